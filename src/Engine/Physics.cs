@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace PlanetSiege.Engine;
+
+/// <summary>
+/// Light physics: rigid bodies move each step; a collider of a body that starts to touch another
+/// collider (either one a trigger) reports a trigger contact to both objects once. Ray casts and
+/// sphere overlaps take a layer mask (bit n = layer n).
+/// </summary>
+public sealed class Physics
+{
+    public const int AllLayers = ~0;
+
+    private readonly World world;
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly HashSet<(Collider, Collider)> touching = new();
+    private readonly HashSet<(Collider, Collider)> nowTouching = new();
+
+    internal Physics(World world) { this.world = world; }
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    internal void Add(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); }
+    internal void Remove(Collider c) { colliders.Remove(c); touching.RemoveWhere(p => p.Item1 == c || p.Item2 == c); }
+    internal void AddBody(Rigidbody b) { if (!bodies.Contains(b)) bodies.Add(b); }
+    internal void RemoveBody(Rigidbody b) => bodies.Remove(b);
+
+    private static bool InMask(Collider c, int mask) => (mask & (1 << c.sceneObject.layer)) != 0;
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    {
+        hit = default;
+        float best = maxDistance;
+        bool found = false;
+        var dir = Vector3.Normalize(ray.direction);
+        var r = new Ray(ray.origin, dir);
+        foreach (var c in colliders)
+        {
+            if (!c.isActiveAndEnabled || !InMask(c, layerMask)) continue;
+            var t = c.Raycast(r);
+            if (t is float d && d <= best) { best = d; hit = new RaycastHit(c, r.GetPoint(d), d); found = true; }
+        }
+        return found;
+    }
+
+    public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    {
+        var dir = Vector3.Normalize(ray.direction);
+        var r = new Ray(ray.origin, dir);
+        var list = new List<RaycastHit>();
+        foreach (var c in colliders)
+        {
+            if (!c.isActiveAndEnabled || !InMask(c, layerMask)) continue;
+            if (c.Raycast(r) is float d && d <= maxDistance) list.Add(new RaycastHit(c, r.GetPoint(d), d));
+        }
+        list.Sort((a, b) => a.distance.CompareTo(b.distance));
+        return list;
+    }
+
+    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers)
+    {
+        var list = new List<Collider>();
+        foreach (var c in colliders)
+        {
+            if (!c.isActiveAndEnabled || !InMask(c, layerMask)) continue;
+            if ((c.ClosestPoint(center) - center).LengthSquared() <= radius * radius) list.Add(c);
+        }
+        return list;
+    }
+
+    private static bool Touch(Collider a, Collider b)
+    {
+        var ca = a.WorldCenter; var cb = b.WorldCenter;
+        float rr = a.BoundingRadius + b.BoundingRadius;
+        if ((ca - cb).LengthSquared() > rr * rr) return false;
+        // close enough: alternate projections between the two convex shapes; they meet when the gap closes
+        var p = cb;
+        for (int i = 0; i < 4; i++)
+        {
+            var pa = a.ClosestPoint(p);
+            p = b.ClosestPoint(pa);
+            if ((pa - p).LengthSquared() <= 1e-6f) return true;
+        }
+        return false;
+    }
+
+    internal void Step(float dt)
+    {
+        foreach (var b in bodies.ToArray()) if (b.isActiveAndEnabled) b.Integrate(dt);
+        nowTouching.Clear();
+        var snapshot = colliders.ToArray();
+        foreach (var b in bodies.ToArray())
+        {
+            if (!b.isActiveAndEnabled) continue;
+            foreach (var own in b.sceneObject.GetComponentsInChildren<Collider>())
+            {
+                foreach (var other in snapshot)
+                {
+                    if (other == own || !other.isActiveAndEnabled || !own.isActiveAndEnabled) continue;
+                    if (!own.isTrigger && !other.isTrigger) continue;
+                    var key = own.GetHashCode() < other.GetHashCode() ? (own, other) : (other, own);
+                    if (!Touch(own, other)) continue;
+                    if (!nowTouching.Add(key) || touching.Contains(key)) continue;
+                    Report(own, other);
+                    Report(other, own);
+                }
+            }
+        }
+        touching.Clear();
+        touching.UnionWith(nowTouching);
+    }
+
+    private static void Report(Collider self, Collider other)
+    {
+        if (!self.isActiveAndEnabled || !other.isActiveAndEnabled) return;
+        foreach (var c in self.sceneObject.Components.ToArray())
+            if (c.isActiveAndEnabled) c.Guard(() => c.OnTriggerEnter(other));
+    }
+}

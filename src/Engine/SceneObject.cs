@@ -1,0 +1,144 @@
+namespace PlanetSiege.Engine;
+
+/// <summary>An object of the scene: a name, a transform in the hierarchy, and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+    private bool activeFlag = true;
+    private bool lastActiveInHierarchy = true;
+
+    public SceneObject(string name = "Object", SceneObject? parent = null)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        world = World.Current ?? throw new InvalidOperationException("no world is running");
+        if (parent != null) transform.SetParent(parent.transform);
+        world.Register(this);
+        lastActiveInHierarchy = activeInHierarchy;
+    }
+
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public int layer { get; set; }
+    public Transform transform { get; }
+    public World world { get; }
+    public bool destroyed { get; internal set; }
+    public bool keepAcrossScenes { get; internal set; }
+    public IReadOnlyList<Component> Components => components;
+
+    public bool activeSelf => activeFlag;
+    public bool activeInHierarchy => activeFlag && !destroyed && (transform.parent?.sceneObject.activeInHierarchy ?? true);
+
+    public void SetActive(bool value)
+    {
+        if (activeFlag == value) return;
+        activeFlag = value;
+        RefreshActive();
+    }
+
+    internal void OnParentChanged() => RefreshActive();
+
+    /// <summary>Sends enable/disable to this subtree when its effective activity changed.</summary>
+    internal void RefreshActive()
+    {
+        bool now = activeInHierarchy;
+        if (now != lastActiveInHierarchy)
+        {
+            lastActiveInHierarchy = now;
+            foreach (var c in components.ToArray()) c.OnActivityChanged(now);
+            if (!now) world.Coroutines.StopAllOn(this);
+        }
+        foreach (var child in transform.Children.ToArray()) child.sceneObject.RefreshActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        components.Add(c);
+        c.Attach(this);
+        world.RegisterComponent(c);
+        c.InitialLifecycle();
+        return c;
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t) return t;
+        return null;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || activeInHierarchy)
+            foreach (var c in components) if (c is T t) return t;
+        foreach (var child in transform.Children)
+        {
+            var r = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(list, includeInactive);
+        return list;
+    }
+
+    private void Collect<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in components) if (c is T t) list.Add(t);
+        foreach (var child in transform.Children) child.sceneObject.Collect(list, includeInactive);
+    }
+
+    /// <summary>Child by "/"-separated path of names, or null.</summary>
+    public SceneObject? Find(string path) => transform.Find(path)?.sceneObject;
+
+    /// <summary>Calls a method by name on every component of this object (no receiver required).</summary>
+    public void SendMessage(string method, object? arg = null) => Messages.Send(this, method, arg, false);
+
+    /// <summary>Calls a method by name on every component of this object and its descendants.</summary>
+    public void BroadcastMessage(string method, object? arg = null) => Messages.Send(this, method, arg, true);
+
+    public override string ToString() => $"SceneObject({name})";
+
+    /// <summary>Marks the object and its subtree for destruction at the end of the frame.</summary>
+    public static void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.destroyed) return;
+        obj.world.ScheduleDestroy(obj, delay);
+    }
+
+    /// <summary>Keeps the object (a root) alive when another scene loads.</summary>
+    public static void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj;
+        while (root.transform.parent != null) root = root.transform.parent.sceneObject;
+        root.keepAcrossScenes = true;
+    }
+
+    /// <summary>Finds an active object by name anywhere in the world.</summary>
+    public static SceneObject? FindByName(string name) => World.Current?.FindByName(name);
+
+    internal void MarkDestroyed()
+    {
+        if (destroyed) return;
+        foreach (var child in transform.Children.ToArray()) child.sceneObject.MarkDestroyed();
+        bool wasActive = activeInHierarchy;
+        destroyed = true;
+        world.Coroutines.StopAllOn(this);
+        foreach (var c in components.ToArray())
+        {
+            if (wasActive) c.OnActivityChanged(false);
+            c.DestroyLifecycle();
+        }
+        lastActiveInHierarchy = false;
+    }
+}

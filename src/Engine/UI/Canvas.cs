@@ -1,0 +1,8 @@
+namespace PlanetSiege.Engine;
+
+/// <summary>Root of an interface tree. Canvases draw in <see cref="sortingOrder"/>, then creation order.</summary>
+public sealed class Canvas : Component
+{
+    public int sortingOrder { get; set; }
+    public float scaleFactor { get; set; } = 1f;
+}

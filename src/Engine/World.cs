@@ -1,0 +1,236 @@
+namespace PlanetSiege.Engine;
+
+/// <summary>
+/// The running game: its objects, the frame loop in engine order, scenes, time, chance, input,
+/// settings, resources and physics. A host owns one world and calls <see cref="Frame"/>.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+    public static World? Current => current;
+
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
+    private readonly List<Component> pendingComponentDestroy = new();
+    private readonly Dictionary<string, Action<World>> sceneBuilders = new();
+    private readonly List<IWorldSystem> systems = new();
+    private Component[] frameScratch = Array.Empty<Component>();
+    private float physicsAccumulator;
+    private string? sceneToLoad;
+
+    public World(WorldOptions options)
+    {
+        Options = options;
+        current = this;
+        Time = new GameTime(options.Clock);
+        Random = new Rng(options.Seed);
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Settings = new SettingsStore(options.DataFolder, options.Clock);
+        Resources = new Resources(options.ContentRoot);
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Physics = new Physics(this);
+        UI = AddSystem(new UISystem());
+    }
+
+    public WorldOptions Options { get; }
+    public GameTime Time { get; }
+    public Rng Random { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public SettingsStore Settings { get; }
+    public Resources Resources { get; }
+    public Physics Physics { get; }
+    public UISystem UI { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public InvokeScheduler Invokes { get; }
+    public string? DataFolder => Options.DataFolder;
+    public string ActiveScene { get; private set; } = "";
+    public bool Paused { get; private set; }
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Makes this the world that new objects join (hosts call it before building the game).</summary>
+    public void MakeCurrent() => current = this;
+
+    // ----- systems: engine services ticked by the loop (tweens, UI events, particles ...) -----
+    public T AddSystem<T>(T system) where T : IWorldSystem { systems.Add(system); return system; }
+    public T? GetSystem<T>() where T : class, IWorldSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+    public T System<T>() where T : class, IWorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    // ----- registration -----
+    internal void Register(SceneObject o) => objects.Add(o);
+    internal void RegisterComponent(Component c) => components.Add(c);
+    internal void UnregisterComponent(Component c) { components.Remove(c); pendingStart.Remove(c); }
+    internal void QueueStart(Component c) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
+
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var o in objects) if (o.name == name && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Every live component of that type, in creation order.</summary>
+    public IEnumerable<T> FindAll<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.removed) yield return t;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.removed && c.isActiveAndEnabled) return t;
+        return null;
+    }
+
+    // ----- scenes -----
+    public void RegisterScene(string name, Action<World> build) => sceneBuilders[name] = build;
+
+    /// <summary>Loads the scene at the end of this frame (or now, before the first frame).</summary>
+    public void LoadScene(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name)) { Log.Error($"no scene named {name}"); return; }
+        sceneToLoad = name;
+    }
+
+    public void LoadSceneNow(string name)
+    {
+        sceneToLoad = null;
+        foreach (var o in objects.ToArray())
+            if (o.transform.parent == null && !o.keepAcrossScenes) o.MarkDestroyed();
+        PurgeDestroyed();
+        foreach (var s in systems) s.OnSceneChange(this);
+        ActiveScene = name;
+        sceneBuilders[name](this);
+    }
+
+    // ----- destruction -----
+    internal void ScheduleDestroy(SceneObject o, float delay) => pendingDestroy.Add((o, Time.time + Math.Max(0, delay)));
+    internal void ScheduleDestroy(Component c) => pendingComponentDestroy.Add(c);
+
+    private void ProcessDestroys()
+    {
+        if (pendingComponentDestroy.Count > 0)
+        {
+            foreach (var c in pendingComponentDestroy.ToArray())
+            {
+                if (c.isEnabledState) c.OnActivityChanged(false);
+                c.DestroyLifecycle();
+                c.sceneObject.RemoveComponent(c);
+            }
+            pendingComponentDestroy.Clear();
+        }
+        if (pendingDestroy.Count == 0) return;
+        bool any = false;
+        for (int i = 0; i < pendingDestroy.Count; i++)
+        {
+            var (o, at) = pendingDestroy[i];
+            if (at > Time.time && !o.destroyed) continue;
+            o.MarkDestroyed();
+            o.transform.SetParent(null);
+            pendingDestroy.RemoveAt(i--);
+            any = true;
+        }
+        if (any) PurgeDestroyed();
+    }
+
+    private void PurgeDestroyed()
+    {
+        objects.RemoveAll(o => o.destroyed);
+        pendingDestroy.RemoveAll(p => p.obj.destroyed);
+    }
+
+    // ----- the frame -----
+    private void RunStarts()
+    {
+        // starts can create objects whose starts must also run before the frame
+        for (int guard = 0; pendingStart.Count > 0 && guard < 64; guard++)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.started || c.removed || !c.isActiveAndEnabled) { if (!c.started && !c.removed) pendingStart.Add(c); continue; }
+                c.started = true;
+                c.Guard(c.Start);
+            }
+            if (pendingStart.TrueForAll(c => !c.isActiveAndEnabled)) break;
+        }
+    }
+
+    private ReadOnlySpan<Component> Snapshot()
+    {
+        if (frameScratch.Length < components.Count) frameScratch = new Component[components.Count * 2];
+        components.CopyTo(frameScratch);
+        return frameScratch.AsSpan(0, components.Count);
+    }
+
+    /// <summary>One frame of <paramref name="dt"/> real seconds: physics steps, starts, updates, sequences, late updates, destruction.</summary>
+    public void Frame(float dt)
+    {
+        current = this;
+        if (Paused) return;
+        dt = Math.Clamp(dt, 0f, 0.25f);
+        Time.unscaledDeltaTime = dt;
+        Time.realtimeSinceStartup += dt;
+        Time.frameCount++;
+        float scaled = dt * Time.timeScale;
+
+        RunStarts();
+
+        physicsAccumulator += scaled;
+        int steps = 0;
+        while (physicsAccumulator >= Time.fixedDeltaTime - 1e-6f && steps < 8)
+        {
+            physicsAccumulator -= Time.fixedDeltaTime;
+            steps++;
+            Time.inFixedStep = true;
+            Time.deltaTime = Time.fixedDeltaTime;
+            foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Guard(c.FixedUpdate);
+            foreach (var s in systems) s.FixedStep(this);
+            Physics.Step(Time.fixedDeltaTime);
+            Coroutines.Resume(afterPhysicsStep: true);
+            Time.time += 0; // game time advances per frame below
+            Time.inFixedStep = false;
+        }
+        if (steps == 8) physicsAccumulator = 0;
+
+        Time.deltaTime = scaled;
+        Time.time += scaled;
+
+        foreach (var s in systems) s.BeforeUpdate(this);
+        RunStarts();
+        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Guard(c.Update);
+        Coroutines.Resume(afterPhysicsStep: false);
+        Invokes.Run();
+        foreach (var s in systems) s.Update(this);
+        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Guard(c.LateUpdate);
+        foreach (var s in systems) s.LateUpdate(this);
+
+        ProcessDestroys();
+        if (sceneToLoad != null) LoadSceneNow(sceneToLoad);
+        Settings.Save();
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        current = this;
+        if (Paused == paused) return;
+        Paused = paused;
+        foreach (var c in Snapshot()) if (!c.removed) c.Guard(() => c.OnApplicationPause(paused));
+        if (paused) Settings.Save();
+    }
+
+    public void Quit()
+    {
+        current = this;
+        foreach (var c in Snapshot()) if (!c.removed) c.Guard(c.OnApplicationQuit);
+        Settings.Save();
+    }
+}

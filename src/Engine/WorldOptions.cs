@@ -1,0 +1,15 @@
+namespace PlanetSiege.Engine;
+
+/// <summary>What a host hands the world: clock, chance, folders and the system language.</summary>
+public sealed class WorldOptions
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public int? Seed { get; init; }
+    /// <summary>Folder of settings, saves and log; null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+    public string ContentRoot { get; init; } = Resources.DefaultContentRoot;
+    /// <summary>Two-letter language of the system ("en", "zh", "ja", "ko", ...).</summary>
+    public string SystemLanguage { get; init; } = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    /// <summary>Environment lookups (test mode, keys); tests replace it.</summary>
+    public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
+}
