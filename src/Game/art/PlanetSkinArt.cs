@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>
+/// The planet skins, ids 1001..1060, and the template look. Skins are painted on first use and cached.
+/// The planet is centred at its object's origin with radius <see cref="Radius"/>.
+/// </summary>
+public static class PlanetSkinArt
+{
+    public const float Radius = 4.5f;
+    /// <summary>Halo billboard width over the planet's diameter.</summary>
+    public const float HaloScale = 1.32f;
+
+    private static readonly ConcurrentDictionary<int, Lazy<PlanetSkin>> cache = new();
+    private static readonly Lazy<Mesh> sphere = new(() => MeshFactory.Sphere(Radius, 72, 48));
+    private static readonly Lazy<Mesh> cloudSphere = new(() => MeshFactory.Sphere(Radius * 1.025f, 56, 36));
+    private static readonly Lazy<Mesh> glowSphere = new(() => MeshFactory.Sphere(Radius * 1.004f, 72, 48));
+    private static readonly Lazy<Texture> halo = new(PaintHalo);
+
+    public static IEnumerable<int> Ids => Enumerable.Range(PlanetLookCatalog.FirstId, PlanetLookCatalog.Count);
+    public static IEnumerable<string> IdTexts => Ids.Select(i => i.ToString());
+
+    public static Mesh SurfaceMesh => sphere.Value;
+    public static Texture HaloTexture => halo.Value;
+
+    /// <summary>The skin of an id (1001..1060); other ids wrap into that range.</summary>
+    public static PlanetSkin Get(int id) => cache.GetOrAdd(id, k => new Lazy<PlanetSkin>(() => Make(PlanetLookCatalog.Build(k)))).Value;
+
+    public static PlanetSkin Get(string id) => int.TryParse(id, out var i) ? Get(i) : Template;
+
+    /// <summary>The look the planet template keeps when no new skin can be drawn.</summary>
+    public static PlanetSkin Template => Get(PlanetLookCatalog.TemplateId);
+
+    private static PlanetSkin Make(PlanetLook look)
+    {
+        var paint = PlanetPainter.Paint(look);
+        var layers = new List<PlanetLayer>();
+        var surface = new Material { name = $"planet_{look.Id}", mainTexture = paint.Surface, shader = "planet", color = Color.white };
+        surface.SetFloat("_RimPower", 2.5f);
+        surface.SetFloat("_RimStrength", look.AtmosphereStrength * 0.6f);
+        layers.Add(new PlanetLayer("surface", SurfaceMesh, surface, Quaternion.Identity, 0f));
+        if (paint.Glow != null)
+        {
+            var g = new Material { name = $"planet_{look.Id}_glow", mainTexture = paint.Glow, unlit = true, blend = BlendMode.Additive };
+            layers.Add(new PlanetLayer("glow", glowSphere.Value, g, Quaternion.Identity, 0f));
+        }
+        if (paint.Clouds != null)
+        {
+            var c = new Material { name = $"planet_{look.Id}_clouds", mainTexture = paint.Clouds, blend = BlendMode.Alpha };
+            layers.Add(new PlanetLayer("clouds", cloudSphere.Value, c, Quaternion.Identity, 2.5f));
+        }
+        if (look.HasRing)
+        {
+            var rnd = new Random(look.Seed + 5);
+            float inner = 1.35f + (float)rnd.NextDouble() * 0.15f, outer = inner + 0.55f + (float)rnd.NextDouble() * 0.45f;
+            var ringTex = PaintRing(look, rnd);
+            var r = new Material { name = $"planet_{look.Id}_ring", mainTexture = ringTex, blend = BlendMode.Alpha, shader = "ring", unlit = true };
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, look.RingRollDegrees * MathF.PI / 180f) *
+                       Quaternion.CreateFromAxisAngle(Vector3.UnitX, look.RingTiltDegrees * MathF.PI / 180f);
+            layers.Add(new PlanetLayer("ring", RingMesh(Radius * inner, Radius * outer), r, tilt, 0f));
+        }
+        return new PlanetSkin
+        {
+            PlanetID = look.Id.ToString(), Look = look, PlanetMesh = SurfaceMesh,
+            Materials = layers.Select(l => l.Material).ToList(), Layers = layers,
+            HaloColor = ArtColor.Scale(look.Atmosphere, Math.Clamp(look.AtmosphereStrength, 0f, 1.2f)),
+            HaloSize = Radius * 2f * HaloScale,
+        };
+    }
+
+    /// <summary>A flat ring in the xz plane, both faces; u runs from the inner (0) to the outer edge (1).</summary>
+    public static Mesh RingMesh(float inner, float outer, int segments = 128)
+    {
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>(); var t = new List<int>();
+        for (int side = 0; side < 2; side++)
+        {
+            var normal = side == 0 ? Vector3.UnitY : -Vector3.UnitY;
+            int b = v.Count;
+            for (int s = 0; s <= segments; s++)
+            {
+                float a = s / (float)segments * MathF.PI * 2f;
+                var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                v.Add(dir * inner); n.Add(normal); uv.Add(new Vector2(0.01f, s / (float)segments));
+                v.Add(dir * outer); n.Add(normal); uv.Add(new Vector2(0.99f, s / (float)segments));
+            }
+            for (int s = 0; s < segments; s++)
+            {
+                int i0 = b + s * 2;
+                t.AddRange(new[] { i0, i0 + 1, i0 + 2, i0 + 1, i0 + 3, i0 + 2 });
+            }
+        }
+        var m = new Mesh { name = "ring", vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = t.ToArray() };
+        MeshFactory.FixWinding(m);
+        return m;
+    }
+
+    private static Texture PaintRing(PlanetLook look, Random rnd)
+    {
+        var noise = new ArtNoise(look.Seed + 77);
+        var tex = new Texture(256, 4, $"planet_{look.Id}_ring");
+        float gap = 0.35f + (float)rnd.NextDouble() * 0.3f;
+        tex.Fill((u, _) =>
+        {
+            float band = noise.Fbm(new Vector3(u * 18f, 0.5f, 0.5f), 4) * 0.5f + 0.5f;
+            float a = ArtColor.SmoothStep(0f, 0.08f, u) * (1f - ArtColor.SmoothStep(0.9f, 1f, u));
+            a *= 0.35f + 0.65f * band;
+            if (MathF.Abs(u - gap) < 0.03f) a *= 0.1f;
+            var c = ArtColor.Mix(look.RingColorA, look.RingColorB, band);
+            return c.WithAlpha(Math.Clamp(a, 0f, 0.9f));
+        });
+        return tex;
+    }
+
+    /// <summary>White halo: zero inside the limb, brightest just outside it, fading out to the edge.</summary>
+    private static Texture PaintHalo()
+    {
+        const int size = 256;
+        var tex = new Texture(size, size, "planet_halo");
+        float limb = 1f / HaloScale;
+        tex.Fill((u, v) =>
+        {
+            float r = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
+            float k = r < limb ? MathF.Pow(r / limb, 12f) : MathF.Exp(-(r - limb) * 11f) * (1f - ArtColor.SmoothStep(0.92f, 1f, r));
+            return new Color(k, k, k, k);
+        });
+        return tex;
+    }
+}
