@@ -46,7 +46,7 @@ public static class PlanetLookCatalog
                     Ramp = new[] { H(0.13f, 0.45f, 0.85f), H(gh, 0.7f, 0.55f), H(gh + 0.03f, 0.6f, 0.42f), H(0.08f, 0.5f, 0.45f), H(0.07f, 0.2f, 0.6f), H(0, 0, 0.95f) },
                     DeepSea = H(0.61f + variant * 0.02f, 0.85f, 0.38f), ShallowSea = H(0.53f + variant * 0.02f, 0.7f, 0.75f),
                     SeaLevel = 0.45f + variant * 0.04f, IceCap = F(0.72f, 0.86f), FeatureScale = F(1.3f, 2.2f),
-                    Clouds = F(0.45f, 0.6f), CloudColor = Color.white,
+                    Clouds = F(0.32f, 0.45f), CloudColor = Color.white,
                     HasRing = ring, RingColorA = H(0.1f, 0.2f, 0.9f), RingColorB = H(0.58f, 0.3f, 0.8f), RingTiltDegrees = ringTilt, RingRollDegrees = roll,
                     Atmosphere = H(0.57f, 0.6f, 1f), AtmosphereStrength = 0.9f, MoveAreaRadius = radius,
                 });
@@ -140,7 +140,7 @@ public static class PlanetLookCatalog
                     Ramp = new[] { H(0.12f, 0.4f, 0.9f), H(0.3f, 0.6f, 0.6f), H(0.25f, 0.5f, 0.45f) },
                     SeaLevel = 0.68f + variant * 0.03f, DeepSea = H(h + 0.04f, 0.9f, 0.35f), ShallowSea = H(h - 0.06f, 0.75f, 0.85f),
                     IceCap = variant % 2 == 1 ? 0.8f : 0.93f, FeatureScale = F(2f, 3.2f),
-                    Clouds = F(0.5f, 0.7f), CloudColor = Color.white,
+                    Clouds = F(0.38f, 0.5f), CloudColor = Color.white,
                     HasRing = ring, RingColorA = H(h, 0.3f, 0.95f), RingColorB = H(h + 0.1f, 0.2f, 0.7f), RingTiltDegrees = ringTilt, RingRollDegrees = roll,
                     Atmosphere = H(h - 0.03f, 0.7f, 1f), AtmosphereStrength = 1.1f, MoveAreaRadius = radius,
                 });
@@ -153,7 +153,7 @@ public static class PlanetLookCatalog
                     Id = id, Family = family, Seed = id,
                     Ramp = new[] { H(h + 0.03f, 0.8f, 0.3f), H(h, 0.85f, 0.45f), H(h - 0.05f, 0.75f, 0.55f), H(h - 0.1f, 0.6f, 0.5f), H(h + 0.05f, 0.5f, 0.35f) },
                     SeaLevel = 0.3f, DeepSea = H(0.48f, 0.7f, 0.35f), ShallowSea = H(0.45f, 0.6f, 0.55f),
-                    FeatureScale = F(2.2f, 3.5f), Clouds = F(0.55f, 0.75f), CloudColor = H(0.3f, 0.05f, 0.98f),
+                    FeatureScale = F(2.2f, 3.5f), Clouds = F(0.4f, 0.55f), CloudColor = H(0.3f, 0.05f, 0.98f),
                     HasRing = ring, RingColorA = H(h, 0.3f, 0.9f), RingColorB = H(0.1f, 0.3f, 0.7f), RingTiltDegrees = ringTilt, RingRollDegrees = roll,
                     Atmosphere = H(0.42f, 0.6f, 1f), AtmosphereStrength = 1.0f, MoveAreaRadius = radius,
                 });

@@ -123,7 +123,7 @@ public static class PlanetPainter
                 {
                     float moist = noise.Fbm(d * 2.3f + new Vector3(40, 0, 0), 4);
                     float dry = ArtColor.SmoothStep(0.05f, 0.25f, moist - lat * 0.5f + 0.15f);
-                    col = ArtColor.Ramp(L.Ramp, 0.12f + t * 0.88f + fine * 0.08f);
+                    col = ArtColor.Ramp(L.Ramp, 0.12f + MathF.Pow(t, 1.8f) * 0.88f + fine * 0.08f);
                     if (t > 0.04f && t < 0.55f) col = ArtColor.Mix(col, ArtColor.Hsv(0.1f, 0.45f, 0.78f), dry * 0.8f);
                     if (t < 0.03f) col = L.Ramp[0];
                     break;
@@ -233,7 +233,8 @@ public static class PlanetPainter
         float edge = 1f - look.Clouds;
         for (int i = 0; i < dens.Length; i++)
         {
-            float a = ArtColor.SmoothStep(edge, edge + 0.25f, dens[i]);
+            float a = ArtColor.SmoothStep(edge - 0.05f, edge + 0.2f, dens[i]);
+            a *= a;
             float bright = 0.85f + 0.15f * a;
             tex.SetPixel(i % w, i / w, new Color(look.CloudColor.r * bright, look.CloudColor.g * bright, look.CloudColor.b * bright, a * 0.92f));
         }

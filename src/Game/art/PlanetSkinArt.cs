@@ -66,7 +66,7 @@ public static class PlanetSkinArt
         {
             PlanetID = look.Id.ToString(), Look = look, PlanetMesh = SurfaceMesh,
             Materials = layers.Select(l => l.Material).ToList(), Layers = layers,
-            HaloColor = ArtColor.Scale(look.Atmosphere, Math.Clamp(look.AtmosphereStrength, 0f, 1.2f)),
+            HaloColor = ArtColor.Scale(look.Atmosphere, Math.Clamp(look.AtmosphereStrength * 0.75f, 0f, 1f)),
             HaloSize = Radius * 2f * HaloScale,
         };
     }
@@ -123,7 +123,7 @@ public static class PlanetSkinArt
         tex.Fill((u, v) =>
         {
             float r = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
-            float k = r < limb ? MathF.Pow(r / limb, 12f) : MathF.Exp(-(r - limb) * 11f) * (1f - ArtColor.SmoothStep(0.92f, 1f, r));
+            float k = r < limb ? MathF.Pow(r / limb, 12f) : MathF.Exp(-(r - limb) * 20f) * 0.85f * (1f - ArtColor.SmoothStep(0.92f, 1f, r));
             return new Color(k, k, k, k);
         });
         return tex;
