@@ -1,0 +1,29 @@
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>The overlord's permanent modifiers: one buff row added per bought project level.</summary>
+public sealed class OverlordDataManage : Component
+{
+    public static OverlordDataManage? _instance;
+
+    /// <summary>The overlord's modifier sums; absent until the first buff is added.</summary>
+    public BuffModifierSet? _buff_list;
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy() { if (_instance == this) _instance = null; }
+
+    /// <summary>Adds the buff row's Number to its kind; an unknown buff ID changes nothing.</summary>
+    public void AddBuff(int buff_id)
+    {
+        var buff = ReadBuffData._instance?.GetDataByID(buff_id);
+        if (buff == null) return;
+        _buff_list ??= new BuffModifierSet();
+        _buff_list.Add(buff.Function, buff.Number);
+    }
+
+    public float ComputeBuff(Buff_Type _type, float value) => BuffModifierSet.ComputeBuff(_buff_list, _type, value);
+    public int ComputeBuff(Buff_Type _type, int value) => BuffModifierSet.ComputeBuff(_buff_list, _type, value);
+    public long ComputeBuff(Buff_Type _type, long value) => BuffModifierSet.ComputeBuff(_buff_list, _type, value);
+}
