@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>
+/// The planet under attack: turns blasts into casualties and gold, lowers the profile's population,
+/// and conquers the planet when it is empty.
+/// </summary>
+public sealed class PlanetView : Component
+{
+    public const string PlanetTag = "Plant";
+    public const float AimRadius = 4.5f;
+
+    public static PlanetView? _Instance;
+
+    public long TotalBloodNum = 10;
+    public long CurrentBloodNum;
+    public string CurrentPlanetSkinID = "";
+    public Vector3 TargetPoint;
+    public float rotate_speed = 0.2f;
+    public bool isMove;
+    public bool Is_Game_Over;
+
+    private static PlayerDataManager? Profile => PlayerDataManager._instance;
+    private static DynamicPlanentDataStruct Planet => PlanentDataMaganer._instance?.used_planet_data ?? new DynamicPlanentDataStruct();
+
+    protected override void Awake() => _Instance = this;
+
+    protected override void OnDestroy() { if (_Instance == this) _Instance = null; }
+
+    protected override void Start()
+    {
+        SetPlanetBloodNum();
+        if ((GalaxyMapManage._instance?.GalaxyMapNumber ?? 0) >= 60) Is_Game_Over = true;
+    }
+
+    protected override void Update() => transform.Rotate(Vector3.UnitY, rotate_speed);
+
+    public void SetPlanetBloodNum()
+    {
+        TotalBloodNum = Planet.HP;
+        CurrentBloodNum = Profile?.CurrentPlanetHP ?? 0;
+        UIManagerData.Instence?.startNumberInit(TotalBloodNum, CurrentBloodNum);
+    }
+
+    /// <summary>Casualties of one blast of radius r; random rounding keeps the expected value, at least 1.</summary>
+    public static int ComputePeopleDamage(float _range_num)
+    {
+        int p = Modifiers.PeopleDensity(Planet.PeopleNumber);
+        float r = _range_num;
+        float x = r * 40f * p / ((r + 90f) * (p + 180));
+        int a = (int)x;
+        var rng = World.Current?.Random ?? new Rng();
+        float u = rng.Range((float)Math.Max(a, 1), (float)(a + 1));
+        if (x > u) a += 1;
+        return Math.Max(a, 1);
+    }
+
+    /// <summary>Gold per person for a blast of that type; the active income chests multiply it last.</summary>
+    public long ComputePlanetGold(long gold, int _type) => Modifiers.PlanetIncome(gold, _type);
+
+    private static DynamicPlanentDataStruct? NextPlanet()
+    {
+        var profile = Profile;
+        if (profile == null || !int.TryParse(profile.NextPlanetID, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) return null;
+        return PlanentDataMaganer._instance?.GetPlanetData(id);
+    }
+
+    /// <summary>A blast of radius DamageNum at a world point; blast type 1..7.</summary>
+    public void UpdateBloodNum(float DamageNum, int _type, Vector3 _boom_point, bool is_double)
+    {
+        var profile = Profile;
+        int lose = ComputePeopleDamage(DamageNum);
+        if (!Is_Game_Over)
+        {
+            if (isMove)
+            {
+                UIManagerData.Instence?.OpenSuccessWin(NextPlanet() == null);
+                return;
+            }
+            UIManagerData.Instence?.LowerNumber(lose, _type > 2);
+            CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - lose;
+            if (CurrentBloodNum <= 0)
+            {
+                CurrentBloodNum = 0;
+                SDKFuc.OutLevel(profile?.CurrentPlanetID ?? "", 0);
+                if (!isMove) Conquer();
+            }
+            profile?.UpdatePlanetHP(-lose);
+        }
+        long gold = ComputePlanetGold(Planet.Profit, _type) * lose;
+        // type 3 splits into the nuclear bomb's Number of labels, shown only once that skill has saved data
+        int count = _type == 7 ? 2 : _type == 3 ? 0 : 1;
+        UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, count);
+        profile?.ChangeGold(gold);
+        UIManagerData.Instence?.CoinDisplay();
+    }
+
+    /// <summary>A direct kill of DamageNum people (no conquest here: the next blast conquers an emptied planet).</summary>
+    public void UpdateSkillShouBloodNum(float DamageNum, int _type, Vector3 _boom_point)
+    {
+        var profile = Profile;
+        int n = (int)DamageNum;
+        UIManagerData.Instence?.LowerNumber(n, false);
+        CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - n;
+        if (CurrentBloodNum <= 0) CurrentBloodNum = 0;
+        profile?.UpdatePlanetHP(-n);
+        long gold = n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5);
+        UIManagerData.Instence?.GetRewards(_boom_point, gold, false, 1);
+        profile?.ChangeGold(gold);
+        UIManagerData.Instence?.CoinDisplay();
+    }
+
+    private void Conquer()
+    {
+        isMove = true;
+        var next = NextPlanet();
+        UIManagerData.Instence?.OpenSuccessWin(next == null);
+        StopAllDFAS();
+    }
+
+    /// <summary>Stops the battle: missiles and ships are destroyed, the walkers stop.</summary>
+    public void StopAllDFAS()
+    {
+        DestroyChildren("DF_28Parent");
+        DestroyChildren("AirShip_Parent");
+        var walkers = SceneObject.FindByName("AIParent");
+        if (walkers != null)
+            foreach (var child in walkers.transform.Children.ToArray()) child.sceneObject.BroadcastMessage("BoobAllAiolesOver");
+    }
+
+    private static void DestroyChildren(string parentName)
+    {
+        var parent = SceneObject.FindByName(parentName);
+        if (parent == null) return;
+        foreach (var child in parent.transform.Children.ToArray()) Destroy(child.sceneObject);
+    }
+
+    /// <summary>A random aiming point on the cap of the planet that faces the camera.</summary>
+    public Vector3 UpdateDF_TargetPosition()
+    {
+        Vector3 v;
+        do v = world.Random.onUnitSphere; while (v.Z > -0.5f);
+        TargetPoint = v * AimRadius;
+        return TargetPoint;
+    }
+}

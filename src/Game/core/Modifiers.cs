@@ -1,0 +1,56 @@
+namespace PlanetSiege.Game;
+
+/// <summary>
+/// The modifier chains of the profile and the planet, in one place: each kind overlord first, then
+/// the gallery; missile range and frequency end with the timed boosts. A manager that is not there
+/// leaves the value unchanged.
+/// </summary>
+public static class Modifiers
+{
+    private static float Overlord(Buff_Type t, float v) => OverlordDataManage._instance?.ComputeBuff(t, v) ?? v;
+    private static float Galaxy(Buff_Type t, float v) => GalaxyMapManage._instance?.ComputeBuff(t, v) ?? v;
+    private static float Event(Buff_Type t, float v) => EventDataManage._instance?.ComputeBuff(t, v) ?? v;
+
+    /// <summary>One kind through the overlord and then the gallery, 64-bit integer form.</summary>
+    public static long OverlordGalaxy(Buff_Type t, long v)
+    {
+        long o = OverlordDataManage._instance?.ComputeBuff(t, v) ?? v;
+        return GalaxyMapManage._instance?.ComputeBuff(t, o) ?? o;
+    }
+
+    /// <summary>One kind through the overlord and then the gallery, 32-bit integer form.</summary>
+    public static int OverlordGalaxy(Buff_Type t, int v)
+    {
+        int o = OverlordDataManage._instance?.ComputeBuff(t, v) ?? v;
+        return GalaxyMapManage._instance?.ComputeBuff(t, o) ?? o;
+    }
+
+    /// <summary>The range factor of automatic missiles (from 1).</summary>
+    public static float MissileRange() =>
+        Event(Buff_Type.MISSILE_DAMAGEANDRANGE, Galaxy(Buff_Type.MISSILE_RANGE, Overlord(Buff_Type.MISSILE_RANGE, 1f)));
+
+    /// <summary>The frequency factor of automatic missiles (from 1).</summary>
+    public static float MissileFrequency() =>
+        Event(Buff_Type.MISSILE_FREQUENCY, Galaxy(Buff_Type.MISSILE_FREQUENCY, Overlord(Buff_Type.MISSILE_FREQUENCY, 1f)));
+
+    /// <summary>The planet's population density with its modifiers.</summary>
+    public static int PeopleDensity(int peopleNumber) => OverlordGalaxy(Buff_Type.PLANET_POPULATION_DENSITY, peopleNumber);
+
+    /// <summary>Gold per person for a blast of that type (1 automatic, 2 manual, 3+ skills), before the income chests.</summary>
+    public static long PlanetIncome(long gold, int blastType)
+    {
+        long g = OverlordGalaxy(Buff_Type.PLANET_POPULATION_INCOME, gold);
+        if (blastType == 1)
+        {
+            g = OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g);
+            g = OverlordGalaxy(Buff_Type.MISSILE_INCOME, g);
+        }
+        else if (blastType == 2)
+        {
+            g = OverlordGalaxy(Buff_Type.MANUAL_MISSILE_INCOME, g);
+            g = OverlordGalaxy(Buff_Type.MISSILE_INCOME, g);
+        }
+        else if (blastType >= 3) g = OverlordGalaxy(Buff_Type.SKILL_INCOME, g);
+        return OverlordGalaxy(Buff_Type.GOLD_INCOME, g);
+    }
+}

@@ -1,0 +1,289 @@
+using System.Collections;
+using System.Globalization;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>
+/// The player profile: gold, diamonds, the current planet and its population, the offline stamp,
+/// login days, the daily gift and the first-purchase window. Every change goes to the settings
+/// store at once, as text. Lives from the loading scene to the end of the process.
+/// </summary>
+public sealed class PlayerDataManager : Component
+{
+    public const string MainSceneName = "MainScene";
+    public const string FirstPlanetID = "1001";
+    public const double OfflineCapSeconds = 28800;
+    public const float OfflineStampSeconds = 5f;
+
+    public static PlayerDataManager? _instance;
+    public static bool _allowStart;
+
+    public long GoldCoin;
+    public int Diamond;
+    public string CurrentPlanetID = "";
+    public string NextPlanetID = "";
+    public long CurrentPlanetHP;
+    public bool Is_ShowBoss, Is_ShowGroup, Is_ShowTransport;
+    public string offline_time = "0";
+    public int SignDay;
+    public string SignDayTime = "0";
+    public bool Is_ReceiveSignDay;
+    public int SubscribeDay;
+
+    private Coroutine? offlineStamp;
+
+    private SettingsStore Store => world.Settings;
+    private DateTime Now => world.Time.LocalNow;
+
+    protected override void Awake()
+    {
+        if (SdkCenter.GetTestMode() == 1)
+        {
+            Store.SetString(SettingsKeys.DiamondNumber, "1000000");
+            Store.SetString(SettingsKeys.GoldNumber, "100000000");
+        }
+        _instance = this;
+        GoldCoin = 0;
+        Diamond = 0;
+        CurrentPlanetHP = 0;
+        SceneObject.DontDestroyOnLoad(sceneObject);
+        StartCoroutine(WaitForMainScene());
+    }
+
+    protected override void OnDestroy() { if (_instance == this) _instance = null; }
+
+    protected override void Start()
+    {
+        InitPlanetCurrentID();
+        if (TryReadLong(SettingsKeys.GoldNumber, out var gold)) GoldCoin = gold;
+        if (TryReadLong(SettingsKeys.DiamondNumber, out var diamond)) Diamond = (int)Math.Clamp(diamond, int.MinValue, int.MaxValue);
+        offline_time = TryReadStamp(SettingsKeys.OfflineTime, out _) ? Store.GetString(SettingsKeys.OfflineTime) : TimeStamp.Format(Now);
+        if (TryReadLong(SettingsKeys.SignDayTime, out var signDayTime)) SignDayTime = signDayTime.ToString(CultureInfo.InvariantCulture);
+        if (TryReadLong(SettingsKeys.SignDay, out var signDay)) SignDay = (int)Math.Clamp(signDay, 0, int.MaxValue);
+        InitSignDay();
+    }
+
+    private IEnumerator WaitForMainScene()
+    {
+        while (!_allowStart) yield return null;
+        world.LoadScene(MainSceneName);
+    }
+
+    // ----- reading the store: a value that does not parse counts as absent -----
+
+    private bool TryReadLong(string key, out long value)
+    {
+        value = 0;
+        if (!Store.HasKey(key)) return false;
+        var text = Store.GetString(key);
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value)) return true;
+        Log.Error($"stored {key} \"{text}\" is not a number; taken as absent");
+        return false;
+    }
+
+    private bool TryReadStamp(string key, out DateTime value)
+    {
+        value = default;
+        if (!Store.HasKey(key)) return false;
+        var text = Store.GetString(key);
+        if (TimeStamp.TryParse(text, out value)) return true;
+        Log.Error($"stored {key} \"{text}\" is not a time stamp; taken as absent");
+        return false;
+    }
+
+    private static string Dec(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // ----- gold, diamonds, planet -----
+
+    public void ChangeGold(long number)
+    {
+        GoldCoin += number;
+        Store.SetString(SettingsKeys.GoldNumber, Dec(GoldCoin));
+        UIManagerData.Instence?.CoinDisplay();
+    }
+
+    public void ChangeDiamond(int number)
+    {
+        Diamond += number;
+        Store.SetString(SettingsKeys.DiamondNumber, Dec(Diamond));
+        UIManagerData.Instence?.DiamondDisplay();
+    }
+
+    private long FullHP => PlanentDataMaganer._instance?.used_planet_data.HP ?? 0;
+
+    public void UpdatePlanetHP(long delta)
+    {
+        long full = FullHP;
+        long hp = delta > 0 && CurrentPlanetHP > long.MaxValue - delta ? long.MaxValue : CurrentPlanetHP + delta;
+        CurrentPlanetHP = Math.Clamp(hp, 0, Math.Max(0, full));
+        Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(CurrentPlanetHP));
+    }
+
+    public void InitPlanetHP(long hp)
+    {
+        if (TryReadLong(SettingsKeys.CurrentPlanetHP, out var stored)) { CurrentPlanetHP = stored; return; }
+        CurrentPlanetHP = hp;
+        Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(hp));
+    }
+
+    public void UpdateCurrentPlanetID(string id)
+    {
+        CurrentPlanetID = id;
+        Store.SetString(SettingsKeys.CurrentPlanetID, id);
+    }
+
+    public void UpdatePlanetNextID(string id)
+    {
+        NextPlanetID = id;
+        Store.SetString(SettingsKeys.NextPlanetID, id);
+    }
+
+    public void InitPlanetCurrentID()
+    {
+        var planets = PlanentDataMaganer._instance;
+        bool resumed = false;
+        if (Store.HasKey(SettingsKeys.CurrentPlanetID))
+        {
+            var stored = Store.GetString(SettingsKeys.CurrentPlanetID);
+            if (int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && planets?.GetPlanetData(id) != null)
+            {
+                CurrentPlanetID = stored;
+                planets.SetUsedPlanetData(id);
+                resumed = true;
+            }
+            else Log.Error($"stored {SettingsKeys.CurrentPlanetID} \"{stored}\" is not a planet of the table; starting at {FirstPlanetID}");
+        }
+        if (!resumed)
+        {
+            CurrentPlanetID = FirstPlanetID;
+            planets?.SetUsedPlanetData(int.Parse(FirstPlanetID, CultureInfo.InvariantCulture));
+            Store.SetString(SettingsKeys.CurrentPlanetID, CurrentPlanetID);
+        }
+        Invoke(nameof(DelayUploadStartLevel), 0.2f);
+    }
+
+    public void DelayUploadStartLevel() => SDKFuc.StartLevel(CurrentPlanetID);
+
+    // ----- offline stamp and revenue -----
+
+    public void StarOfflineTime()
+    {
+        StopOfflineTime();
+        offlineStamp = StartCoroutine(OfflineStamp());
+    }
+
+    public void StopOfflineTime()
+    {
+        StopCoroutine(offlineStamp);
+        offlineStamp = null;
+    }
+
+    private IEnumerator OfflineStamp()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(OfflineStampSeconds);
+            offline_time = TimeStamp.Format(Now);
+            Store.SetString(SettingsKeys.OfflineTime, offline_time);
+        }
+    }
+
+    /// <summary>Seconds since the offline stamp, at most eight hours; negative when the clock went back.</summary>
+    public double ComputeOffLine()
+    {
+        if (!TimeStamp.TryParse(offline_time, out var since))
+        {
+            Log.Error($"offline stamp \"{offline_time}\" is not a time stamp; no offline time counted");
+            return 0;
+        }
+        var span = Now - since;
+        return span >= TimeSpan.FromHours(8) ? OfflineCapSeconds : span.TotalSeconds;
+    }
+
+    /// <summary>
+    /// The automatic missile launchers that fire while the player is away: (CurrentAOE, CurrentCD_time)
+    /// of UnlockDFManager's unlocked launcher list, in list order. There are none until launchers can be unlocked.
+    /// </summary>
+    public IEnumerable<(float CurrentAOE, float CurrentCD_time)> UnlockDFLaunchers() => Array.Empty<(float, float)>();
+
+    /// <summary>Gold earned while away; one blast per launcher lowers the stored population.</summary>
+    public long GetOfflineGold()
+    {
+        double t = ComputeOffLine();
+        if (t < 300) return 0;
+        long hp = CurrentPlanetHP;
+        long sum = 0;
+        long profit = PlanentDataMaganer._instance?.used_planet_data.Profit ?? 0;
+        foreach (var (aoe, cd) in UnlockDFLaunchers())
+        {
+            float r = ComputeDFAOE(aoe);
+            float f = ComputeDFCDTime(cd);
+            long people = 0;
+            if (hp > 0)
+            {
+                long k = PlanetView.ComputePeopleDamage(r);
+                if (hp < k) { people = hp; hp = 0; }
+                else { people = k; hp -= k; }
+            }
+            float perSecond = f * ((float)people * (float)profit);
+            sum += (long)Math.Round(t * perSecond);
+        }
+        CurrentPlanetHP = hp;
+        Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(CurrentPlanetHP));
+        return sum;
+    }
+
+    /// <summary>An automatic missile's blast radius with the range modifiers.</summary>
+    public float ComputeDFAOE(float aoe) => (float)Math.Round((double)(Modifiers.MissileRange() * aoe));
+
+    /// <summary>An automatic missile's firing frequency with the frequency modifiers.</summary>
+    public float ComputeDFCDTime(float frequency) => Modifiers.MissileFrequency() * frequency;
+
+    // ----- login days, daily gift, first purchase -----
+
+    private long Today => TimeStamp.DayNumber(Now);
+
+    public void InitSignDay()
+    {
+        Is_ReceiveSignDay = false;
+        long d = Today;
+        long last = long.TryParse(SignDayTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        if (d - last >= 1)
+        {
+            Is_ReceiveSignDay = true;
+            SignDay += 1;
+            SignDayTime = Dec(d);
+            Log.Info("SignDay:" + d);
+        }
+    }
+
+    public int GetSignDay() => SignDay;
+    public bool Is_Receive() => Is_ReceiveSignDay;
+
+    public void ReceiveSignDay()
+    {
+        Is_ReceiveSignDay = false;
+        Store.SetString(SettingsKeys.SignDay, Dec(SignDay));
+        Store.SetString(SettingsKeys.SignDayTime, SignDayTime);
+    }
+
+    public bool IsSubscribe()
+    {
+        long s = TryReadLong(SettingsKeys.SubscribeDay, out var stored) ? stored : 0;
+        long d = Today;
+        if (d - s < 1) return false;
+        SubscribeDay = (int)d;
+        return true;
+    }
+
+    public void SaveSubscribeDay() => Store.SetString(SettingsKeys.SubscribeDay, Dec(SubscribeDay));
+
+    public bool IsShowFirstCharge()
+    {
+        if (Store.HasKey(SettingsKeys.FirstCharge)) return false;
+        if (TryReadStamp(SettingsKeys.FirstChargeDay, out var first)) return Now - first < TimeSpan.FromHours(24);
+        Store.SetString(SettingsKeys.FirstChargeDay, TimeStamp.Format(Now));
+        return true;
+    }
+}

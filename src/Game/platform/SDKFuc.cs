@@ -1,0 +1,27 @@
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>The game's side of purchases, the store page, analytics and level reports.</summary>
+public static class SDKFuc
+{
+    /// <summary>Remote services are off: the login answers at once.</summary>
+    public static bool bCloseServiceRequest = true;
+    public static string userData = "";
+
+    public static void BuyProductID(string productId, Action<int, string> callback) => SdkCenter.IapBuyProduct(productId, callback);
+
+    public static void Comment() => SdkCenter.GotoAppStore();
+
+    /// <summary>Analytics hook; nothing is passed on.</summary>
+    public static void LogEvent(string eventId, Dictionary<string, string>? label = null) { }
+
+    public static void StartLevel(string level) => Log.Info("StartLevel-SDK:" + level);
+
+    public static void OutLevel(string level, int code) => Log.Info("OutLevel-SDK:" + level);
+
+    public static void ClickFBLogin(Action<int, string> callback)
+    {
+        if (bCloseServiceRequest) callback(1, "");
+    }
+}

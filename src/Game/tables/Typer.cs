@@ -1,0 +1,48 @@
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>Writes a text into a label one letter every few frames; a touch speeds it to one per frame.</summary>
+public sealed class Typer : Component
+{
+    public Text? text;
+    public Queue<char> TextCharList = new();
+    /// <summary>Frames per letter.</summary>
+    public int TyperSpeed = 5;
+    public int stepTime;
+    public bool startTyper;
+    /// <summary>The dialogue's "next" marker, hidden while typing.</summary>
+    public SceneObject? nextMarker;
+    /// <summary>The dialogue's mask, not clickable while typing.</summary>
+    public Selectable? mask;
+
+    public void StartTyper(string str)
+    {
+        nextMarker?.SetActive(false);
+        if (mask != null) mask.interactable = false;
+        if (text != null) text.text = "";
+        TextCharList = new Queue<char>(str);
+        TyperSpeed = 5;
+        stepTime = 0;
+        startTyper = true;
+    }
+
+    protected override void Update()
+    {
+        if (!startTyper) return;
+        stepTime += 1;
+        if (TextCharList.Count > 0 && stepTime % TyperSpeed == 0)
+        {
+            var c = TextCharList.Dequeue();
+            if (text != null) text.text += c;
+        }
+        if (TextCharList.Count == 0)
+        {
+            nextMarker?.SetActive(true);
+            if (mask != null) mask.interactable = true;
+            startTyper = false;
+            stepTime = 0;
+        }
+        if (world.Input.GetMouseButtonDown(0) || world.Input.touchCount > 0) TyperSpeed = 1;
+    }
+}
