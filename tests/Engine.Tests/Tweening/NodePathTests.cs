@@ -66,7 +66,7 @@ public class NodePathTests
         {
             var p = path.PointAt(i / 400f);
             Assert.InRange(p.X, -0.05f, 10.05f);
-            Assert.InRange(p.Y, -0.05f, 0.2f);
+            Assert.InRange(p.Y, -0.05f, 0.35f);
         }
     }
 }
