@@ -1,2 +1,2 @@
-global using Xunit;
 global using PlanetSiege.Engine;
+global using Xunit;
