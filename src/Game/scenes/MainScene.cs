@@ -1,0 +1,36 @@
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>
+/// The battle scene: camera on negative z looking at the planet at the origin, the starfield, the
+/// current planet, the parents of missiles, ships, the rocket launcher and walkers, and the HUD.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "MainScene";
+    public const float CameraDistance = 22f;
+
+    public static void Build(World world)
+    {
+        var cam = new SceneObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.backgroundColor = new Vector3(0.01f, 0.012f, 0.04f);
+        cam.transform.position = new Vector3(0, 0, -CameraDistance);
+        cam.transform.LookAt(Vector3.Zero);
+
+        StarfieldBuilder.Build();
+        var planetId = PlayerDataManager._instance?.CurrentPlanetID ?? PlayerDataManager.FirstPlanetID;
+        PlanetBuilder.Build(PlanetBuilder.SkinFor(planetId));
+
+        new SceneObject("DF_28Parent");
+        new SceneObject("AirShip_Parent");
+        new SceneObject("PF_Rocket_Node");
+        new SceneObject("AIParent");
+
+        var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();
+        HudBuilder.Build(manager);
+    }
+}

@@ -1,0 +1,93 @@
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>Builds the main scene's heads-up display: gold, diamonds, the population counter and bar, label layers and the success window.</summary>
+public static class HudBuilder
+{
+    public static UIScene Build(UIManagerData manager)
+    {
+        var canvas = UiKit.Canvas("HUD", 0);
+        var root = canvas.sceneObject;
+        var scene = root.AddComponent<UIScene>();
+
+        // soft darkening behind the top bar so the numbers read over any planet
+        var top = UiKit.Node("TopShade", root, 0.5f, 0f, 0, 110, 720, 220);
+        var shade = top.AddComponent<Image>();
+        shade.sprite = UiKit.Gradient("hud_top", new Color(0.01f, 0.02f, 0.08f, 0.75f), new Color(0.01f, 0.02f, 0.08f, 0f));
+        shade.raycastTarget = false;
+
+        scene.CoinText = CounterPill(root, "Gold", 0f, 150f, UiKit.Gold, p => UiKit.CoinIcon(p, 0f, 0.5f, 30, 0, 46));
+        scene.DiamondText = CounterPill(root, "Diamond", 1f, -150f, UiKit.Diamond, p => UiKit.DiamondIcon(p, 0f, 0.5f, 30, 0, 48));
+
+        var people = UiKit.FramedPanel("Population", root, 0.5f, 0f, 0, 150, 420, 92, UiKit.PanelDark, UiKit.PanelEdge, 24).sceneObject;
+        UiKit.PeopleIcon(people, 0f, 0.5f, 44, -10, 44);
+        var caption = UiKit.Label("caption", people, 0.5f, 0f, 20, 22, 300, 30, "", 20, UiKit.TextSoft);
+        LocalizedText.Bind(caption, "UI", "hud_population");
+        scene.StartsNumberText = UiKit.Label("StartsNumberText", people, 0.5f, 0f, 20, 50, 300, 40, "0", 32, Color.white, bold: true);
+        var barBg = UiKit.Panel("barBg", people, 0.5f, 1f, 20, -14, 320, 12, new Color(0.02f, 0.03f, 0.08f, 1f), 6);
+        barBg.raycastTarget = false;
+        var bar = UiKit.Panel("NumberProgressBar", people, 0.5f, 1f, 20, -14, 316, 8, UiKit.People, 4);
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        bar.raycastTarget = false;
+        scene.NumberProgressBar = bar;
+
+        // casualty labels drop from just under the counter
+        var lowerParent = UiKit.Node("LowerNumberParent", root, 0.5f, 0f, 0, 228, 10, 10);
+        var lower = UiKit.Label("LowerNumberText", lowerParent, 0.5f, 0.5f, 0, 0, 320, 56, "", 38, Color.FromHex("#FF6B6B"), bold: true);
+        lower.outline = new Color(0.2f, 0, 0, 0.9f);
+        lower.sceneObject.SetActive(false);
+        scene.LowerNumberParent = lowerParent;
+        scene.LowerNumberText = lower;
+
+        var rewardParent = UiKit.Stretch("RewardParent", root);
+        var reward = UiKit.Node("RewardText", rewardParent, 0.5f, 0.5f, 0, 0, 260, 56);
+        var rewardLabel = UiKit.Label("text", reward, 0.5f, 0.5f, 0, 0, 260, 56, "", 34, UiKit.Gold, bold: true);
+        rewardLabel.outline = new Color(0.3f, 0.15f, 0, 0.9f);
+        reward.SetActive(false);
+        scene.RewardParent = rewardParent;
+        scene.RewardText = reward;
+
+        BuildSuccessWindow(root, manager);
+        manager.uIScene = scene;
+        return scene;
+    }
+
+    private static Text CounterPill(SceneObject root, string name, float ax, float x, Color color, Func<SceneObject, SceneObject> icon)
+    {
+        var pill = UiKit.FramedPanel(name, root, ax, 0f, x, 56, 260, 60, UiKit.PanelDark, UiKit.PanelEdge, 30).sceneObject;
+        icon(pill);
+        var t = UiKit.Label(name + "Text", pill, 0f, 0.5f, 150, 0, 170, 50, "0", 32, color, TextAnchor.MiddleLeft, bold: true);
+        return t;
+    }
+
+    private static void BuildSuccessWindow(SceneObject root, UIManagerData manager)
+    {
+        var win = UiKit.Canvas("SuccessWindow", 10).sceneObject;
+        var dim = UiKit.Stretch("NextPlanetRoot", win);
+        var dimImage = dim.AddComponent<Image>();
+        dimImage.color = new Color(0.01f, 0.01f, 0.05f, 0.6f);
+
+        var success = UiKit.FramedPanel("SuccesImage", dim, 0.5f, 0.38f, 0, 0, 560, 200, UiKit.PanelDark, UiKit.Accent.WithAlpha(0.6f), 30).sceneObject;
+        var conquered = UiKit.Label("title", success, 0.5f, 0.5f, 0, 0, 520, 120, "", 48, UiKit.Gold, bold: true);
+        conquered.outline = Color.FromHex("#5A2A00");
+        LocalizedText.Bind(conquered, "UI", "planet_conquered");
+
+        var next = UiKit.Panel("NextButton", dim, 0.5f, 0.72f, 0, 0, 400, 100, UiKit.Accent, 50);
+        next.raycastTarget = true;
+        next.sceneObject.AddComponent<Button>();
+        UiKit.Label("label", next.sceneObject, 0.5f, 0.5f, 0, 0, 380, 90, "", 38, Color.FromHex("#2A1400"), bold: true);
+
+        var over = UiKit.FramedPanel("OverPlane", dim, 0.5f, 0.45f, 0, 0, 600, 300, UiKit.PanelDark, UiKit.PanelEdge, 30).sceneObject;
+        var overText = UiKit.Label("text", over, 0.5f, 0.5f, 0, 0, 560, 260, "", 36, Color.white, bold: true);
+        LocalizedText.Bind(overText, "UI", "all_conquered");
+
+        over.SetActive(false);
+        dim.SetActive(false);
+        manager.NextPlanetRoot = dim;
+        manager.SuccesImage = success;
+        manager.NextButton = next.sceneObject;
+        manager.OverPlane = over;
+    }
+}

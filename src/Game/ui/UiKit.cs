@@ -1,0 +1,125 @@
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>Small builders for interface objects: canvases, panels, labels, buttons and plain shapes.</summary>
+public static class UiKit
+{
+    public static readonly Color Gold = Color.FromHex("#FFD34D");
+    public static readonly Color Diamond = Color.FromHex("#5EE1FF");
+    public static readonly Color People = Color.FromHex("#8CF28C");
+    public static readonly Color PanelDark = new(0.05f, 0.07f, 0.16f, 0.82f);
+    public static readonly Color PanelEdge = new(0.35f, 0.55f, 1f, 0.35f);
+    public static readonly Color TextSoft = Color.FromHex("#C9D6FF");
+    public static readonly Color Accent = Color.FromHex("#FFB53D");
+
+    public static Canvas Canvas(string name, int sortingOrder, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name, parent);
+        var rect = o.AddComponent<UIRect>();
+        rect.Stretch();
+        var c = o.AddComponent<Canvas>();
+        c.sortingOrder = sortingOrder;
+        return c;
+    }
+
+    public static SceneObject Node(string name, SceneObject parent, float ax, float ay, float x, float y, float w, float h)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<UIRect>().At(ax, ay, x, y, w, h);
+        return o;
+    }
+
+    public static SceneObject Stretch(string name, SceneObject parent)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<UIRect>().Stretch();
+        return o;
+    }
+
+    public static Image Panel(string name, SceneObject parent, float ax, float ay, float x, float y, float w, float h, Color color, float radius = 0f)
+    {
+        var o = Node(name, parent, ax, ay, x, y, w, h);
+        var img = o.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = radius;
+        return img;
+    }
+
+    /// <summary>A rounded panel with a thin lighter rim behind it.</summary>
+    public static Image FramedPanel(string name, SceneObject parent, float ax, float ay, float x, float y, float w, float h, Color fill, Color rim, float radius)
+    {
+        var frame = Panel(name, parent, ax, ay, x, y, w, h, rim, radius);
+        frame.raycastTarget = false;
+        var inner = Panel("fill", frame.sceneObject, 0.5f, 0.5f, 0, 0, w - 4, h - 4, fill, MathF.Max(0, radius - 2));
+        inner.raycastTarget = false;
+        return frame;
+    }
+
+    public static Text Label(string name, SceneObject parent, float ax, float ay, float x, float y, float w, float h, string text, int size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var o = Node(name, parent, ax, ay, x, y, w, h);
+        var t = o.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.alignment = align;
+        t.bold = bold;
+        t.shadow = new Color(0, 0, 0, 0.55f);
+        return t;
+    }
+
+    /// <summary>A filled circle (an image whose corner radius is half its size).</summary>
+    public static Image Circle(string name, SceneObject parent, float ax, float ay, float x, float y, float d, Color color)
+    {
+        var img = Panel(name, parent, ax, ay, x, y, d, d, color, d / 2f);
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A coin: a gold disc with a darker rim and a bright spot.</summary>
+    public static SceneObject CoinIcon(SceneObject parent, float ax, float ay, float x, float y, float d)
+    {
+        var rim = Circle("coin", parent, ax, ay, x, y, d, Color.FromHex("#B7791F"));
+        Circle("face", rim.sceneObject, 0.5f, 0.5f, 0, 0, d * 0.8f, Gold);
+        Circle("shine", rim.sceneObject, 0.5f, 0.5f, -d * 0.14f, -d * 0.14f, d * 0.22f, new Color(1, 1, 0.9f, 0.85f));
+        return rim.sceneObject;
+    }
+
+    /// <summary>A gem: a rotated square with a lighter facet.</summary>
+    public static SceneObject DiamondIcon(SceneObject parent, float ax, float ay, float x, float y, float d)
+    {
+        var root = Node("diamond", parent, ax, ay, x, y, d, d);
+        var body = Panel("body", root, 0.5f, 0.5f, 0, 0, d * 0.68f, d * 0.68f, Diamond, d * 0.08f);
+        body.raycastTarget = false;
+        body.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var facet = Panel("facet", body.sceneObject, 0.5f, 0.5f, -d * 0.1f, -d * 0.1f, d * 0.3f, d * 0.3f, new Color(0.85f, 0.98f, 1f, 0.9f), d * 0.04f);
+        facet.raycastTarget = false;
+        return root;
+    }
+
+    /// <summary>A person: a head over rounded shoulders.</summary>
+    public static SceneObject PeopleIcon(SceneObject parent, float ax, float ay, float x, float y, float d)
+    {
+        var root = Node("people", parent, ax, ay, x, y, d, d);
+        Circle("head", root, 0.5f, 0.5f, 0, -d * 0.2f, d * 0.42f, People);
+        var body = Panel("body", root, 0.5f, 0.5f, 0, d * 0.28f, d * 0.78f, d * 0.4f, People, d * 0.2f);
+        body.raycastTarget = false;
+        return root;
+    }
+
+    public static Button AddButton(SceneObject target, Action onClick)
+    {
+        var b = target.AddComponent<Button>();
+        b.onClick += onClick;
+        return b;
+    }
+
+    /// <summary>A vertical gradient texture (top colour to bottom colour) for backgrounds.</summary>
+    public static Sprite Gradient(string name, Color top, Color bottom, int height = 128)
+    {
+        var tex = new Texture(4, height, name).Fill((_, v) => Color.Lerp(top, bottom, v));
+        return new Sprite(tex, name);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using PlanetSiege.Engine;
+using PlanetSiege.Game;
+
+namespace PlanetSiege.Game.Tests;
+
+/// <summary>
+/// Plays the real game headless: a fake device clock that moves with the frames, a seeded random
+/// source, a fresh data folder, a chosen system language, a scripted native component and the log
+/// captured. Verbs read like a player's session: StartFresh, AcceptConsent, Tap, Advance, Relaunch.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public static readonly DateTimeOffset DefaultStart = new(2026, 3, 10, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly bool ownsFolder;
+    private readonly Action<Resources>? fixtures;
+    private readonly Dictionary<string, string> environment;
+
+    public FakeTimeProvider Clock { get; }
+    public HeadlessHost Host { get; private set; } = null!;
+    public World World => Host.World;
+    public string DataFolder { get; }
+    public ScriptedSdk Sdk { get; }
+    public string Language { get; }
+    public List<string> Logs { get; } = new();
+
+    private GameSession(string language, int seed, DateTimeOffset start, string? dataFolder, ScriptedSdk? sdk,
+        Action<Resources>? fixtures, Dictionary<string, string>? environment)
+    {
+        Language = language;
+        Seed = seed;
+        Clock = new FakeTimeProvider(start);
+        Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        ownsFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "planetsiege-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Sdk = sdk ?? new ScriptedSdk();
+        this.fixtures = fixtures;
+        this.environment = environment ?? new Dictionary<string, string>();
+        Log.ClearSinks();
+        Log.AddSink(line => { lock (Logs) Logs.Add(line); });
+        Launch();
+    }
+
+    public int Seed { get; }
+
+    /// <summary>A first launch on an empty store (or on <paramref name="dataFolder"/> when given).</summary>
+    public static GameSession StartFresh(string language = "en", int seed = 1, DateTimeOffset? start = null, string? dataFolder = null,
+        ScriptedSdk? sdk = null, Action<Resources>? fixtures = null, Dictionary<string, string>? environment = null) =>
+        new(language, seed, start ?? DefaultStart, dataFolder, sdk, fixtures, environment);
+
+    private void Launch()
+    {
+        NativeSdk.Component = Sdk;
+        var options = new WorldOptions
+        {
+            Clock = Clock,
+            Seed = Seed,
+            DataFolder = DataFolder,
+            SystemLanguage = Language,
+            Environment = name => environment.TryGetValue(name, out var v) ? v : null,
+        };
+        Host = new HeadlessHost(options, w => { fixtures?.Invoke(w.Resources); GameBoot.Boot(w); }, d => Clock.Advance(d));
+    }
+
+    /// <summary>The app is killed and started again on the same data folder, after <paramref name="away"/> on the device clock.</summary>
+    public void Relaunch(TimeSpan away = default)
+    {
+        World.Quit();
+        if (away != default) Clock.Advance(away);
+        Launch();
+    }
+
+    // ----- the pieces a test looks at -----
+    public PlayerDataManager Profile => PlayerDataManager._instance ?? throw new InvalidOperationException("no profile");
+    public Loading? LoadingScreen => World.FindFirst<Loading>();
+    public PlanetView? Planet => PlanetView._Instance;
+    public UIManagerData? Hud => UIManagerData.Instence;
+    public SettingsStore Settings => World.Settings;
+    public string Scene => World.ActiveScene;
+
+    // ----- verbs -----
+    public GameSession RunFrames(int n) { Host.RunFrames(n); return this; }
+    public GameSession Advance(float seconds) { Host.Advance(seconds); return this; }
+    public GameSession Tap(Component element) { Host.Tap(element); return this; }
+    public GameSession Tap(Vector2 point) { Host.Tap(point); return this; }
+    public GameSession Hold(Vector2 point, float seconds) { Host.Hold(point, seconds); return this; }
+
+    /// <summary>Waits out the loading bar, ticks the consent box when it shows, taps start and lets the main scene load.</summary>
+    public GameSession AcceptConsent()
+    {
+        Advance(Loading.LoadSeconds + 0.1f);
+        var loading = LoadingScreen ?? throw new InvalidOperationException("not on the loading screen");
+        if (loading._showPolicy)
+        {
+            var box = loading.agreeBox!.GetComponent<Toggle>()!;
+            if (!box.isOn) Tap(box);
+            Tap(loading.startText!);
+        }
+        RunFrames(3);
+        return this;
+    }
+
+    /// <summary>Plays frames until the main scene is up (or gives up after some seconds).</summary>
+    public GameSession WaitForMainScene(float maxSeconds = 10f)
+    {
+        for (float t = 0; t < maxSeconds && Scene != MainScene.Name; t += Host.FrameTime) Host.RunFrames(1);
+        RunFrames(2);
+        return this;
+    }
+
+    /// <summary>Delivers a native answer to "CallbackCenter" as the device would.</summary>
+    public void Answer(string method, string msg) => CallbackCenter.Deliver(method, msg);
+
+    public bool Logged(string line) { lock (Logs) return Logs.Contains(line); }
+    public bool LoggedContaining(string part) { lock (Logs) return Logs.Any(l => l.Contains(part)); }
+
+    public void Dispose()
+    {
+        NativeSdk.Component = null;
+        Log.ClearSinks();
+        if (ownsFolder) try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+    }
+}

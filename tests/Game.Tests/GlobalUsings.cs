@@ -1,0 +1,3 @@
+global using PlanetSiege.Engine;
+global using PlanetSiege.Game;
+global using Xunit;
