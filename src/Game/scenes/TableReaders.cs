@@ -14,6 +14,13 @@ public static class TableReaders
         Add<ReadAirshipData>(root);
         Add<ReadBuffData>(root);
         Add<ReadGalaxyMapData>(root);
+        Add<ReadChestData>(root);
+        Add<ReadDFData>(root);
+        Add<ReadEventActionData>(root);
+        Add<ReadEventData>(root);
+        Add<ReadOverlordData>(root);
+        Add<ReadOverlordProjectData>(root);
+        Add<ReadSkillData>(root);
         Add<PlanentDataMaganer>(root);
         Add<ReadTextConfig>(root);
     }
