@@ -1,0 +1,58 @@
+namespace PlanetSiege.Engine;
+
+/// <summary>
+/// A short animation: property curves on an object and its named children, and timed events.
+/// Built in code, for example:
+/// <code>new AnimationClip("Open").Curve("", AnimProperty.Scale, (0, 0.6f), (0.2f, 1.05f), (0.3f, 1f)).Event(0.3f, "OnOpened")</code>
+/// </summary>
+public sealed class AnimationClip
+{
+    private readonly List<ClipCurve> curves = new();
+    private readonly List<AnimationEvent> events = new();
+    private float? fixedLength;
+
+    public AnimationClip(string name) { this.name = name; }
+
+    public string name { get; }
+    public IReadOnlyList<ClipCurve> Curves => curves;
+    /// <summary>Events in time order.</summary>
+    public IReadOnlyList<AnimationEvent> Events => events;
+
+    /// <summary>Seconds; the last key or event unless set.</summary>
+    public float length
+    {
+        get
+        {
+            if (fixedLength is float f) return f;
+            float l = 0f;
+            foreach (var c in curves) l = MathF.Max(l, c.curve.EndTime);
+            foreach (var e in events) l = MathF.Max(l, e.time);
+            return l;
+        }
+    }
+
+    public AnimationClip SetLength(float seconds) { fixedLength = MathF.Max(0f, seconds); return this; }
+
+    public AnimationClip Curve(string path, AnimProperty property, AnimationCurve curve)
+    {
+        curves.Add(new ClipCurve(path, property, curve));
+        return this;
+    }
+
+    public AnimationClip Curve(string path, AnimProperty property, params (float time, float value)[] points) =>
+        Curve(path, property, AnimationCurve.Of(points));
+
+    public AnimationClip Curve(string path, AnimProperty property, params Keyframe[] keys) =>
+        Curve(path, property, new AnimationCurve(keys));
+
+    public AnimationClip Event(float time, string method) => AddEvent(new AnimationEvent(time, method, null));
+    public AnimationClip Event(float time, Action<Animator> action) => AddEvent(new AnimationEvent(time, null, action));
+
+    private AnimationClip AddEvent(AnimationEvent e)
+    {
+        int i = events.Count;
+        while (i > 0 && events[i - 1].time > e.time) i--;
+        events.Insert(i, e);
+        return this;
+    }
+}
