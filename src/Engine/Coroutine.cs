@@ -9,6 +9,7 @@ public sealed class Coroutine
     internal Component owner = null!;
     internal object? wait;
     internal float waitUntil;
+    internal int yieldFrame; // a wait never ends in the frame it began
     internal bool running = true;
     public bool IsRunning => running;
 }

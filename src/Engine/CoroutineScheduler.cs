@@ -35,6 +35,7 @@ public sealed class CoroutineScheduler
         {
             var co = running[i];
             if (!co.running) continue;
+            if (!afterPhysicsStep && co.yieldFrame == world.Time.frameCount) continue;
             bool ready = co.wait switch
             {
                 WaitForFixedUpdate => afterPhysicsStep,
@@ -67,6 +68,7 @@ public sealed class CoroutineScheduler
             var y = top.Current;
             if (y is IEnumerator nested) { co.stack.Push(nested); continue; }
             co.wait = y;
+            co.yieldFrame = world.Time.frameCount;
             if (y is WaitForSeconds ws) co.waitUntil = world.Time.time + ws.Seconds;
             else if (y is WaitForSecondsRealtime wr) co.waitUntil = world.Time.realtimeSinceStartup + wr.Seconds;
             return;
