@@ -1,0 +1,62 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace PlanetSiege.Desktop;
+
+/// <summary>The program's options, parsed with System.CommandLine.</summary>
+public static class CommandLine
+{
+    public static readonly string[] Languages = { "en", "zh", "ja", "ko" };
+
+    public static int Run(string[] args, Func<HostOptions, int> host)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings, saves and the log (default: $PLANETSIEGE_DATA_DIR, else the per-user data folder)", HelpName = "DIR" };
+        var lang = new Option<string?>("--lang") { Description = "Text language instead of the system's", HelpName = "en|zh|ja|ko" };
+        lang.AcceptOnlyFromAmong(Languages);
+        var size = new Option<string>("--size") { Description = "Window size in pixels", HelpName = "WxH", DefaultValueFactory = _ => "540x960" };
+        size.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string>();
+            if (ParseSize(v) == null) r.AddError($"--size wants WIDTHxHEIGHT between 64 and 8192, got '{v}'");
+        });
+        var shot = new Option<string?>("--screenshot") { Description = "Play, save a PNG of the window to FILE, then exit", HelpName = "FILE" };
+        var after = new Option<float>("--after") { Description = "Seconds to play before the screenshot", HelpName = "SECONDS", DefaultValueFactory = _ => 3f };
+        after.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<float>();
+            if (!(v >= 0 && v <= 3600)) r.AddError("--after wants 0 to 3600 seconds");
+        });
+        var demo = new Option<string?>("--demo") { Description = "Run the host's own test scene (optionally opening 'ad' or 'store')", Arity = ArgumentArity.ZeroOrOne, HelpName = "ad|store" };
+
+        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo };
+        root.SetAction(parse =>
+        {
+            var (w, h) = ParseSize(parse.GetValue(size))!.Value;
+            return host(new HostOptions
+            {
+                DataDir = parse.GetValue(dataDir),
+                Language = parse.GetValue(lang),
+                Width = w,
+                Height = h,
+                ScreenshotFile = parse.GetValue(shot),
+                ScreenshotAfter = parse.GetValue(after),
+                Demo = parse.GetResult(demo) != null ? parse.GetValue(demo) ?? "scene" : null,
+            });
+        });
+        return root.Parse(args).Invoke();
+    }
+
+    public static (int, int)? ParseSize(string? text)
+    {
+        var parts = (text ?? "").ToLowerInvariant().Split('x');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
+        if (w < 64 || h < 64 || w > 8192 || h > 8192) return null;
+        return (w, h);
+    }
+
+    /// <summary>The language the text table should use: the option, else the system's UI language.</summary>
+    public static string PickLanguage(string? option) =>
+        option ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+}

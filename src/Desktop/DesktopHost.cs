@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using PlanetSiege.Engine;
+using static Raylib_cs.Raylib;
+
+namespace PlanetSiege.Desktop;
+
+/// <summary>
+/// The raylib window that runs the world: feeds it frame time, the mouse as the first touch and the
+/// keys, pauses it when minimised or when it loses focus, and draws and hears what it holds. The
+/// game's fixed reference screen is scaled and letterboxed into whatever size the window has.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private static readonly (KeyboardKey raylib, Key game)[] KeyMap =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F12, Key.F12), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
+    };
+
+    private readonly World world;
+    private readonly HostOptions options;
+    private readonly GpuCache cache;
+    private readonly SceneRenderer scene;
+    private readonly FontLibrary fonts;
+    private readonly UIRenderer ui;
+    private readonly AudioMixer audio;
+    private readonly List<Key> keys = new();
+    private bool hadFocus;
+    private float played;
+    private bool memoryLogged;
+
+    public DesktopHost(World world, HostOptions options)
+    {
+        this.world = world;
+        this.options = options;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(options.Width, options.Height, "PlanetSiege");
+        if (!IsWindowReady()) throw new InvalidOperationException("no window could be opened (a desktop with OpenGL 3.3 is needed)");
+        SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pop-ups
+        SetTargetFPS(60);
+        SetWindowMinSize(180, 320);
+        cache = new GpuCache();
+        scene = new SceneRenderer(cache);
+        fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot);
+        ui = new UIRenderer(cache, fonts);
+        audio = new AudioMixer();
+    }
+
+    /// <summary>Plays until the window is closed (or the screenshot is taken); returns the exit code.</summary>
+    public int Run()
+    {
+        bool first = true;
+        while (!WindowShouldClose())
+        {
+            float dt = GetFrameTime();
+            Step(dt);
+            bool shoot = options.ScreenshotFile != null && played >= options.ScreenshotAfter;
+            Draw(out int shotResult, shoot);
+            if (first)
+            {
+                first = false;
+                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Log.Info($"first frame {since.TotalMilliseconds:F0} ms after launch");
+            }
+            if (!memoryLogged && world.Time.realtimeSinceStartup >= 8f)
+            {
+                memoryLogged = true;
+                using var p = Process.GetCurrentProcess();
+                Log.Info($"after 8 s: working set {p.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, {cache.MeshCount} meshes and {cache.TextureCount} textures on the GPU");
+            }
+            if (shoot) { world.Quit(); return shotResult; }
+        }
+        world.Quit();
+        return 0;
+    }
+
+    private void Step(float dt)
+    {
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+
+        bool minimized = IsWindowMinimized();
+        bool focused = IsWindowFocused();
+        if (focused) hadFocus = true;
+        // under a bare X server the window may never get focus: only a focus once had can be lost
+        bool pause = options.ScreenshotFile == null && (minimized || (hadFocus && !focused));
+        if (pause != world.Paused) world.SetPaused(pause);
+
+        var box = Box();
+        world.MakeCurrent();
+        world.Input.FeedPointer(box.WindowToReference(GetMousePosition()), IsMouseButtonDown(MouseButton.Left), GetMouseWheelMove());
+        keys.Clear();
+        foreach (var (rk, gk) in KeyMap) if (IsKeyDown(rk)) keys.Add(gk);
+        world.Input.FeedKeys(keys);
+        if (!world.Paused)
+        {
+            world.Frame(dt);
+            played += Math.Clamp(dt, 0f, 0.25f);
+        }
+        audio.Update(world);
+    }
+
+    private Letterbox Box() => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.Screen.width, world.Screen.height);
+
+    private void Draw(out int shotResult, bool shoot)
+    {
+        shotResult = 0;
+        var box = Box();
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        world.MakeCurrent();
+        scene.Draw(world, box, GetRenderHeight());
+        ui.Draw(world, box);
+        if (shoot)
+        {
+            Rlgl.DrawRenderBatchActive();
+            shotResult = Screenshot.Save(options.ScreenshotFile!) ? 0 : 1;
+        }
+        EndDrawing();
+        cache.Sweep();
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        fonts.Dispose();
+        scene.Dispose();
+        cache.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Text;
+using Raylib_cs;
+using PlanetSiege.Engine;
+using static Raylib_cs.Raylib;
+
+namespace PlanetSiege.Desktop;
+
+/// <summary>
+/// The fonts text is drawn with: a Latin sans (regular and bold) and, where installed, a CJK font,
+/// each loaded once at a large size with the characters the game's text table uses. Missing fonts
+/// fall back to raylib's built-in one.
+/// </summary>
+public sealed unsafe class FontLibrary : IDisposable
+{
+    public const int LoadSize = 64;
+    private const string Extras = "‹›…—–‘’“”•·×÷±°€£¥₩★☆♪→←↑↓✓✔✕■□▲▼◆●○";
+
+    private readonly List<Font> owned = new();
+    private readonly Dictionary<(uint, int), int> glyphIndex = new();
+
+    public FontLibrary(string language, string contentRoot)
+    {
+        var text = ReadTextTable(contentRoot);
+        var narrow = new SortedSet<int>();
+        var wide = new SortedSet<int>();
+        for (int c = 32; c < 127; c++) narrow.Add(c);
+        for (int c = 160; c < 256; c++) narrow.Add(c);
+        foreach (var r in (Extras + text).EnumerateRunes())
+        {
+            if (r.Value < 32) continue;
+            if (r.Value <= 0xFFFF && TextMetrics.IsWide((char)r.Value)) wide.Add(r.Value); else narrow.Add(r.Value);
+        }
+
+        Font? regular = Load(FontFinder.LatinRegular(), narrow);
+        Font? bold = Load(FontFinder.LatinBold(), narrow);
+        Font? cjk = null;
+        if (wide.Count > 0 || language is "zh" or "ja" or "ko")
+        {
+            var cjkSet = new SortedSet<int>(wide);
+            cjkSet.UnionWith(narrow);
+            cjk = Load(FontFinder.Cjk(language), cjkSet);
+        }
+        var fallback = GetFontDefault();
+        bool cjkFirst = cjk != null && language is "zh" or "ja" or "ko";
+        Regular = cjkFirst ? cjk!.Value : regular ?? fallback;
+        Bold = cjkFirst ? cjk!.Value : bold ?? Regular;
+        FakeBold = cjkFirst || bold == null;
+        Wide = cjk ?? Regular;
+        Log.Info($"fonts: {(regular != null ? "latin" : "built-in")}{(bold != null ? " + bold" : "")}{(cjk != null ? " + CJK" : ", no CJK font installed")}; {narrow.Count + wide.Count} characters");
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+    /// <summary>The wide (CJK) font, or the regular one when none is installed.</summary>
+    public Font Wide { get; }
+    /// <summary>Bold is drawn twice, slightly offset, when there is no bold face.</summary>
+    public bool FakeBold { get; }
+
+    public Font For(int codepoint, bool bold)
+    {
+        if (codepoint <= 0xFFFF && TextMetrics.IsWide((char)codepoint)) return Wide;
+        return bold ? Bold : Regular;
+    }
+
+    /// <summary>Index of the glyph in the font (raylib's own lookup is a linear scan).</summary>
+    public int GlyphIndex(Font font, int codepoint)
+    {
+        var key = (font.Texture.Id, codepoint);
+        if (glyphIndex.TryGetValue(key, out var i)) return i;
+        i = GetGlyphIndex(font, codepoint);
+        glyphIndex[key] = i;
+        return i;
+    }
+
+    /// <summary>How far the pen moves for the character at the given size.</summary>
+    public float Advance(Font font, int codepoint, float size)
+    {
+        int i = GlyphIndex(font, codepoint);
+        float adv = font.Glyphs[i].AdvanceX;
+        if (adv <= 0) adv = font.Recs[i].Width;
+        return adv * size / font.BaseSize;
+    }
+
+    /// <summary>Draws one glyph with its line box's top left at (x, y).</summary>
+    public void DrawGlyph(Font font, int codepoint, float x, float y, float size, Raylib_cs.Color color)
+    {
+        if (codepoint == ' ' || codepoint == '\t' || codepoint == 0x3000) return;
+        int i = GlyphIndex(font, codepoint);
+        float k = size / font.BaseSize;
+        float pad = font.GlyphPadding;
+        var rec = font.Recs[i];
+        var glyph = font.Glyphs[i];
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dst = new Rectangle(x + (glyph.OffsetX - pad) * k, y + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
+        DrawTexturePro(font.Texture, src, dst, System.Numerics.Vector2.Zero, 0f, color);
+    }
+
+    private Font? Load(string? path, SortedSet<int> codepoints)
+    {
+        if (path == null) return null;
+        try
+        {
+            var data = File.ReadAllBytes(path);
+            if (path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) data = FontCollection.FirstFace(data) ?? Array.Empty<byte>();
+            if (data.Length == 0) return null;
+            var cps = codepoints.ToArray();
+            var ext = path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
+            var font = LoadFontFromMemory(ext, data, LoadSize, cps, cps.Length);
+            if (!IsFontValid(font) || font.Texture.Id == 0) { Log.Warn($"font {path} could not be loaded"); return null; }
+            GenTextureMipmaps(ref font.Texture);
+            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            owned.Add(font);
+            return font;
+        }
+        catch (IOException e)
+        {
+            Log.Warn($"font {path} unreadable: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string ReadTextTable(string contentRoot)
+    {
+        var sb = new StringBuilder();
+        var table = Path.Combine(contentRoot, "Xml", "文本表.xml");
+        try { if (File.Exists(table)) sb.Append(File.ReadAllText(table)); }
+        catch (IOException e) { Log.Warn($"text table unreadable for fonts: {e.Message}"); }
+        return sb.ToString();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in owned) UnloadFont(f);
+        owned.Clear();
+    }
+}

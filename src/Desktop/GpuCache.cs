@@ -1,0 +1,167 @@
+using Raylib_cs;
+using PlanetSiege.Engine;
+using static Raylib_cs.Raylib;
+using EMesh = PlanetSiege.Engine.Mesh;
+using ETexture = PlanetSiege.Engine.Texture;
+using RMesh = Raylib_cs.Mesh;
+
+namespace PlanetSiege.Desktop;
+
+/// <summary>
+/// GPU copies of the game's meshes and textures, uploaded once per data version and dropped a few
+/// seconds after the game stops drawing them.
+/// </summary>
+public sealed unsafe class GpuCache : IDisposable
+{
+    private const double KeepUnused = 5.0;
+
+    private sealed class MeshEntry { public RMesh gpu; public bool ok; public int version; public double used; }
+    private sealed class TextureEntry { public Texture2D gpu; public int version; public int width, height; public double used; }
+
+    private readonly Dictionary<EMesh, MeshEntry> meshes = new();
+    private readonly Dictionary<ETexture, TextureEntry> textures = new();
+    private double lastSweep;
+
+    /// <summary>The uploaded mesh, or null when it has nothing to draw or its data is broken.</summary>
+    public RMesh? Mesh(EMesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var e))
+        {
+            e = new MeshEntry { version = int.MinValue };
+            meshes[mesh] = e;
+        }
+        e.used = GetTime();
+        if (e.version != mesh.Version)
+        {
+            if (e.ok) UnloadMesh(e.gpu);
+            e.ok = Upload(mesh, out e.gpu);
+            e.version = mesh.Version;
+        }
+        return e.ok ? e.gpu : null;
+    }
+
+    public Texture2D Texture(ETexture tex)
+    {
+        if (!textures.TryGetValue(tex, out var e))
+        {
+            e = new TextureEntry { version = int.MinValue };
+            textures[tex] = e;
+        }
+        e.used = GetTime();
+        if (e.version == tex.Version) return e.gpu;
+        fixed (byte* p = tex.pixels)
+        {
+            if (e.gpu.Id != 0 && e.width == tex.width && e.height == tex.height) UpdateTexture(e.gpu, p);
+            else
+            {
+                if (e.gpu.Id != 0) UnloadTexture(e.gpu);
+                var img = new Raylib_cs.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.gpu = LoadTextureFromImage(img);
+                e.width = tex.width; e.height = tex.height;
+            }
+        }
+        if (tex.filterLinear)
+        {
+            GenTextureMipmaps(ref e.gpu);
+            SetTextureFilter(e.gpu, TextureFilter.Trilinear);
+        }
+        else SetTextureFilter(e.gpu, TextureFilter.Point);
+        SetTextureWrap(e.gpu, tex.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        e.version = tex.Version;
+        return e.gpu;
+    }
+
+    /// <summary>Frees what the game has not drawn for a while (call once a frame, outside drawing).</summary>
+    public void Sweep()
+    {
+        double now = GetTime();
+        if (now - lastSweep < 1.0) return;
+        lastSweep = now;
+        foreach (var (k, e) in meshes.Where(kv => now - kv.Value.used > KeepUnused).ToList())
+        {
+            if (e.ok) UnloadMesh(e.gpu);
+            meshes.Remove(k);
+        }
+        foreach (var (k, e) in textures.Where(kv => now - kv.Value.used > KeepUnused).ToList())
+        {
+            if (e.gpu.Id != 0) UnloadTexture(e.gpu);
+            textures.Remove(k);
+        }
+    }
+
+    public int MeshCount => meshes.Count;
+    public int TextureCount => textures.Count;
+
+    private static bool Upload(EMesh src, out RMesh m)
+    {
+        m = default;
+        var verts = src.vertices;
+        var tris = src.triangles;
+        if (verts.Length == 0 || tris.Length < 3) return false;
+        foreach (var i in tris)
+            if ((uint)i >= (uint)verts.Length)
+            {
+                Log.Warn($"mesh {src.name}: triangle index {i} outside its {verts.Length} vertices; not drawn");
+                return false;
+            }
+        // 16-bit indices: larger meshes are drawn unindexed
+        bool indexed = verts.Length <= ushort.MaxValue;
+        int count = indexed ? verts.Length : tris.Length - tris.Length % 3;
+        int Src(int k) => indexed ? k : tris[k];
+
+        m.VertexCount = count;
+        m.TriangleCount = tris.Length / 3;
+        m.Vertices = (float*)MemAlloc((uint)(count * 3 * sizeof(float)));
+        m.Normals = (float*)MemAlloc((uint)(count * 3 * sizeof(float)));
+        m.TexCoords = (float*)MemAlloc((uint)(count * 2 * sizeof(float)));
+        m.Colors = (byte*)MemAlloc((uint)(count * 4));
+        bool hasNormals = src.normals.Length == verts.Length;
+        bool hasUv = src.uv.Length == verts.Length;
+        var colors = src.colors is { } c && c.Length == verts.Length ? c : null;
+        for (int k = 0; k < count; k++)
+        {
+            int s = Src(k);
+            var v = verts[s];
+            m.Vertices[k * 3] = v.X; m.Vertices[k * 3 + 1] = v.Y; m.Vertices[k * 3 + 2] = v.Z;
+            var n = hasNormals ? src.normals[s] : System.Numerics.Vector3.UnitY;
+            m.Normals[k * 3] = n.X; m.Normals[k * 3 + 1] = n.Y; m.Normals[k * 3 + 2] = n.Z;
+            var uv = hasUv ? src.uv[s] : System.Numerics.Vector2.Zero;
+            m.TexCoords[k * 2] = uv.X; m.TexCoords[k * 2 + 1] = uv.Y;
+            var (r, g, b, a) = colors != null ? colors[s].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+            m.Colors[k * 4] = r; m.Colors[k * 4 + 1] = g; m.Colors[k * 4 + 2] = b; m.Colors[k * 4 + 3] = a;
+        }
+        if (indexed)
+        {
+            int n3 = tris.Length - tris.Length % 3;
+            m.Indices = (ushort*)MemAlloc((uint)(n3 * sizeof(ushort)));
+            // the game winds front faces clockwise as seen on screen; GL wants counter-clockwise
+            for (int t = 0; t < n3; t += 3)
+            {
+                m.Indices[t] = (ushort)tris[t];
+                m.Indices[t + 1] = (ushort)tris[t + 2];
+                m.Indices[t + 2] = (ushort)tris[t + 1];
+            }
+        }
+        else
+        {
+            for (int t = 0; t + 2 < count; t += 3) SwapVertex(ref m, t + 1, t + 2);
+        }
+        UploadMesh(ref m, false);
+        return true;
+    }
+
+    private static void SwapVertex(ref RMesh m, int a, int b)
+    {
+        for (int i = 0; i < 3; i++) (m.Vertices[a * 3 + i], m.Vertices[b * 3 + i]) = (m.Vertices[b * 3 + i], m.Vertices[a * 3 + i]);
+        for (int i = 0; i < 3; i++) (m.Normals[a * 3 + i], m.Normals[b * 3 + i]) = (m.Normals[b * 3 + i], m.Normals[a * 3 + i]);
+        for (int i = 0; i < 2; i++) (m.TexCoords[a * 2 + i], m.TexCoords[b * 2 + i]) = (m.TexCoords[b * 2 + i], m.TexCoords[a * 2 + i]);
+        for (int i = 0; i < 4; i++) (m.Colors[a * 4 + i], m.Colors[b * 4 + i]) = (m.Colors[b * 4 + i], m.Colors[a * 4 + i]);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in meshes.Values) if (e.ok) UnloadMesh(e.gpu);
+        foreach (var e in textures.Values) if (e.gpu.Id != 0) UnloadTexture(e.gpu);
+        meshes.Clear(); textures.Clear();
+    }
+}

@@ -1,0 +1,26 @@
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Desktop;
+
+/// <summary>Log lines to the console and to the log file in the data folder.</summary>
+public sealed class HostLog : IDisposable
+{
+    private readonly FileLogSink? file;
+
+    private HostLog(FileLogSink? file) { this.file = file; }
+
+    public static HostLog Start(string dataFolder)
+    {
+        var file = FileLogSink.Open(dataFolder);
+        Log.AddSink(Console.WriteLine);
+        if (file != null) Log.AddSink(file.Write);
+        Log.Info($"PlanetSiege desktop starting; data folder {dataFolder}");
+        return new HostLog(file);
+    }
+
+    public void Dispose()
+    {
+        Log.ClearSinks();
+        file?.Dispose();
+    }
+}

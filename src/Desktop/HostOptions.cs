@@ -1,0 +1,14 @@
+namespace PlanetSiege.Desktop;
+
+/// <summary>What the command line asked of the desktop host.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+    public string? Language { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string? ScreenshotFile { get; init; }
+    public float ScreenshotAfter { get; init; } = 3f;
+    /// <summary>Runs the host's own test scene instead of the game; "ad" or "store" opens that dialog at once.</summary>
+    public string? Demo { get; init; }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Raylib_cs;
+using PlanetSiege.Engine;
+using static Raylib_cs.Raylib;
+using EBlend = PlanetSiege.Engine.BlendMode;
+using RBlend = Raylib_cs.BlendMode;
+using RMaterial = Raylib_cs.Material;
+
+namespace PlanetSiege.Desktop;
+
+/// <summary>
+/// Draws the 3D scene through the game's main camera into the letterboxed viewport. Everything is
+/// given to GL in the game's own frame; the view matrix mirrors z into GL's right-handed eye space.
+/// Opaque meshes first, then everything transparent back to front.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly GpuCache cache;
+    private readonly LitShader shader;
+    private readonly ParticleDrawer particles;
+    private RMaterial material;
+    private readonly Texture2D glow;
+    private readonly List<(float depth, Action draw)> transparent = new();
+    private Vector3 camPos, camRight, camUp, camForward;
+
+    public SceneRenderer(GpuCache cache)
+    {
+        this.cache = cache;
+        shader = new LitShader();
+        if (!shader.Ready) Log.Warn("mesh shader unavailable; meshes drawn unlit");
+        material = LoadMaterialDefault();
+        if (shader.Ready) material.Shader = shader.Shader;
+        glow = MakeGlow();
+        particles = new ParticleDrawer(this);
+    }
+
+    public int DrawnMeshes { get; private set; }
+
+    public void Draw(World world, Letterbox box, int framebufferHeight)
+    {
+        var cam = Camera.main;
+        if (cam == null) return;
+        var bg = cam.backgroundColor;
+        DrawRectangle((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height),
+            new Raylib_cs.Color(ToByte(bg.X), ToByte(bg.Y), ToByte(bg.Z), (byte)255));
+
+        camPos = cam.transform.position;
+        camRight = cam.transform.right; camUp = cam.transform.up; camForward = cam.transform.forward;
+        var proj = Perspective(cam.fieldOfView, box.RefWidth / box.RefHeight, cam.nearClipPlane, cam.farClipPlane);
+        var view = cam.ViewMatrix * MirrorZ;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)MathF.Round(box.OffsetX), framebufferHeight - (int)MathF.Round(box.OffsetY + box.Height), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&proj.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        if (shader.Ready) shader.SetScene(camPos);
+
+        DrawnMeshes = 0;
+        transparent.Clear();
+        foreach (var r in world.FindAll<MeshRenderer>())
+        {
+            if (!r.isActiveAndEnabled || r.mesh == null) continue;
+            if (r.transparent) { var rr = r; transparent.Add((Depth(r.transform.position), () => DrawMesh(rr))); }
+            else DrawMesh(r);
+        }
+        foreach (var b in world.FindAll<Billboard>())
+        {
+            if (!b.isActiveAndEnabled) continue;
+            var bb = b;
+            transparent.Add((Depth(b.transform.position), () => DrawBillboard(bb)));
+        }
+        foreach (var l in world.FindAll<LineRenderer>())
+        {
+            if (!l.isActiveAndEnabled || l.points.Count < 2) continue;
+            var ll = l;
+            transparent.Add((Depth(l.points[l.points.Count / 2]), () => DrawLine(ll)));
+        }
+        particles.Collect(world, transparent);
+
+        transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, draw) in transparent) draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        EndBlendMode();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+    }
+
+    private float Depth(Vector3 p) => Vector3.Dot(p - camPos, camForward);
+
+    private void SetBlend(EBlend blend)
+    {
+        if (blend == EBlend.Additive) BeginBlendMode(RBlend.Additive);
+        else BeginBlendMode(RBlend.Alpha);
+    }
+
+    private void DrawMesh(MeshRenderer r)
+    {
+        var gm = cache.Mesh(r.mesh!);
+        if (gm == null) return;
+        var m = r.material;
+        Rlgl.DrawRenderBatchActive();
+        SetBlend(m.blend);
+        Rlgl.EnableBackfaceCulling();
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture != null ? cache.Texture(m.mainTexture) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        if (shader.Ready)
+        {
+            bool unlit = m.unlit || string.Equals(m.shader, "unlit", StringComparison.OrdinalIgnoreCase);
+            float fill = m.HasFloat("_BloodValue") ? Math.Clamp(m.GetFloat("_BloodValue"), 0f, 1f) : -1f;
+            shader.SetMaterial(m.color.ToVector4(), new Vector3(m.emission.r, m.emission.g, m.emission.b), unlit, fill);
+        }
+        else material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.color, 1f);
+        Raylib.DrawMesh(gm.Value, material, Matrix4x4.Transpose(r.transform.WorldMatrix));
+        DrawnMeshes++;
+    }
+
+    /// <summary>A camera-facing quad at a world point (also used for particles).</summary>
+    public void DrawQuad(Vector3 p, Vector2 size, float rotationDeg, Engine.Texture? texture, Engine.Color color, EBlend blend)
+    {
+        SetBlend(blend == EBlend.Opaque ? EBlend.Alpha : blend);
+        Rlgl.DisableBackfaceCulling();
+        float a = rotationDeg * MathUtil.Deg2Rad;
+        var right = (camRight * MathF.Cos(a) + camUp * MathF.Sin(a)) * (size.X / 2f);
+        var up = (camUp * MathF.Cos(a) - camRight * MathF.Sin(a)) * (size.Y / 2f);
+        var tex = texture != null ? cache.Texture(texture) : glow;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        var c = ToColor(color, 1f);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(p - right + up, 0, 0);
+        Vertex(p - right - up, 0, 1);
+        Vertex(p + right - up, 1, 1);
+        Vertex(p + right + up, 1, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 v, float u, float t)
+    {
+        Rlgl.TexCoord2f(u, t);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    private void DrawBillboard(Billboard b)
+    {
+        var s = b.transform.lossyScale;
+        DrawQuad(b.transform.position, new Vector2(b.size.X * s.X, b.size.Y * s.Y), b.rotation, b.texture, b.color, b.blend);
+    }
+
+    private void DrawLine(LineRenderer l)
+    {
+        SetBlend(l.blend == EBlend.Opaque ? EBlend.Alpha : l.blend);
+        Rlgl.DisableBackfaceCulling();
+        var pts = l.points;
+        float total = 0;
+        for (int i = 1; i < pts.Count; i++) total += Vector3.Distance(pts[i - 1], pts[i]);
+        if (total <= 0) return;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        float run = 0;
+        for (int i = 1; i < pts.Count; i++)
+        {
+            var p0 = pts[i - 1]; var p1 = pts[i];
+            float len = Vector3.Distance(p0, p1);
+            if (len <= 1e-6f) continue;
+            var side = Vector3.Cross(p1 - p0, camPos - (p0 + p1) * 0.5f);
+            if (side.LengthSquared() < 1e-12f) side = camRight;
+            side = Vector3.Normalize(side) * (l.width / 2f);
+            var c0 = ToColor(Engine.Color.Lerp(l.color, l.endColor, run / total), 1f);
+            run += len;
+            var c1 = ToColor(Engine.Color.Lerp(l.color, l.endColor, run / total), 1f);
+            Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Vertex(p0 - side, 0, 0); Vertex(p0 + side, 0, 1);
+            Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A); Vertex(p1 + side, 1, 1); Vertex(p1 - side, 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>GL perspective (depth to -1..1) written as a System.Numerics row-vector matrix.</summary>
+    private static Matrix4x4 Perspective(float fovYDeg, float aspect, float near, float far)
+    {
+        near = MathF.Max(near, 1e-3f);
+        far = MathF.Max(far, near + 1e-3f);
+        float f = 1f / MathF.Tan(fovYDeg * MathUtil.Deg2Rad / 2f);
+        var m = new Matrix4x4();
+        m.M11 = f / aspect;
+        m.M22 = f;
+        m.M33 = (far + near) / (near - far);
+        m.M34 = -1f;
+        m.M43 = 2f * far * near / (near - far);
+        return m;
+    }
+
+    private static Texture2D MakeGlow()
+    {
+        const int n = 64;
+        var img = GenImageColor(n, n, new Raylib_cs.Color(255, 255, 255, 0));
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = MathF.Max(0, 1 - d);
+                a = a * a * (3 - 2 * a);
+                ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
+            }
+        var tex = LoadTextureFromImage(img);
+        UnloadImage(img);
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
+
+    public static byte ToByte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
+
+    public static Raylib_cs.Color ToColor(Engine.Color c, float alpha) =>
+        new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a * alpha));
+
+    public void Dispose()
+    {
+        UnloadTexture(glow);
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+using PlanetSiege.Engine;
+using static Raylib_cs.Raylib;
+using EImage = PlanetSiege.Engine.Image;
+using EText = PlanetSiege.Engine.Text;
+
+namespace PlanetSiege.Desktop;
+
+/// <summary>
+/// Draws the interface in the engine's draw order, each element in its own rectangle frame mapped
+/// through the letterbox (so rotation and scale come for free), clipped to masks and to the screen.
+/// </summary>
+public sealed unsafe class UIRenderer
+{
+    private readonly GpuCache cache;
+    private readonly TextRenderer text;
+    private (int x, int y, int w, int h) scissor;
+
+    public UIRenderer(GpuCache cache, FontLibrary fonts)
+    {
+        this.cache = cache;
+        text = new TextRenderer(fonts);
+    }
+
+    public int Drawn { get; private set; }
+
+    public void Draw(World world, Letterbox box)
+    {
+        var screen = (x: (int)MathF.Round(box.OffsetX), y: (int)MathF.Round(box.OffsetY), w: (int)MathF.Round(box.Width), h: (int)MathF.Round(box.Height));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        scissor = screen;
+        BeginScissorMode(screen.x, screen.y, screen.w, screen.h);
+        Drawn = 0;
+        var lb = box.Matrix;
+        foreach (var g in world.UI.CollectDrawOrder(world))
+        {
+            float alpha = g.EffectiveAlpha;
+            if (alpha <= 0.002f) continue;
+            var clip = Clip(g, box, screen);
+            if (clip.w <= 0 || clip.h <= 0) continue;
+            if (clip != scissor) { scissor = clip; BeginScissorMode(clip.x, clip.y, clip.w, clip.h); }
+            var rt = g.rectTransform;
+            var m3 = rt.ScreenMatrix;
+            var m = new Matrix4x4(m3.M11, m3.M12, 0, 0, m3.M21, m3.M22, 0, 0, 0, 0, 1, 0, m3.M31, m3.M32, 0, 1) * lb;
+            float shade = IsPressed(g) ? 0.8f : 1f;
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(&m.M11);
+            if (g is EImage img) DrawImage(img, rt.rect, alpha, shade);
+            else if (g is EText t) text.Draw(t, rt.rect, alpha, shade);
+            Rlgl.PopMatrix();
+            Drawn++;
+        }
+        EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The window-pixel rectangle the element may draw into: the screen cut by every mask above it.</summary>
+    private static (int x, int y, int w, int h) Clip(Graphic g, Letterbox box, (int x, int y, int w, int h) screen)
+    {
+        float x0 = screen.x, y0 = screen.y, x1 = screen.x + screen.w, y1 = screen.y + screen.h;
+        for (var t = g.transform.parent; t != null; t = t.parent)
+        {
+            if (t.sceneObject.GetComponent<Mask>() is not { isActiveAndEnabled: true }) continue;
+            var rt = t.sceneObject.GetComponent<UIRect>();
+            if (rt == null) continue;
+            var c = rt.GetScreenCorners();
+            float mx0 = float.MaxValue, my0 = float.MaxValue, mx1 = float.MinValue, my1 = float.MinValue;
+            foreach (var p in c)
+            {
+                var w = box.ReferenceToWindow(p);
+                mx0 = MathF.Min(mx0, w.X); my0 = MathF.Min(my0, w.Y); mx1 = MathF.Max(mx1, w.X); my1 = MathF.Max(my1, w.Y);
+            }
+            x0 = MathF.Max(x0, mx0); y0 = MathF.Max(y0, my0); x1 = MathF.Min(x1, mx1); y1 = MathF.Min(y1, my1);
+        }
+        int ix = (int)MathF.Floor(x0), iy = (int)MathF.Floor(y0);
+        return (ix, iy, (int)MathF.Ceiling(x1) - ix, (int)MathF.Ceiling(y1) - iy);
+    }
+
+    private static bool IsPressed(Graphic g)
+    {
+        for (var t = g.transform; t != null; t = t.parent)
+            foreach (var c in t.sceneObject.Components)
+                if (c is Selectable s) return s.pressed;
+        return false;
+    }
+
+    private void DrawImage(EImage img, Vector4 r, float alpha, float shade)
+    {
+        var c = img.color;
+        var col = SceneRenderer.ToColor(new Engine.Color(c.r * shade, c.g * shade, c.b * shade, 1f), alpha);
+        float fill = Math.Clamp(img.fillAmount, 0f, 1f);
+        if (img.fillMethod != FillMethod.None && fill <= 0f) return;
+        var sprite = img.sprite;
+        if (sprite == null)
+        {
+            float radius = MathF.Max(0, img.cornerRadius);
+            switch (img.fillMethod)
+            {
+                case FillMethod.Horizontal: r.Z *= fill; break;
+                case FillMethod.Vertical: r.Y += r.W * (1 - fill); r.W *= fill; break;
+                case FillMethod.Radial360:
+                    Radial(r, fill, radius >= MathF.Min(r.Z, r.W) / 2f - 0.5f, null, default, col);
+                    return;
+            }
+            var rect = new Rectangle(r.X, r.Y, r.Z, r.W);
+            float min = MathF.Min(r.Z, r.W);
+            if (radius > 0 && min > 0) DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / min), 0, col);
+            else DrawRectangleRec(rect, col);
+            return;
+        }
+
+        var tex = cache.Texture(sprite.texture);
+        var src = new Rectangle(sprite.rect.X, sprite.rect.Y, sprite.rect.Z, sprite.rect.W);
+        if (img.preserveAspect && src.Width > 0 && src.Height > 0)
+        {
+            float k = MathF.Min(r.Z / src.Width, r.W / src.Height);
+            float w = src.Width * k, h = src.Height * k;
+            r = new Vector4(r.X + (r.Z - w) / 2f, r.Y + (r.W - h) / 2f, w, h);
+        }
+        if (img.fillMethod == FillMethod.Radial360) { Radial(r, fill, false, tex, src, col); return; }
+        if (img.fillMethod == FillMethod.Horizontal) { src.Width *= fill; r.Z *= fill; }
+        else if (img.fillMethod == FillMethod.Vertical)
+        {
+            src.Y += src.Height * (1 - fill); src.Height *= fill;
+            r.Y += r.W * (1 - fill); r.W *= fill;
+        }
+        var dst = new Rectangle(r.X, r.Y, r.Z, r.W);
+        var b = sprite.border;
+        if (img.type == ImageType.Sliced && (b.X > 0 || b.Y > 0 || b.Z > 0 || b.W > 0))
+        {
+            var info = new NPatchInfo { Source = src, Left = (int)b.X, Top = (int)b.Y, Right = (int)b.Z, Bottom = (int)b.W, Layout = NPatchLayout.NinePatch };
+            DrawTextureNPatch(tex, info, dst, Vector2.Zero, 0f, col);
+        }
+        else DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, col);
+    }
+
+    /// <summary>A pie of the rectangle (or of its inscribed ellipse), clockwise from the top.</summary>
+    private static void Radial(Vector4 r, float fill, bool ellipse, Texture2D? tex, Rectangle src, Raylib_cs.Color col)
+    {
+        var centre = new Vector2(r.X + r.Z / 2f, r.Y + r.W / 2f);
+        float hw = r.Z / 2f, hh = r.W / 2f;
+        float end = fill * MathF.Tau;
+        var angles = new List<float>();
+        for (float a = 0; a < end; a += MathF.Tau / 96f) angles.Add(a);
+        if (!ellipse)
+        {
+            float c = MathF.Atan2(hw, hh);
+            foreach (var a in new[] { c, MathF.PI - c, MathF.PI + c, MathF.Tau - c }) if (a < end) angles.Add(a);
+            angles.Sort();
+        }
+        angles.Add(end);
+        Vector2 Point(float a)
+        {
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            if (ellipse) return centre + new Vector2(d.X * hw, d.Y * hh);
+            float t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue);
+            return centre + d * t;
+        }
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        void V(Vector2 p)
+        {
+            if (tex is { } t && t.Width > 0 && t.Height > 0 && r.Z > 0 && r.W > 0)
+                Rlgl.TexCoord2f((src.X + (p.X - r.X) / r.Z * src.Width) / t.Width, (src.Y + (p.Y - r.Y) / r.W * src.Height) / t.Height);
+            else Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        var prev = Point(angles[0]);
+        for (int i = 1; i < angles.Count; i++)
+        {
+            var next = Point(angles[i]);
+            V(centre); V(prev); V(next);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}
