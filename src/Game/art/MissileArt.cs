@@ -44,7 +44,7 @@ public static class MissileArt
             b.Box(new Vector3(r * 1.6f, 0, tail + len * 0.12f), new Vector3(r * 1.6f, 0.008f, len * 0.22f), f % 2 == 0 ? accent : dark, m, 1f, 0.4f);
         }
         lights.Tube(new Vector3(0, 0, tail - 0.002f), 0, 0.001f, r * 0.7f, r * 0.7f, 10, flame);
-        var parts = new List<ShipPart>
+        var parts = new List<ModelPart>
         {
             new("body", b.Build($"missile_{key}"), new Material { name = $"missile_{key}", emission = ArtColor.Scale(accent, 0.15f) }),
             new("lights", lights.Build($"missile_{key}_lights"), new Material { name = $"missile_{key}_lights", unlit = true }),

@@ -4,7 +4,7 @@ namespace PlanetSiege.Game;
 public sealed class MissileModel
 {
     public required string Key { get; init; }
-    public required List<ShipPart> Parts { get; init; }
+    public required List<ModelPart> Parts { get; init; }
     public required EngineGlow Flame { get; init; }
     public required TrailLook Trail { get; init; }
     public float Length { get; init; }

@@ -3,4 +3,4 @@ using PlanetSiege.Engine;
 namespace PlanetSiege.Game;
 
 /// <summary>One mesh of a model with the material it is drawn with.</summary>
-public sealed record ShipPart(string Name, Mesh Mesh, Material Material);
+public sealed record ModelPart(string Name, Mesh Mesh, Material Material);

@@ -79,7 +79,7 @@ public static class ShipArt
         return new ShipModel
         {
             Key = key, Class = cls, Length = length, Radius = radius,
-            Parts = new List<ShipPart> { new("hull", hull, hullMat), new("lights", lights, lightMat) },
+            Parts = new List<ModelPart> { new("hull", hull, hullMat), new("lights", lights, lightMat) },
             Engines = kit.Glows,
             HpAnchor = new Vector3(0, radius * 0.6f + 0.25f, 0),
         };

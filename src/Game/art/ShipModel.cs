@@ -10,7 +10,7 @@ public sealed class ShipModel
 {
     public required int Key { get; init; }
     public required ShipClass Class { get; init; }
-    public required List<ShipPart> Parts { get; init; }
+    public required List<ModelPart> Parts { get; init; }
     public required List<EngineGlow> Engines { get; init; }
     /// <summary>Local point above the ship for the "HP" child (bars, labels).</summary>
     public Vector3 HpAnchor { get; init; }
