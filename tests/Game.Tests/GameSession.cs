@@ -19,6 +19,8 @@ public sealed class GameSession : IDisposable
     private readonly Dictionary<string, string> environment;
 
     public FakeTimeProvider Clock { get; }
+    /// <summary>The device clock the game reads: <see cref="Clock"/> plus what the player set by hand.</summary>
+    public DeviceClock Device { get; }
     public HeadlessHost Host { get; private set; } = null!;
     public World World => Host.World;
     public string DataFolder { get; }
@@ -33,6 +35,7 @@ public sealed class GameSession : IDisposable
         Seed = seed;
         Clock = new FakeTimeProvider(start);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        Device = new DeviceClock(Clock);
         ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "planetsiege-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -56,7 +59,7 @@ public sealed class GameSession : IDisposable
         NativeSdk.Component = Sdk;
         var options = new WorldOptions
         {
-            Clock = Clock,
+            Clock = Device,
             Seed = Seed,
             DataFolder = DataFolder,
             SystemLanguage = Language,
@@ -110,6 +113,9 @@ public sealed class GameSession : IDisposable
         RunFrames(2);
         return this;
     }
+
+    /// <summary>The player sets the device clock back (or forward) by hand.</summary>
+    public GameSession ShiftDeviceClock(TimeSpan by) { Device.UserOffset += by; return this; }
 
     /// <summary>Delivers a native answer to "CallbackCenter" as the device would.</summary>
     public void Answer(string method, string msg) => CallbackCenter.Deliver(method, msg);

@@ -20,17 +20,16 @@ public static class HudBuilder
         scene.CoinText = CounterPill(root, "Gold", 0f, 150f, UiKit.Gold, p => UiKit.CoinIcon(p, 0f, 0.5f, 30, 0, 46));
         scene.DiamondText = CounterPill(root, "Diamond", 1f, -150f, UiKit.Diamond, p => UiKit.DiamondIcon(p, 0f, 0.5f, 30, 0, 48));
 
-        var people = UiKit.FramedPanel("Population", root, 0.5f, 0f, 0, 150, 420, 92, UiKit.PanelDark, UiKit.PanelEdge, 24).sceneObject;
+        var people = UiKit.ArtPanel("Population", root, 0.5f, 0f, 0, 150, 420, 96).sceneObject;
         UiKit.PeopleIcon(people, 0f, 0.5f, 44, -10, 44);
         var caption = UiKit.Label("caption", people, 0.5f, 0f, 20, 22, 300, 30, "", 20, UiKit.TextSoft);
         LocalizedText.Bind(caption, "UI", "hud_population");
         scene.StartsNumberText = UiKit.Label("StartsNumberText", people, 0.5f, 0f, 20, 50, 300, 40, "0", 32, Color.white, bold: true);
-        var barBg = UiKit.Panel("barBg", people, 0.5f, 1f, 20, -14, 320, 12, new Color(0.02f, 0.03f, 0.08f, 1f), 6);
-        barBg.raycastTarget = false;
-        var bar = UiKit.Panel("NumberProgressBar", people, 0.5f, 1f, 20, -14, 316, 8, UiKit.People, 4);
+        UiKit.Picture("barBg", people, "progress_back", 0.5f, 1f, 20, -16, 320, 16);
+        var bar = UiKit.Picture("NumberProgressBar", people, "progress_fill", 0.5f, 1f, 20, -16, 314, 11);
+        bar.type = ImageType.Simple;
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
-        bar.raycastTarget = false;
         scene.NumberProgressBar = bar;
 
         // casualty labels drop from just under the counter
@@ -69,17 +68,18 @@ public static class HudBuilder
         var dimImage = dim.AddComponent<Image>();
         dimImage.color = new Color(0.01f, 0.01f, 0.05f, 0.6f);
 
-        var success = UiKit.FramedPanel("SuccesImage", dim, 0.5f, 0.38f, 0, 0, 560, 200, UiKit.PanelDark, UiKit.Accent.WithAlpha(0.6f), 30).sceneObject;
+        var success = UiKit.ArtPanel("SuccesImage", dim, 0.5f, 0.38f, 0, 0, 560, 200, "banner").sceneObject;
         var conquered = UiKit.Label("title", success, 0.5f, 0.5f, 0, 0, 520, 120, "", 48, UiKit.Gold, bold: true);
         conquered.outline = Color.FromHex("#5A2A00");
         LocalizedText.Bind(conquered, "UI", "planet_conquered");
 
-        var next = UiKit.Panel("NextButton", dim, 0.5f, 0.72f, 0, 0, 400, 100, UiKit.Accent, 50);
+        var next = UiKit.Picture("NextButton", dim, "button_orange", 0.5f, 0.72f, 0, 0, 400, 104);
         next.raycastTarget = true;
         next.sceneObject.AddComponent<Button>();
-        UiKit.Label("label", next.sceneObject, 0.5f, 0.5f, 0, 0, 380, 90, "", 38, Color.FromHex("#2A1400"), bold: true);
+        var nextLabel = UiKit.Label("label", next.sceneObject, 0.5f, 0.5f, 0, -4, 380, 90, "", 38, Color.white, bold: true);
+        nextLabel.outline = new Color(0.35f, 0.15f, 0f, 0.9f);
 
-        var over = UiKit.FramedPanel("OverPlane", dim, 0.5f, 0.45f, 0, 0, 600, 300, UiKit.PanelDark, UiKit.PanelEdge, 30).sceneObject;
+        var over = UiKit.ArtPanel("OverPlane", dim, 0.5f, 0.45f, 0, 0, 600, 300).sceneObject;
         var overText = UiKit.Label("text", over, 0.5f, 0.5f, 0, 0, 560, 260, "", 36, Color.white, bold: true);
         LocalizedText.Bind(overText, "UI", "all_conquered");
 

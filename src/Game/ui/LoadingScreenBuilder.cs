@@ -2,7 +2,7 @@ using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
 
-/// <summary>Builds the loading screen: space backdrop, title, progress bar, consent panel and start label.</summary>
+/// <summary>Builds the loading screen: painted backdrop, progress bar, consent panel and start label.</summary>
 public static class LoadingScreenBuilder
 {
     public static Loading Build()
@@ -12,23 +12,19 @@ public static class LoadingScreenBuilder
         // the controller wakes once its references are set
         root.SetActive(false);
 
+        // the backdrop carries the painted title and a rising planet
         var bg = UiKit.Stretch("Background", root).AddComponent<Image>();
-        bg.sprite = UiKit.Gradient("loading_bg", Color.FromHex("#151B4A"), Color.FromHex("#04050E"));
+        bg.sprite = UiArt.Get("loading_bg");
         bg.raycastTarget = false;
-        SpaceDecor.Stars(root, 90, 11);
-        SpaceDecor.Planet(root, 0.5f, 0.4f, 400f);
-
-        var title = UiKit.Label("Title", root, 0.5f, 0.17f, 0, 0, 680, 110, "PLANET SIEGE", 76, UiKit.Gold, bold: true);
-        title.outline = Color.FromHex("#5A2A00");
-        LocalizedText.Bind(title, "UI", "game_title");
-        var subtitle = UiKit.Label("Subtitle", root, 0.5f, 0.17f, 0, 78, 640, 44, "", 28, UiKit.TextSoft);
+        var subtitle = UiKit.Label("Subtitle", root, 0.5f, 0.24f, 0, 84, 640, 44, "", 30, UiKit.TextSoft, bold: true);
+        subtitle.outline = new Color(0.02f, 0.03f, 0.1f, 0.9f);
         LocalizedText.Bind(subtitle, "UI", "game_subtitle");
 
-        var barBg = UiKit.FramedPanel("scheduleBg", root, 0.5f, 0.8f, 0, 0, 540, 30, new Color(0.03f, 0.04f, 0.1f, 0.95f), UiKit.PanelEdge, 15);
-        var bar = UiKit.Panel("schedule", root, 0.5f, 0.8f, 0, 0, 528, 18, UiKit.Accent, 9);
+        var barBg = UiKit.Picture("scheduleBg", root, "progress_back", 0.5f, 0.8f, 0, 0, 540, 32);
+        var bar = UiKit.Picture("schedule", root, "progress_fill", 0.5f, 0.8f, 0, 0, 532, 24);
+        bar.type = ImageType.Simple;
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
-        bar.raycastTarget = false;
         var loadtext = UiKit.Label("loadtext", root, 0.5f, 0.8f, 0, -48, 600, 44, "", 30, Color.white, bold: true);
         var loadtext2 = UiKit.Label("loadtext2", root, 0.5f, 0.8f, 0, 46, 600, 40, "", 24, UiKit.TextSoft);
 
@@ -56,23 +52,20 @@ public static class LoadingScreenBuilder
 
     private static SceneObject BuildPolicyPanel(SceneObject root, out SceneObject agreeBox, out SceneObject link)
     {
-        var panel = UiKit.FramedPanel("policyNode", root, 0.5f, 0.91f, 0, 0, 660, 132, UiKit.PanelDark, UiKit.PanelEdge, 22);
+        var panel = UiKit.ArtPanel("policyNode", root, 0.5f, 0.91f, 0, 0, 660, 132);
         var p = panel.sceneObject;
 
-        var box = UiKit.Panel("agreeBox", p, 0f, 0.5f, 58, 0, 52, 52, new Color(0.1f, 0.13f, 0.28f, 1f), 12);
+        var box = UiKit.Picture("agreeBox", p, "checkbox_off", 0f, 0.5f, 62, 0, 64, 64);
         box.raycastTarget = true;
-        var boxRim = UiKit.Panel("rim", box.sceneObject, 0.5f, 0.5f, 0, 0, 44, 44, new Color(0.04f, 0.05f, 0.12f, 1f), 9);
-        boxRim.raycastTarget = false;
-        var check = UiKit.Panel("checkmark", box.sceneObject, 0.5f, 0.5f, 0, 0, 30, 30, UiKit.Accent, 7);
-        check.raycastTarget = false;
+        var check = UiKit.Picture("checkmark", box.sceneObject, "checkbox_on", 0.5f, 0.5f, 0, 0, 64, 64);
         var toggle = box.sceneObject.AddComponent<Toggle>();
         toggle.checkmark = check.sceneObject;
         check.sceneObject.SetActive(false);
         agreeBox = box.sceneObject;
 
-        var consent = UiKit.Label("consent", p, 0f, 0.5f, 370, -22, 540, 44, "", 24, UiKit.TextSoft, TextAnchor.MiddleLeft);
+        var consent = UiKit.Label("consent", p, 0f, 0.5f, 380, -22, 540, 44, "", 24, UiKit.TextSoft, TextAnchor.MiddleLeft);
         LocalizedText.Bind(consent, "UI", "policy_agree");
-        var linkText = UiKit.Label("policyLink", p, 0f, 0.5f, 370, 24, 540, 44, "", 26, UiKit.Diamond, TextAnchor.MiddleLeft, bold: true);
+        var linkText = UiKit.Label("policyLink", p, 0f, 0.5f, 380, 24, 540, 44, "", 26, UiKit.Diamond, TextAnchor.MiddleLeft, bold: true);
         linkText.raycastTarget = true;
         LocalizedText.Bind(linkText, "UI", "policy_link");
         link = linkText.sceneObject;

@@ -78,36 +78,28 @@ public static class UiKit
         return img;
     }
 
-    /// <summary>A coin: a gold disc with a darker rim and a bright spot.</summary>
-    public static SceneObject CoinIcon(SceneObject parent, float ax, float ay, float x, float y, float d)
+    /// <summary>A picture from the interface art, sized in canvas units.</summary>
+    public static Image Picture(string name, SceneObject parent, string art, float ax, float ay, float x, float y, float w, float h)
     {
-        var rim = Circle("coin", parent, ax, ay, x, y, d, Color.FromHex("#B7791F"));
-        Circle("face", rim.sceneObject, 0.5f, 0.5f, 0, 0, d * 0.8f, Gold);
-        Circle("shine", rim.sceneObject, 0.5f, 0.5f, -d * 0.14f, -d * 0.14f, d * 0.22f, new Color(1, 1, 0.9f, 0.85f));
-        return rim.sceneObject;
+        var img = Node(name, parent, ax, ay, x, y, w, h).AddComponent<Image>();
+        img.sprite = UiArt.Get(art);
+        img.type = img.sprite.border != System.Numerics.Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+        img.raycastTarget = false;
+        return img;
     }
 
-    /// <summary>A gem: a rotated square with a lighter facet.</summary>
-    public static SceneObject DiamondIcon(SceneObject parent, float ax, float ay, float x, float y, float d)
-    {
-        var root = Node("diamond", parent, ax, ay, x, y, d, d);
-        var body = Panel("body", root, 0.5f, 0.5f, 0, 0, d * 0.68f, d * 0.68f, Diamond, d * 0.08f);
-        body.raycastTarget = false;
-        body.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        var facet = Panel("facet", body.sceneObject, 0.5f, 0.5f, -d * 0.1f, -d * 0.1f, d * 0.3f, d * 0.3f, new Color(0.85f, 0.98f, 1f, 0.9f), d * 0.04f);
-        facet.raycastTarget = false;
-        return root;
-    }
+    public static SceneObject CoinIcon(SceneObject parent, float ax, float ay, float x, float y, float d) =>
+        Picture("coin", parent, "icon_gold", ax, ay, x, y, d, d).sceneObject;
 
-    /// <summary>A person: a head over rounded shoulders.</summary>
-    public static SceneObject PeopleIcon(SceneObject parent, float ax, float ay, float x, float y, float d)
-    {
-        var root = Node("people", parent, ax, ay, x, y, d, d);
-        Circle("head", root, 0.5f, 0.5f, 0, -d * 0.2f, d * 0.42f, People);
-        var body = Panel("body", root, 0.5f, 0.5f, 0, d * 0.28f, d * 0.78f, d * 0.4f, People, d * 0.2f);
-        body.raycastTarget = false;
-        return root;
-    }
+    public static SceneObject DiamondIcon(SceneObject parent, float ax, float ay, float x, float y, float d) =>
+        Picture("diamond", parent, "icon_diamond", ax, ay, x, y, d, d).sceneObject;
+
+    public static SceneObject PeopleIcon(SceneObject parent, float ax, float ay, float x, float y, float d) =>
+        Picture("people", parent, "icon_people", ax, ay, x, y, d, d).sceneObject;
+
+    /// <summary>A nine-sliced panel from the interface art.</summary>
+    public static Image ArtPanel(string name, SceneObject parent, float ax, float ay, float x, float y, float w, float h, string art = "panel") =>
+        Picture(name, parent, art, ax, ay, x, y, w, h);
 
     public static Button AddButton(SceneObject target, Action onClick)
     {
