@@ -81,6 +81,7 @@ public abstract class Component
         if (awoken) Guard(OnDestroy);
         world.UnregisterComponent(this);
         world.Invokes.CancelAll(this);
+        world.Coroutines.StopAllOn(this);
     }
 
     internal void Guard(Action a)

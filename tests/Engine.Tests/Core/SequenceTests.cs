@@ -164,6 +164,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Removing_the_component_stops_its_sequences_and_calls()
+    {
+        using var t = new TestWorld();
+        var o = t.Make();
+        var h = o.AddComponent<Host>();
+        var counter = o.AddComponent<Counter>();
+        h.StartCoroutine(h.Endless());
+        counter.InvokeRepeating("Tock", 0.1f, 0.1f);
+        t.Advance(0.25f);
+        Component.DestroyComponent(h);
+        Component.DestroyComponent(counter);
+        t.Frames(1);
+        int steps = h.steps.Count, tocks = counter.tocks;
+        t.Advance(1f);
+        Assert.Equal(steps, h.steps.Count);
+        Assert.Equal(tocks, counter.tocks);
+    }
+
+    [Fact]
     public void Delayed_and_repeating_calls_by_name_keep_their_times_and_cancel()
     {
         using var t = new TestWorld();
