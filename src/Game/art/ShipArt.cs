@@ -29,7 +29,7 @@ public static class ShipArt
 
     /// <summary>The model of a key drawn in a given class (for ships whose table size says otherwise).</summary>
     public static ShipModel Build(int key, ShipClass cls) =>
-        cache.GetOrAdd((key, cls), k => new Lazy<ShipModel>(() => Make(k.Item1, k.Item2))).Value;
+        cache.GetOrAdd((key, cls), k => new Lazy<ShipModel>(() => Create(k.Item1, k.Item2))).Value;
 
     public static ShipModel Build(string key) => Build(int.TryParse(key, out var k) ? k : 2001);
 
@@ -57,7 +57,8 @@ public static class ShipArt
         }
     }
 
-    private static ShipModel Make(int key, ShipClass cls)
+    /// <summary>Builds a fresh, uncached model.</summary>
+    public static ShipModel Create(int key, ShipClass cls)
     {
         var seed = new Random(key * 7 + (int)cls * 1000003);
         float hue = (float)seed.NextDouble();

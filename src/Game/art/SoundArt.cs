@@ -13,7 +13,10 @@ public static class SoundArt
     private static readonly Lazy<AudioClip> background = new(() => new AudioClip("BackGroundMusic", MusicArt.Background(), Synth.Rate));
 
     public static AudioClip Get(EffectSoundType type) =>
-        cache.GetOrAdd(type, t => new Lazy<AudioClip>(() => new AudioClip(t.ToString(), Make(t), Synth.Rate))).Value;
+        cache.GetOrAdd(type, t => new Lazy<AudioClip>(() => Create(t))).Value;
+
+    /// <summary>Synthesises a fresh, uncached clip.</summary>
+    public static AudioClip Create(EffectSoundType type) => new(type.ToString(), Make(type), Synth.Rate);
 
     /// <summary>The calm background loop (about 32 s).</summary>
     public static AudioClip BackgroundMusic => background.Value;

@@ -58,8 +58,9 @@ public sealed class Synth
             float k = Math.Min(1f, t / dur);
             float f = f0 == f1 ? f0 : f0 * MathF.Pow(f1 / f0, k);
             if (vibrato > 0) f *= 1f + vibrato * MathF.Sin(t * 6f * MathF.Tau);
-            phase += f / Rate;
-            phase2 += f * (1f + detune) / Rate;
+            // keep phases small: float precision drifts at large values and would break loop joins
+            phase += f / Rate; phase -= MathF.Floor(phase);
+            phase2 += f * (1f + detune) / Rate; phase2 -= MathF.Floor(phase2);
             float env = t < attack ? t / attack : 1f;
             if (t > dur) env *= MathF.Exp(-(t - dur) / MathF.Max(1e-3f, release));
             float v = Osc(w, phase, w == Wave.Noise ? NextNoise() : 0f);
@@ -79,7 +80,7 @@ public sealed class Synth
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate;
-            phase += freq / Rate;
+            phase += freq / Rate; phase -= MathF.Floor(phase);
             float env = MathF.Exp(-t / decay) * (i < attack ? i / (float)attack : 1f);
             if (length > 0) env *= 1f - ArtColor.SmoothStep(len * 0.8f, len, t);
             Add(s0 + i, Osc(w, phase, 0f) * amp * env);

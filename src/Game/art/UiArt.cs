@@ -42,15 +42,15 @@ public static class UiArt
             case "panel": return Sliced(Panel(128, new Color(0.06f, 0.09f, 0.18f, 0.88f), new Color(0.35f, 0.7f, 1f)), name, 36);
             case "panel_light": return Sliced(Panel(128, new Color(0.14f, 0.2f, 0.34f, 0.92f), new Color(0.6f, 0.85f, 1f)), name, 36);
             case "frame": return Sliced(Panel(128, Color.clear, new Color(0.45f, 0.8f, 1f)), name, 36);
-            case "progress_back": return Sliced(Bar(256, 32, false), name, 16);
-            case "progress_fill": return Sliced(Bar(256, 32, true), name, 16);
+            case "progress_back": return new Sprite(Bar(256, 32, false), name) { border = new Vector4(16, 8, 16, 8) };
+            case "progress_fill": return new Sprite(Bar(256, 32, true), name) { border = new Vector4(16, 8, 16, 8) };
             case "checkbox_off": return Sp(Check(64, false), name);
             case "checkbox_on": return Sp(Check(64, true), name);
             case "close": return Sp(Close(64), name);
             case "star": return Sp(Star(64, true), name);
             case "star_empty": return Sp(Star(64, false), name);
             case "lock": return Sp(Lock(64), name);
-            case "banner": return Sliced(Banner(512, 128), name, 96);
+            case "banner": return new Sprite(Banner(512, 128), name) { border = new Vector4(96, 40, 96, 40) };
             case "logo": return Sp(Logo(1024, 256), name);
             case "loading_bg": return Sp(LoadingBackground(720, 1280), name);
         }
