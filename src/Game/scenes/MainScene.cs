@@ -21,8 +21,8 @@ public static class MainScene
         cam.transform.position = new Vector3(0, 0, -CameraDistance);
         cam.transform.LookAt(Vector3.Zero);
 
-        StarfieldBuilder.Build();
         var planetId = PlayerDataManager._instance?.CurrentPlanetID ?? PlayerDataManager.FirstPlanetID;
+        StarfieldBuilder.Build(int.TryParse(planetId, out var n) ? n - 1000 : 1);
         PlanetBuilder.Build(PlanetBuilder.SkinFor(planetId));
 
         new SceneObject("DF_28Parent");

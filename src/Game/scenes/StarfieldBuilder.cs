@@ -3,7 +3,7 @@ using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
 
-/// <summary>The main scene's backdrop: far stars and a few faint nebula clouds behind the planet.</summary>
+/// <summary>The main scene's backdrop: the painted sky, nearer stars and a few faint nebula clouds behind the planet.</summary>
 public static class StarfieldBuilder
 {
     private static readonly Lazy<Texture> star = new(() => Dot("star", 32, 2.2f));
@@ -17,14 +17,22 @@ public static class StarfieldBuilder
         return new Color(1, 1, 1, a);
     });
 
-    public static SceneObject Build(int seed = 5, int count = 320)
+    public const float BackdropDistance = 120f;
+
+    /// <summary>The painted sky of that scenery index far behind the planet, with nearer stars for depth.</summary>
+    public static SceneObject Build(int sceneryIndex, int seed = 5, int count = 160)
     {
         var root = new SceneObject("Starfield");
+        var sky = new SceneObject("Backdrop", root);
+        sky.transform.localPosition = new Vector3(0, 0, BackdropDistance);
+        var sr = sky.AddComponent<MeshRenderer>();
+        sr.mesh = SceneryArt.BackdropQuad(100f);
+        sr.material = SceneryArt.BackdropMaterial(sceneryIndex);
         var rnd = new Random(seed);
         float R(float a, float b) => a + (float)rnd.NextDouble() * (b - a);
         for (int i = 0; i < count; i++)
         {
-            float z = R(40f, 140f);
+            float z = R(40f, 110f);
             float reach = (z + 22f) * 0.75f;
             var s = new SceneObject("star", root);
             s.transform.localPosition = new Vector3(R(-reach, reach) * 0.7f, R(-reach, reach), z);
@@ -40,7 +48,7 @@ public static class StarfieldBuilder
         for (int i = 0; i < 5; i++)
         {
             var n = new SceneObject("nebula", root);
-            n.transform.localPosition = new Vector3(R(-60f, 60f), R(-90f, 90f), R(150f, 170f));
+            n.transform.localPosition = new Vector3(R(-40f, 40f), R(-60f, 60f), R(100f, 110f));
             var bb = n.AddComponent<Billboard>();
             bb.texture = nebula.Value;
             float size = R(90f, 160f);

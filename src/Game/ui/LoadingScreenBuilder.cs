@@ -26,7 +26,8 @@ public static class LoadingScreenBuilder
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
         var loadtext = UiKit.Label("loadtext", root, 0.5f, 0.8f, 0, -48, 600, 44, "", 30, Color.white, bold: true);
-        var loadtext2 = UiKit.Label("loadtext2", root, 0.5f, 0.8f, 0, 46, 600, 40, "", 24, UiKit.TextSoft);
+        var loadtext2 = UiKit.Label("loadtext2", root, 0.5f, 0.8f, 0, 46, 600, 40, "", 25, Color.white);
+        loadtext.outline = loadtext2.outline = new Color(0.02f, 0.03f, 0.1f, 0.95f);
 
         var start = UiKit.Label("startText", root, 0.5f, 0.79f, 0, 0, 520, 90, "", 46, UiKit.Gold, bold: true);
         start.outline = Color.FromHex("#5A2A00");
