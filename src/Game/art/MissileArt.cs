@@ -53,7 +53,10 @@ public static class MissileArt
             0.08f + (shape == 1 ? 0.05f : 0f), 1.6f + i * 0.03f, ArtColor.Mix(flame, Color.white, 0.3f));
         return new MissileModel
         {
-            Key = key, Parts = parts, Length = len, Trail = trail,
+            Key = key,
+            Parts = parts,
+            Length = len,
+            Trail = trail,
             Flame = new EngineGlow(new Vector3(0, 0, tail - r), r * 6f, flame),
         };
     }

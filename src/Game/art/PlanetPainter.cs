@@ -82,28 +82,28 @@ public static class PlanetPainter
             case PlanetFamily.GasGiant:
                 return (GasGiant(L, d, detail, storm), 0f);
             case PlanetFamily.Lava:
-            {
-                float r = noise.Ridged(d * L.FeatureScale * 1.3f, 4);
-                float t0 = 0.92f - L.GlowAmount * 0.35f;
-                g = ArtColor.SmoothStep(t0, t0 + 0.12f, r);
-                g = MathF.Max(g, ArtColor.SmoothStep(0.72f, 0.9f, 1f - c) * 0.9f); // molten lowlands
-                col = ArtColor.Ramp(L.Ramp, c + fine * 0.2f);
-                var hot = ArtColor.Mix(L.GlowColor, new Color(1f, 0.95f, 0.7f), g * g);
-                col = ArtColor.Mix(col, hot, g);
-                return (col, g);
-            }
+                {
+                    float r = noise.Ridged(d * L.FeatureScale * 1.3f, 4);
+                    float t0 = 0.92f - L.GlowAmount * 0.35f;
+                    g = ArtColor.SmoothStep(t0, t0 + 0.12f, r);
+                    g = MathF.Max(g, ArtColor.SmoothStep(0.72f, 0.9f, 1f - c) * 0.9f); // molten lowlands
+                    col = ArtColor.Ramp(L.Ramp, c + fine * 0.2f);
+                    var hot = ArtColor.Mix(L.GlowColor, new Color(1f, 0.95f, 0.7f), g * g);
+                    col = ArtColor.Mix(col, hot, g);
+                    return (col, g);
+                }
             case PlanetFamily.Crystal:
-            {
-                var (id1, d1, d2) = Nearest(cells!, d);
-                var hash = new Random(id1 * 977 + L.Seed);
-                float facet = (float)hash.NextDouble();
-                col = ArtColor.Ramp(L.Ramp, facet);
-                col = ArtColor.Scale(col, 0.75f + 0.5f * (float)hash.NextDouble() + fine * 0.15f);
-                float edge = d2 - d1;
-                g = 1f - ArtColor.SmoothStep(0.0f, 0.035f, edge);
-                col = ArtColor.Mix(col, L.GlowColor, g * 0.8f);
-                return (col, g * L.GlowAmount * 1.4f);
-            }
+                {
+                    var (id1, d1, d2) = Nearest(cells!, d);
+                    var hash = new Random(id1 * 977 + L.Seed);
+                    float facet = (float)hash.NextDouble();
+                    col = ArtColor.Ramp(L.Ramp, facet);
+                    col = ArtColor.Scale(col, 0.75f + 0.5f * (float)hash.NextDouble() + fine * 0.15f);
+                    float edge = d2 - d1;
+                    g = 1f - ArtColor.SmoothStep(0.0f, 0.035f, edge);
+                    col = ArtColor.Mix(col, L.GlowColor, g * 0.8f);
+                    return (col, g * L.GlowAmount * 1.4f);
+                }
         }
 
         bool sea = L.SeaLevel > 0 && c < L.SeaLevel;
@@ -120,51 +120,51 @@ public static class PlanetPainter
             switch (L.Family)
             {
                 case PlanetFamily.Terran:
-                {
-                    float moist = noise.Fbm(d * 2.3f + new Vector3(40, 0, 0), 4);
-                    float dry = ArtColor.SmoothStep(0.05f, 0.25f, moist - lat * 0.5f + 0.15f);
-                    col = ArtColor.Ramp(L.Ramp, 0.12f + MathF.Pow(t, 1.8f) * 0.88f + fine * 0.08f);
-                    if (t > 0.04f && t < 0.55f) col = ArtColor.Mix(col, ArtColor.Hsv(0.1f, 0.45f, 0.78f), dry * 0.8f);
-                    if (t < 0.03f) col = L.Ramp[0];
-                    break;
-                }
+                    {
+                        float moist = noise.Fbm(d * 2.3f + new Vector3(40, 0, 0), 4);
+                        float dry = ArtColor.SmoothStep(0.05f, 0.25f, moist - lat * 0.5f + 0.15f);
+                        col = ArtColor.Ramp(L.Ramp, 0.12f + MathF.Pow(t, 1.8f) * 0.88f + fine * 0.08f);
+                        if (t > 0.04f && t < 0.55f) col = ArtColor.Mix(col, ArtColor.Hsv(0.1f, 0.45f, 0.78f), dry * 0.8f);
+                        if (t < 0.03f) col = L.Ramp[0];
+                        break;
+                    }
                 case PlanetFamily.Desert:
-                {
-                    float dune = MathF.Sin((d.Y * L.Bands * 4f + noise.Fbm(d * 3f, 3) * 5f) * MathF.PI) * 0.5f + 0.5f;
-                    col = ArtColor.Ramp(L.Ramp, t * 0.85f + dune * 0.12f + fine * 0.1f);
-                    float rock = ArtColor.SmoothStep(0.25f, 0.4f, noise.Fbm(d * 4f + new Vector3(9, 9, 9), 4));
-                    col = ArtColor.Mix(col, L.Ramp[^1], rock * 0.7f);
-                    break;
-                }
+                    {
+                        float dune = MathF.Sin((d.Y * L.Bands * 4f + noise.Fbm(d * 3f, 3) * 5f) * MathF.PI) * 0.5f + 0.5f;
+                        col = ArtColor.Ramp(L.Ramp, t * 0.85f + dune * 0.12f + fine * 0.1f);
+                        float rock = ArtColor.SmoothStep(0.25f, 0.4f, noise.Fbm(d * 4f + new Vector3(9, 9, 9), 4));
+                        col = ArtColor.Mix(col, L.Ramp[^1], rock * 0.7f);
+                        break;
+                    }
                 case PlanetFamily.Ice:
-                {
-                    col = ArtColor.Ramp(L.Ramp, 0.35f + t * 0.65f + fine * 0.1f);
-                    float crack = noise.Ridged(d * L.FeatureScale * 2.2f + new Vector3(5, 5, 5), 3);
-                    col = ArtColor.Mix(col, L.Ramp[0], ArtColor.SmoothStep(0.82f, 0.95f, crack) * 0.8f);
-                    break;
-                }
+                    {
+                        col = ArtColor.Ramp(L.Ramp, 0.35f + t * 0.65f + fine * 0.1f);
+                        float crack = noise.Ridged(d * L.FeatureScale * 2.2f + new Vector3(5, 5, 5), 3);
+                        col = ArtColor.Mix(col, L.Ramp[0], ArtColor.SmoothStep(0.82f, 0.95f, crack) * 0.8f);
+                        break;
+                    }
                 case PlanetFamily.Jungle:
-                {
-                    col = ArtColor.Ramp(L.Ramp, t + fine * 0.15f);
-                    float river = noise.Ridged(d * 3.1f + new Vector3(1, 2, 3), 3);
-                    if (river > 0.93f) col = ArtColor.Mix(col, L.ShallowSea, ArtColor.SmoothStep(0.93f, 0.97f, river));
-                    break;
-                }
+                    {
+                        col = ArtColor.Ramp(L.Ramp, t + fine * 0.15f);
+                        float river = noise.Ridged(d * 3.1f + new Vector3(1, 2, 3), 3);
+                        if (river > 0.93f) col = ArtColor.Mix(col, L.ShallowSea, ArtColor.SmoothStep(0.93f, 0.97f, river));
+                        break;
+                    }
                 case PlanetFamily.Volcanic:
-                {
-                    col = ArtColor.Ramp(L.Ramp, t + fine * 0.15f);
-                    float r = noise.Ridged(d * L.FeatureScale * 1.7f + new Vector3(4, 1, 8), 4);
-                    float flow = ArtColor.SmoothStep(0.95f - L.GlowAmount * 0.2f, 0.99f, r) * ArtColor.SmoothStep(0.3f, 0.7f, 1f - t);
-                    g = flow;
-                    break;
-                }
+                    {
+                        col = ArtColor.Ramp(L.Ramp, t + fine * 0.15f);
+                        float r = noise.Ridged(d * L.FeatureScale * 1.7f + new Vector3(4, 1, 8), 4);
+                        float flow = ArtColor.SmoothStep(0.95f - L.GlowAmount * 0.2f, 0.99f, r) * ArtColor.SmoothStep(0.3f, 0.7f, 1f - t);
+                        g = flow;
+                        break;
+                    }
                 case PlanetFamily.Alien:
-                {
-                    col = ArtColor.Ramp(L.Ramp, t + fine * 0.12f);
-                    float spots = detail.Value(d * 22f);
-                    g = ArtColor.SmoothStep(0.55f, 0.75f, spots) * ArtColor.SmoothStep(0.05f, 0.2f, t) * 0.8f;
-                    break;
-                }
+                    {
+                        col = ArtColor.Ramp(L.Ramp, t + fine * 0.12f);
+                        float spots = detail.Value(d * 22f);
+                        g = ArtColor.SmoothStep(0.55f, 0.75f, spots) * ArtColor.SmoothStep(0.05f, 0.2f, t) * 0.8f;
+                        break;
+                    }
                 default:
                     col = ArtColor.Ramp(L.Ramp, t + fine * 0.12f);
                     break;

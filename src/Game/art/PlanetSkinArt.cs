@@ -64,8 +64,11 @@ public static class PlanetSkinArt
         }
         return new PlanetSkin
         {
-            PlanetID = look.Id.ToString(), Look = look, PlanetMesh = SurfaceMesh,
-            Materials = layers.Select(l => l.Material).ToList(), Layers = layers,
+            PlanetID = look.Id.ToString(),
+            Look = look,
+            PlanetMesh = SurfaceMesh,
+            Materials = layers.Select(l => l.Material).ToList(),
+            Layers = layers,
             HaloColor = ArtColor.Scale(look.Atmosphere, Math.Clamp(look.AtmosphereStrength * 0.75f, 0f, 1f)),
             HaloSize = Radius * 2f * HaloScale,
         };

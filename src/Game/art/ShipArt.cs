@@ -79,7 +79,10 @@ public static class ShipArt
         float radius = MathF.Max(hull.BoundingRadius, lights.BoundingRadius);
         return new ShipModel
         {
-            Key = key, Class = cls, Length = length, Radius = radius,
+            Key = key,
+            Class = cls,
+            Length = length,
+            Radius = radius,
             Parts = new List<ModelPart> { new("hull", hull, hullMat), new("lights", lights, lightMat) },
             Engines = kit.Glows,
             HpAnchor = new Vector3(0, radius * 0.6f + 0.25f, 0),

@@ -199,31 +199,31 @@ public static class SoundArt
                 s.Pluck(0.7f, Synth.Midi(60), 0.3f, Wave.Triangle, 0.15f);
                 return s.Finish();
             case EffectSoundType.EFFECTLUCKYTURN:
-            {
-                s = new Synth(4.2f, seed);
-                // ticks that slow down like a wheel running out
-                float time = 0, gap = 0.05f;
-                while (time < 3.9f)
                 {
-                    s.Noise(time, 0.02f, 0.5f, 7000, 3000, 0.006f, 0.0005f, 1500);
-                    s.Note(time, 0.01f, 2200, 1800, 0.15f, Wave.Sine, 0.0005f, 0.01f);
-                    time += gap;
-                    gap *= 1.045f;
+                    s = new Synth(4.2f, seed);
+                    // ticks that slow down like a wheel running out
+                    float time = 0, gap = 0.05f;
+                    while (time < 3.9f)
+                    {
+                        s.Noise(time, 0.02f, 0.5f, 7000, 3000, 0.006f, 0.0005f, 1500);
+                        s.Note(time, 0.01f, 2200, 1800, 0.15f, Wave.Sine, 0.0005f, 0.01f);
+                        time += gap;
+                        gap *= 1.045f;
+                    }
+                    return s.Finish();
                 }
-                return s.Finish();
-            }
             case EffectSoundType.EFFESHOWSPARK:
-            {
-                s = new Synth(1.5f, seed, loop: true);
-                var r = new Random(seed);
-                for (int i = 0; i < 40; i++)
                 {
-                    float t0 = (float)r.NextDouble() * 1.5f;
-                    s.Noise(t0, 0.03f + (float)r.NextDouble() * 0.05f, 0.3f + (float)r.NextDouble() * 0.4f, 9000, 4000, 0.01f, 0.0005f, 2500);
+                    s = new Synth(1.5f, seed, loop: true);
+                    var r = new Random(seed);
+                    for (int i = 0; i < 40; i++)
+                    {
+                        float t0 = (float)r.NextDouble() * 1.5f;
+                        s.Noise(t0, 0.03f + (float)r.NextDouble() * 0.05f, 0.3f + (float)r.NextDouble() * 0.4f, 9000, 4000, 0.01f, 0.0005f, 2500);
+                    }
+                    s.Note(0, 1.5f, 120, 120, 0.08f, Wave.Saw, 0f, 0f);
+                    return s.Finish();
                 }
-                s.Note(0, 1.5f, 120, 120, 0.08f, Wave.Saw, 0f, 0f);
-                return s.Finish();
-            }
             case EffectSoundType.EVENTTIPS:
                 s = new Synth(0.9f, seed);
                 s.Pluck(0, Synth.Midi(81), 0.4f, Wave.Bell, 0.2f);
