@@ -119,7 +119,7 @@ public static class DemoScene
         var body = PanelKit.Label(panel, "Body", "A <color=#ffd54a>rich</color> label that wraps inside its panel, <b>bold</b> and <size=20>small</size> runs. 中文 日本語 한국어", 24, new Color(0.92f, 0.94f, 1f), 0.5f, 0.5f, 0, 0, 460, 120, TextAnchor.MiddleLeft);
         body.wrap = true;
 
-        var window = PanelKit.Rect(ui, "Masked", 0.5f, 0.5f, 0, 330, 380, 64);
+        var window = PanelKit.Rect(ui, "Masked", 0.5f, 0f, 0, 300, 420, 56);
         PanelKit.Image(window, new Color(0.05f, 0.06f, 0.12f, 0.7f), 12);
         window.AddComponent<Mask>();
         var ticker = PanelKit.Label(window, "Ticker", "Ships incoming along the outer lane: destroy them for gold and chests!", 28, new Color(0.7f, 1f, 0.8f), 0f, 0.5f, 0, 0, 1000, 60, TextAnchor.MiddleLeft);

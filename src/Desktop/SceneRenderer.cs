@@ -84,7 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var ll = l;
             transparent.Add((Depth(l.points[l.points.Count / 2]), () => DrawLine(ll)));
         }
-        particles.Collect(world, transparent);
+        particles.Collect(world, transparent, Depth);
 
         transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
         Rlgl.DrawRenderBatchActive();
