@@ -23,10 +23,13 @@ public sealed class SettingsStore
     }
 
     public bool Dirty { get; private set; }
+    private bool saveFailing;
 
     private void Load(TimeProvider clock)
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        AtomicFile.RemoveStaleTemps(path);
+        if (!File.Exists(path)) return;
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
@@ -89,6 +92,17 @@ public sealed class SettingsStore
         if (path == null) return;
         var obj = new JsonObject();
         foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal)) obj[kv.Key] = kv.Value?.DeepClone();
-        AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+        try
+        {
+            AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+            saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // keep the changes and try again at the next flush; one line per run of failures
+            Dirty = true;
+            if (!saveFailing) Log.Error($"could not save settings to {path}: {e.Message}");
+            saveFailing = true;
+        }
     }
 }

@@ -81,6 +81,33 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_file_left_by_a_killed_write_is_cleared_and_the_old_file_kept()
+    {
+        var s = new SettingsStore(dir, clock);
+        s.SetString("GoldNumber", "77");
+        s.Save();
+        var stale = Path.Combine(dir, "." + SettingsStore.FileName + ".4242.tmp");
+        File.WriteAllText(stale, "{\"GoldNumber\": \"9");
+        var again = new SettingsStore(dir, clock);
+        Assert.Equal("77", again.GetString("GoldNumber"));
+        Assert.False(File.Exists(stale));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_kept_and_retried_instead_of_crashing_the_frame()
+    {
+        using var t = new TestWorld(dataFolder: dir);
+        Directory.CreateDirectory(FilePath); // something in the way of the rename
+        t.World.Settings.SetString("CurrentPlanetID", "1004");
+        t.Frames(2);
+        Assert.Single(t.Lines, l => l.Contains("could not save settings"));
+        Directory.Delete(FilePath);
+        t.Frames(1);
+        Assert.Equal("1004", new SettingsStore(dir, clock).GetString("CurrentPlanetID"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [Fact]
     public void The_world_flushes_changes_at_the_end_of_the_frame_and_on_pause()
     {
         using var t = new TestWorld(dataFolder: dir);
