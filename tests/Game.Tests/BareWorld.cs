@@ -13,7 +13,10 @@ public sealed class BareWorld : IDisposable
         var env = environment ?? new Dictionary<string, string>();
         World = new World(new WorldOptions
         {
-            Clock = Clock, Seed = seed, DataFolder = dataFolder, SystemLanguage = language,
+            Clock = Clock,
+            Seed = seed,
+            DataFolder = dataFolder,
+            SystemLanguage = language,
             Environment = n => env.TryGetValue(n, out var v) ? v : null,
         });
         World.MakeCurrent();
