@@ -11,6 +11,9 @@ public sealed class ArtNoise
     private readonly int[] perm = new int[512];
     private readonly float[] values = new float[256];
 
+    // turning each octave hides the lattice that value noise shows when octaves line up
+    private static readonly Matrix4x4 Turn = Matrix4x4.CreateFromYawPitchRoll(0.61f, 0.43f, 0.27f);
+
     public ArtNoise(int seed)
     {
         var rnd = new Random(seed);
@@ -48,7 +51,7 @@ public sealed class ArtNoise
         for (int i = 0; i < octaves; i++)
         {
             sum += Value(p) * amp; norm += amp;
-            amp *= gain; p = p * lacunarity + new Vector3(17.3f, -9.1f, 5.7f);
+            amp *= gain; p = Vector3.Transform(p, Turn) * lacunarity + new Vector3(17.3f, -9.1f, 5.7f);
         }
         return sum / norm;
     }
@@ -61,7 +64,7 @@ public sealed class ArtNoise
         {
             float r = 1f - MathF.Abs(Value(p));
             sum += r * r * amp; norm += amp;
-            amp *= gain; p = p * lacunarity + new Vector3(-3.7f, 11.9f, 2.3f);
+            amp *= gain; p = Vector3.Transform(p, Turn) * lacunarity + new Vector3(-3.7f, 11.9f, 2.3f);
         }
         return sum / norm;
     }

@@ -44,13 +44,15 @@ public static class SceneryArt
         var colA = ArtColor.Hsv(hueA, 0.75f, 0.55f);
         var colB = ArtColor.Hsv(hueB, 0.7f, 0.45f);
         var tex = new Texture(w, h, $"backdrop_{index}");
-        var buf = new Vector3[w * h];
+        // the nebula is soft: sample it on a half-resolution grid and interpolate
+        int gw = w / 2 + 2, gh = h / 2 + 2;
+        var grid = new Vector3[gw * gh];
         float scale = 3f / w;
-        Parallel.For(0, h, y =>
+        Parallel.For(0, gh, gy =>
         {
-            for (int x = 0; x < w; x++)
+            for (int gx = 0; gx < gw; gx++)
             {
-                var p = new Vector3(x * scale, y * scale, index * 1.7f);
+                var p = new Vector3(gx * 2 * scale, gy * 2 * scale, index * 1.7f);
                 float n1 = noise.Fbm(p * 1.2f, 5) * 0.5f + 0.5f;
                 float n2 = noise.Fbm(p * 2.1f + new Vector3(9, 3, 1), 4) * 0.5f + 0.5f;
                 float dust = ArtColor.SmoothStep(0.45f, 0.85f, n1);
@@ -59,8 +61,19 @@ public static class SceneryArt
                 var c = new Vector3(0.012f, 0.014f, 0.035f)
                         + new Vector3(colA.r, colA.g, colA.b) * dust * 0.7f
                         + new Vector3(colB.r, colB.g, colB.b) * dust2 * 0.5f;
-                c *= 1f - dark * 0.6f;
-                buf[y * w + x] = c;
+                grid[gy * gw + gx] = c * (1f - dark * 0.6f);
+            }
+        });
+        var buf = new Vector3[w * h];
+        Parallel.For(0, h, y =>
+        {
+            float fy = y / 2f; int y0 = (int)fy; float ty = fy - y0;
+            for (int x = 0; x < w; x++)
+            {
+                float fx = x / 2f; int x0 = (int)fx; float tx = fx - x0;
+                var a = Vector3.Lerp(grid[y0 * gw + x0], grid[y0 * gw + x0 + 1], tx);
+                var b = Vector3.Lerp(grid[(y0 + 1) * gw + x0], grid[(y0 + 1) * gw + x0 + 1], tx);
+                buf[y * w + x] = Vector3.Lerp(a, b, ty);
             }
         });
         // stars: many faint points and a few bright ones with a soft cross

@@ -405,9 +405,10 @@ public static class UiArt
         // a big planet rising from the bottom, lit from the upper left, with a thin atmosphere
         float pcx = w * 0.62f, pcy = h * 1.02f, pr = w * 0.72f;
         var look = PlanetLookCatalog.Build(1001);
-        var skin = PlanetSkinArt.Get(1001);
-        var tex = skin.Surface.mainTexture!;
-        var clouds = skin.Layers.FirstOrDefault(l => l.Name == "clouds")?.Material.mainTexture;
+        // painted finer than a battle skin: this planet fills half the screen
+        var paint = PlanetPainter.Paint(look, 768, 384);
+        var tex = paint.Surface;
+        var clouds = paint.Clouds;
         p.Glow((x, y) => UiPainter.Circle(x, y, pcx, pcy, pr), new Color(0.35f, 0.7f, 1f, 0.8f), w * 0.04f);
         p.Shape((x, y) => UiPainter.Circle(x, y, pcx, pcy, pr), (x, y) =>
         {
