@@ -21,7 +21,9 @@ public sealed class AnimatorSystem : IWorldSystem
         {
             var a = scratch[i];
             scratch[i] = null!;
-            if (a.isActiveAndEnabled) a.Tick(a.unscaledTime ? real : scaled);
+            if (!a.isActiveAndEnabled) continue;
+            try { a.Tick(a.unscaledTime ? real : scaled); }
+            catch (Exception e) { Log.Error($"animator on {a.sceneObject.name}: {e}"); }
         }
     }
 }

@@ -21,7 +21,14 @@ public sealed class TweenSystem : IWorldSystem
         for (int i = 0; i < n; i++)
         {
             var t = tweens[i];
-            if (t.isActive) t.Advance(t.realtime ? real : scaled);
+            if (!t.isActive) continue;
+            try { t.Advance(t.realtime ? real : scaled); }
+            catch (Exception e)
+            {
+                // a faulty callback ends its own tween, not the frame
+                Log.Error($"tween on {t.target?.name ?? "(no object)"}: {e}");
+                t.Kill();
+            }
         }
         tweens.RemoveAll(IsDead);
     }

@@ -222,6 +222,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_throwing_callback_ends_its_tween_and_the_frame_goes_on()
+    {
+        using var t = new TestWorld();
+        float other = 0f;
+        Tween.Delay(0.1f, () => throw new InvalidOperationException("boom"));
+        Tween.Value(0f, 1f, 0.5f, v => other = v).SetEase(Ease.Linear);
+        t.Advance(0.6f);
+        Assert.Equal(1f, other);
+        Assert.Contains(t.Lines, l => l.Contains("boom"));
+    }
+
+    [Fact]
     public void Yoyo_loops_come_back_and_a_wait_calls_once()
     {
         using var t = new TestWorld();
