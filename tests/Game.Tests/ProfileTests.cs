@@ -254,3 +254,23 @@ public class LoginDayTests
         Assert.False(bought.Settings.HasKey(SettingsKeys.FirstChargeDay));
     }
 }
+
+public class BalanceTests
+{
+    [Fact]
+    public void Balances_saturate_instead_of_wrapping_past_their_range()
+    {
+        using var s = GameSession.StartFresh();
+        s.RunFrames(1);
+        s.Profile.ChangeGold(long.MaxValue - 5);
+        s.Profile.ChangeGold(100);
+        Assert.Equal(long.MaxValue, s.Profile.GoldCoin);
+        s.Profile.ChangeDiamond(int.MaxValue);
+        s.Profile.ChangeDiamond(int.MaxValue);
+        Assert.Equal(int.MaxValue, s.Profile.Diamond);
+        s.Profile.ChangeGold(-long.MaxValue);
+        Assert.Equal(0, s.Profile.GoldCoin);
+        s.Profile.ChangeGold(-3);
+        Assert.Equal(-3, s.Profile.GoldCoin); // no sign check: spending is the caller's business
+    }
+}

@@ -96,16 +96,24 @@ public sealed class PlayerDataManager : Component
 
     // ----- gold, diamonds, planet -----
 
+    // amounts are not checked, but a sum past the range saturates instead of wrapping to a negative balance
+    private static long SaturatingAdd(long a, long b)
+    {
+        long r = unchecked(a + b);
+        if (((a ^ r) & (b ^ r)) < 0) return a < 0 ? long.MinValue : long.MaxValue;
+        return r;
+    }
+
     public void ChangeGold(long number)
     {
-        GoldCoin += number;
+        GoldCoin = SaturatingAdd(GoldCoin, number);
         Store.SetString(SettingsKeys.GoldNumber, Dec(GoldCoin));
         UIManagerData.Instence?.CoinDisplay();
     }
 
     public void ChangeDiamond(int number)
     {
-        Diamond += number;
+        Diamond = (int)Math.Clamp((long)Diamond + number, int.MinValue, int.MaxValue);
         Store.SetString(SettingsKeys.DiamondNumber, Dec(Diamond));
         UIManagerData.Instence?.DiamondDisplay();
     }
@@ -115,7 +123,7 @@ public sealed class PlayerDataManager : Component
     public void UpdatePlanetHP(long delta)
     {
         long full = FullHP;
-        long hp = delta > 0 && CurrentPlanetHP > long.MaxValue - delta ? long.MaxValue : CurrentPlanetHP + delta;
+        long hp = SaturatingAdd(CurrentPlanetHP, delta);
         CurrentPlanetHP = Math.Clamp(hp, 0, Math.Max(0, full));
         Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(CurrentPlanetHP));
     }

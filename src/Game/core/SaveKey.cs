@@ -21,7 +21,18 @@ public static partial class SaveKey
     /// <summary>The key for the running world; throws when the build carries none (the store then refuses to write).</summary>
     public static string Current() => For(World.Current ?? throw new InvalidOperationException("no world is running"));
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, string> cache = new();
+
+    /// <summary>The key of that world's build (read once per world).</summary>
     public static string For(World world)
+    {
+        if (cache.TryGetValue(world, out var known)) return known;
+        var key = Resolve(world);
+        cache.AddOrUpdate(world, key);
+        return key;
+    }
+
+    private static string Resolve(World world)
     {
         var env = world.Options.Environment(EnvironmentVariable);
         if (!string.IsNullOrEmpty(env))
