@@ -112,7 +112,7 @@ public sealed class DesktopHost : IDisposable
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         world.MakeCurrent();
-        scene.Draw(world, box, GetRenderHeight());
+        scene.Draw(world, box);
         ui.Draw(world, box);
         if (shoot)
         {

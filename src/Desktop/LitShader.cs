@@ -7,7 +7,8 @@ namespace PlanetSiege.Desktop;
 /// <summary>
 /// The mesh shader: one directional key light, soft ambient, a cool rim light, emission, and
 /// texture × material colour × vertex colour. Unlit materials skip the lighting. A "_BloodValue"
-/// material parameter dims the part of the mesh past that fraction of u (health bars).
+/// material parameter shows the bar's empty colour past that fraction of u (hit-point bars);
+/// "_RimPower" and "_RimStrength" shape the rim light (planet atmospheres).
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -45,6 +46,9 @@ public sealed class LitShader : IDisposable
         uniform vec3 emission;
         uniform int unlit;
         uniform float fill;
+        uniform vec4 emptyColor;
+        uniform float rimPower;
+        uniform float rimStrength;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -54,7 +58,7 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
-            if (fill >= 0.0 && fragTexCoord.x > fill) base.rgb *= 0.22;
+            if (fill >= 0.0 && fragTexCoord.x > fill) base = vec4(emptyColor.rgb, base.a * emptyColor.a);
             vec3 col;
             if (unlit == 1)
             {
@@ -69,14 +73,14 @@ public sealed class LitShader : IDisposable
                 float wrap = max((ndl + 0.2) / 1.2, 0.0);
                 vec3 h = normalize(lightDir + v);
                 float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.28 * step(0.0, ndl);
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                float rim = pow(1.0 - max(dot(n, v), 0.0), rimPower) * rimStrength;
                 col = base.rgb * (ambientColor + lightColor * wrap) + lightColor * spec + rimColor * rim + emission;
             }
             finalColor = vec4(col, base.a);
         }
         """;
 
-    private readonly int tintLoc, emissionLoc, unlitLoc, fillLoc, lightDirLoc, lightColorLoc, ambientLoc, rimLoc, viewPosLoc;
+    private readonly int tintLoc, emissionLoc, unlitLoc, fillLoc, emptyLoc, rimPowerLoc, rimStrengthLoc, lightDirLoc, lightColorLoc, ambientLoc, rimLoc, viewPosLoc;
 
     public LitShader()
     {
@@ -86,6 +90,9 @@ public sealed class LitShader : IDisposable
         emissionLoc = GetShaderLocation(Shader, "emission");
         unlitLoc = GetShaderLocation(Shader, "unlit");
         fillLoc = GetShaderLocation(Shader, "fill");
+        emptyLoc = GetShaderLocation(Shader, "emptyColor");
+        rimPowerLoc = GetShaderLocation(Shader, "rimPower");
+        rimStrengthLoc = GetShaderLocation(Shader, "rimStrength");
         lightDirLoc = GetShaderLocation(Shader, "lightDir");
         lightColorLoc = GetShaderLocation(Shader, "lightColor");
         ambientLoc = GetShaderLocation(Shader, "ambientColor");
@@ -100,15 +107,19 @@ public sealed class LitShader : IDisposable
     /// <summary>Light from the upper left, in front of the planet (game frame).</summary>
     public void SetScene(Vector3 viewPosition)
     {
-        SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(new Vector3(-0.55f, 0.55f, -0.63f)), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(new Vector3(-0.62f, 0.5f, -0.6f)), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColorLoc, new Vector3(1.0f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambientLoc, new Vector3(0.16f, 0.17f, 0.24f), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, rimLoc, new Vector3(0.22f, 0.36f, 0.7f), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    public void SetMaterial(Vector4 tint, Vector3 emission, bool unlit, float fill)
+    /// <summary>Per-draw values; <paramref name="fill"/> below 0 means the mesh is not a filled bar.</summary>
+    public void SetMaterial(Vector4 tint, Vector3 emission, bool unlit, float fill, Vector4 emptyColor, float rimPower, float rimStrength)
     {
+        SetShaderValue(Shader, emptyLoc, emptyColor, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, rimPowerLoc, Math.Max(rimPower, 0.1f), ShaderUniformDataType.Float);
+        SetShaderValue(Shader, rimStrengthLoc, Math.Max(rimStrength, 0f), ShaderUniformDataType.Float);
         SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);

@@ -38,7 +38,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawnMeshes { get; private set; }
 
-    public void Draw(World world, Letterbox box, int framebufferHeight)
+    public void Draw(World world, Letterbox box)
     {
         var cam = Camera.main;
         if (cam == null) return;
@@ -52,7 +52,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var view = cam.ViewMatrix * MirrorZ;
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport((int)MathF.Round(box.OffsetX), framebufferHeight - (int)MathF.Round(box.OffsetY + box.Height), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        // the framebuffer may have more pixels than the window has screen units (high-DPI displays)
+        float sx = GetRenderWidth() / (float)Math.Max(1, GetScreenWidth()), sy = GetRenderHeight() / (float)Math.Max(1, GetScreenHeight());
+        Rlgl.Viewport((int)MathF.Round(box.OffsetX * sx), GetRenderHeight() - (int)MathF.Round((box.OffsetY + box.Height) * sy), (int)MathF.Round(box.Width * sx), (int)MathF.Round(box.Height * sy));
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -125,7 +127,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             bool unlit = m.unlit || string.Equals(m.shader, "unlit", StringComparison.OrdinalIgnoreCase);
             float fill = m.HasFloat("_BloodValue") ? Math.Clamp(m.GetFloat("_BloodValue"), 0f, 1f) : -1f;
-            shader.SetMaterial(m.color.ToVector4(), new Vector3(m.emission.r, m.emission.g, m.emission.b), unlit, fill);
+            shader.SetMaterial(m.color.ToVector4(), new Vector3(m.emission.r, m.emission.g, m.emission.b), unlit, fill,
+                Game.HpBarArt.EmptyColor.ToVector4(), m.GetFloat("_RimPower", 3f), m.GetFloat("_RimStrength", 1f));
         }
         else material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.color, 1f);
         Raylib.DrawMesh(gm.Value, material, Matrix4x4.Transpose(r.transform.WorldMatrix));
