@@ -7,8 +7,8 @@ namespace PlanetSiege.Engine;
 /// </summary>
 public sealed class AnimationClip
 {
-    private readonly List<ClipCurve> curves = new();
-    private readonly List<AnimationEvent> events = new();
+    internal readonly List<ClipCurve> curves = new();
+    internal readonly List<AnimationEvent> events = new();
     private float? fixedLength;
 
     public AnimationClip(string name) { this.name = name; }
@@ -25,8 +25,8 @@ public sealed class AnimationClip
         {
             if (fixedLength is float f) return f;
             float l = 0f;
-            foreach (var c in curves) l = MathF.Max(l, c.curve.EndTime);
-            foreach (var e in events) l = MathF.Max(l, e.time);
+            for (int i = 0; i < curves.Count; i++) l = MathF.Max(l, curves[i].curve.EndTime);
+            for (int i = 0; i < events.Count; i++) l = MathF.Max(l, events[i].time);
             return l;
         }
     }

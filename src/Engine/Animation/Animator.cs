@@ -170,8 +170,10 @@ public sealed class Animator : Component
 
     private void ApplyTransitions(AnimatorLayer layer, LayerRun run)
     {
-        foreach (var t in layer.Transitions)
+        var list = layer.transitions;
+        for (int i = 0; i < list.Count; i++)
         {
+            var t = list[i];
             if (t.from != null && t.from != run.name) continue;
             bool fire;
             if (ctrl!.IsTrigger(t.parameter)) fire = triggers.Remove(t.parameter);
@@ -229,12 +231,18 @@ public sealed class Animator : Component
     private bool FireEvents(LayerRun run, AnimatorState s, float from, float to, bool fromIncluded, bool toIncluded)
     {
         if (s.clip == null) return true;
-        foreach (var e in s.clip.Events)
+        var events = s.clip.events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             bool after = e.time > from || fromIncluded && e.time == from;
             bool before = e.time < to || toIncluded && e.time == to;
             if (!after || !before) continue;
-            if (e.action != null) Guard(() => e.action(this));
+            if (e.action != null)
+            {
+                try { e.action(this); }
+                catch (Exception ex) { Log.Error($"animation event on {name}: {ex}"); }
+            }
             if (e.method != null) sceneObject.SendMessage(e.method);
             if (run.state != s || !isActiveAndEnabled) return false;
         }
@@ -243,8 +251,10 @@ public sealed class Animator : Component
 
     private void Pose(AnimationClip clip, float time)
     {
-        foreach (var c in clip.Curves)
+        var curves = clip.curves;
+        for (int i = 0; i < curves.Count; i++)
         {
+            var c = curves[i];
             var target = Target(c);
             if (target == null) continue;
             Write(target, c.property, c.curve.Evaluate(time));

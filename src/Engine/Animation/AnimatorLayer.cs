@@ -4,7 +4,7 @@ namespace PlanetSiege.Engine;
 public sealed class AnimatorLayer
 {
     private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
-    private readonly List<AnimatorTransition> transitions = new();
+    internal readonly List<AnimatorTransition> transitions = new();
 
     public AnimatorLayer(int index) { this.index = index; }
 

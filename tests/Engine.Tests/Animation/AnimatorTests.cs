@@ -155,6 +155,32 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_crowd_of_walking_animators_allocates_nothing_per_frame()
+    {
+        using var t = new TestWorld();
+        var c = new AnimatorController("creature").AddBool("Walk");
+        c.AddState("Idle", new AnimationClip("Idle").Curve("body", AnimProperty.ScaleY, (0f, 1f), (0.5f, 0.9f), (1f, 1f)), loop: true, isDefault: true);
+        c.AddState("Walk", new AnimationClip("Walk").Curve("body", AnimProperty.RotationZ, (0f, -10f), (0.25f, 10f), (0.5f, -10f)).Event(0.25f, a => { }), loop: true);
+        c.AddTransition(0, "Idle", "Walk", "Walk", true);
+        var crowd = new List<Animator>();
+        for (int i = 0; i < 50; i++)
+        {
+            var o = t.Make("alien");
+            t.Make("body", o);
+            var a = o.AddComponent<Animator>();
+            a.controller = c;
+            a.SetBool("Walk", i % 2 == 0);
+            crowd.Add(a);
+        }
+        t.Frames(10);
+        var system = t.World.GetSystem<AnimatorSystem>()!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) system.Update(t.World);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Walk", crowd[0].GetCurrentStateName());
+    }
+
+    [Fact]
     public void Animators_stop_with_their_object_and_follow_the_time_scale()
     {
         var (t, a, _, log) = Make();

@@ -234,6 +234,22 @@ public class TweenTests
     }
 
     [Fact]
+    public void Running_tweens_allocate_nothing_per_frame()
+    {
+        using var t = WithLane();
+        for (int i = 0; i < 100; i++)
+        {
+            Tween.Path(t.Make(), "Lane", 30f, reversed: i % 2 == 0).SetOrientToPath();
+            Tween.Shake(t.Make(), 0.3f, 30f);
+        }
+        t.Frames(2);
+        var system = t.World.GetSystem<TweenSystem>()!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) system.Update(t.World);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Yoyo_loops_come_back_and_a_wait_calls_once()
     {
         using var t = new TestWorld();
