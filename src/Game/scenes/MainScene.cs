@@ -32,5 +32,6 @@ public static class MainScene
 
         var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();
         HudBuilder.Build(manager);
+        SoundSceneBuilder.Build(world);
     }
 }
