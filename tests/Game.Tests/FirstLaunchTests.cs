@@ -81,3 +81,33 @@ public class FirstLaunchTests
         Assert.True(planet.GetComponent<SphereCollider>()!.isTrigger);
     }
 }
+
+public class MainSceneLayoutTests
+{
+    [Fact]
+    public void Camera_looks_at_the_planet_at_the_centre_of_the_screen()
+    {
+        using var s = GameSession.StartFresh();
+        s.AcceptConsent();
+        var centre = s.ScreenPointOf(System.Numerics.Vector3.Zero);
+        Assert.InRange(centre.X, 359f, 361f);
+        Assert.InRange(centre.Y, 639f, 641f);
+        var ray = Camera.main!.ScreenPointToRay(centre);
+        Assert.True(s.World.Physics.Raycast(ray, out var hit));
+        Assert.Equal(PlanetView.PlanetTag, hit.collider.sceneObject.tag);
+    }
+
+    [Fact]
+    public void Hud_shows_counters_in_short_form()
+    {
+        using var s = GameSession.StartFresh();
+        s.AcceptConsent();
+        s.Profile.ChangeGold(12500);
+        s.Profile.ChangeDiamond(1234567);
+        var hud = s.Hud!.uIScene!;
+        Assert.Equal("12.5K", hud.CoinText!.text);
+        Assert.Equal(UIManagerData.UnitConversion(1234567), hud.DiamondText!.text);
+        Assert.Equal("200", hud.StartsNumberText!.text);
+        Assert.Equal("Population", hud.StartsNumberText.transform.parent!.sceneObject.Find("caption")!.GetComponent<Text>()!.text);
+    }
+}

@@ -15,6 +15,7 @@ public sealed class GameSession : IDisposable
     public static readonly DateTimeOffset DefaultStart = new(2026, 3, 10, 12, 0, 0, TimeSpan.Zero);
 
     private readonly bool ownsFolder;
+    private readonly System.Globalization.CultureInfo savedCulture = System.Globalization.CultureInfo.CurrentCulture;
     private readonly Action<Resources>? fixtures;
     private readonly Dictionary<string, string> environment;
 
@@ -33,6 +34,8 @@ public sealed class GameSession : IDisposable
     {
         Language = language;
         Seed = seed;
+        // the device culture decides number and time-stamp texts; tests pin it
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
         Clock = new FakeTimeProvider(start);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Device = new DeviceClock(Clock);
@@ -91,6 +94,18 @@ public sealed class GameSession : IDisposable
     public GameSession Tap(Vector2 point) { Host.Tap(point); return this; }
     public GameSession Hold(Vector2 point, float seconds) { Host.Hold(point, seconds); return this; }
 
+    /// <summary>The screen point where the main camera shows a world point.</summary>
+    public Vector2 ScreenPointOf(Vector3 world)
+    {
+        var cam = Camera.main ?? throw new InvalidOperationException("no camera");
+        var p = cam.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Taps the screen where a world point is seen (the planet is at the origin).</summary>
+    public GameSession TapAt(Vector3 world) => Tap(ScreenPointOf(world));
+    public GameSession HoldAt(Vector3 world, float seconds) => Hold(ScreenPointOf(world), seconds);
+
     /// <summary>Waits out the loading bar, ticks the consent box when it shows, taps start and lets the main scene load.</summary>
     public GameSession AcceptConsent()
     {
@@ -127,6 +142,7 @@ public sealed class GameSession : IDisposable
     {
         NativeSdk.Component = null;
         Log.ClearSinks();
+        System.Globalization.CultureInfo.CurrentCulture = savedCulture;
         if (ownsFolder) try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 }

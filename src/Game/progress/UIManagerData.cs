@@ -184,6 +184,13 @@ public sealed class UIManagerData : Component
         return parent.GetOrAddComponent<UIRect>().ScreenToLocal(new Vector2(screen.X, screen.Y));
     }
 
+    /// <summary>Swaps the upgrade button for its "ready" picture (isUse) or back.</summary>
+    public void setUpGradeButton(bool isUse)
+    {
+        uIScene?.bt_upGradeLayer?.SetActive(!isUse);
+        uIScene?.sp_readyUpGrade?.SetActive(isUse);
+    }
+
     // ----- success window -----
 
     public void OpenSuccessWin(bool is_End)
