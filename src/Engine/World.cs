@@ -104,7 +104,7 @@ public sealed class World
         foreach (var o in objects.ToArray())
             if (o.transform.parent == null && !o.keepAcrossScenes) o.MarkDestroyed();
         PurgeDestroyed();
-        foreach (var s in systems) s.OnSceneChange(this);
+        for (int si = 0; si < systems.Count; si++) systems[si].OnSceneChange(this);
         ActiveScene = name;
         sceneBuilders[name](this);
     }
@@ -192,7 +192,7 @@ public sealed class World
             Time.inFixedStep = true;
             Time.deltaTime = Time.fixedDeltaTime;
             foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Guard(c.FixedUpdate);
-            foreach (var s in systems) s.FixedStep(this);
+            for (int si = 0; si < systems.Count; si++) systems[si].FixedStep(this); // by index: a system may be added mid-frame
             Physics.Step(Time.fixedDeltaTime);
             Coroutines.Resume(afterPhysicsStep: true);
             Time.time += 0; // game time advances per frame below
@@ -203,14 +203,14 @@ public sealed class World
         Time.deltaTime = scaled;
         Time.time += scaled;
 
-        foreach (var s in systems) s.BeforeUpdate(this);
+        for (int si = 0; si < systems.Count; si++) systems[si].BeforeUpdate(this);
         RunStarts();
         foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Guard(c.Update);
         Coroutines.Resume(afterPhysicsStep: false);
         Invokes.Run();
-        foreach (var s in systems) s.Update(this);
+        for (int si = 0; si < systems.Count; si++) systems[si].Update(this);
         foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Guard(c.LateUpdate);
-        foreach (var s in systems) s.LateUpdate(this);
+        for (int si = 0; si < systems.Count; si++) systems[si].LateUpdate(this);
 
         ProcessDestroys();
         if (sceneToLoad != null) LoadSceneNow(sceneToLoad);

@@ -80,6 +80,23 @@ public class UIRoutingTests
     }
 
     [Fact]
+    public void A_click_may_start_the_first_tween_and_animator_of_the_game()
+    {
+        using var t = new TestWorld();
+        var s = Build(t);
+        bool faded = false;
+        s.left.onClick += () =>
+        {
+            Tween.Fade(s.cover.GetComponent<Image>()!, 0f, 0.2f).OnComplete(() => faded = true);
+            s.cover.sceneObject.AddComponent<Animator>();
+        };
+        t.Frames(1);
+        t.Host.Tap(s.left);
+        t.Advance(0.3f);
+        Assert.True(faded);
+    }
+
+    [Fact]
     public void Non_interactable_groups_and_hidden_buttons_do_not_click()
     {
         using var t = new TestWorld();
