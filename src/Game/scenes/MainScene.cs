@@ -30,6 +30,7 @@ public static class MainScene
         new SceneObject("PF_Rocket_Node");
         new SceneObject("AIParent");
 
+        SoundSceneBuilder.Build(world);
         var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();
         HudBuilder.Build(manager);
         SoundSceneBuilder.Build(world);

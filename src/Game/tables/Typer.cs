@@ -35,6 +35,7 @@ public sealed class Typer : Component
         {
             var c = TextCharList.Dequeue();
             if (text != null) text.text += c;
+            EffectSoundManager._EffectSoundManager?.PlayMusic(EffectSoundType.EFFECTLUCKYTURN, EffectSoundManager.EffectChannel, false);
         }
         if (TextCharList.Count == 0)
         {
