@@ -274,3 +274,29 @@ public class BalanceTests
         Assert.Equal(-3, s.Profile.GoldCoin); // no sign check: spending is the caller's business
     }
 }
+
+public class TimeStampTests
+{
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    [InlineData("ja-JP")]
+    [InlineData("ko-KR")]
+    [InlineData("zh-CN")]
+    [InlineData("")]
+    public void Stamp_reads_back_in_the_culture_that_wrote_it(string culture)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        try
+        {
+            var t = new DateTime(2026, 11, 3, 21, 7, 45);
+            var text = TimeStamp.Format(t);
+            Assert.Equal(t.ToString("G", CultureInfo.CurrentCulture), text);
+            Assert.True(TimeStamp.TryParse(text, out var back));
+            Assert.Equal(t, back);
+            Assert.False(TimeStamp.TryParse("0", out _));
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
+    }
+}
