@@ -55,12 +55,28 @@ public sealed class Tween
     /// <summary>Repeats the tween; -1 loops for ever.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart) { loops = count == 0 ? 1 : count; loopType = type; return this; }
 
-    public Tween SetOrient(PathOrient o) { orient = o; return this; }
+    public Tween SetOrient(PathOrient o)
+    {
+        orient = o;
+        FaceStart();
+        return this;
+    }
+
+    // a path mover faces its way from the first frame it is drawn, not one frame later
+    private void FaceStart()
+    {
+        if (path != null && elapsed == 0f && isActive) ApplyPath(0f);
+    }
     public Tween SetOrientToPath() => SetOrient(PathOrient.ToPath);
     public Tween SetLookAt(Vector3 point) { lookAtPoint = point; return SetOrient(PathOrient.LookAtPoint); }
     /// <summary>Faces the point <paramref name="fraction"/> of the path's length further on.</summary>
     public Tween SetLookAhead(float fraction) { lookAhead = Math.Clamp(fraction, 0.0001f, 1f); return SetOrient(PathOrient.LookAhead); }
-    public Tween SetUp(Vector3 up) { upAxis = up; return this; }
+    public Tween SetUp(Vector3 up)
+    {
+        upAxis = up;
+        FaceStart();
+        return this;
+    }
 
     public Tween OnComplete(Action action) { onComplete += action; return this; }
     public Tween OnUpdate(Action action) { onUpdate += action; return this; }

@@ -91,6 +91,16 @@ public class TweenTests
         Assert.True(Quaternion.Dot(before, d.transform.rotation) > 0.9999f);
     }
 
+    [Fact]
+    public void A_path_mover_faces_its_way_before_the_first_frame()
+    {
+        using var t = WithLane();
+        var ship = t.Make();
+        Tween.Path(ship, "Lane", 5f).SetOrientToPath();
+        var path = PathLibrary.Of(t.World).Get("Lane")!;
+        Assert.True(Vector3.Dot(ship.transform.forward, path.TangentAt(0f)) > 0.99f);
+    }
+
     public static IEnumerable<object[]> AllEases() => Enum.GetValues<Ease>().Select(e => new object[] { e });
 
     [Theory]
