@@ -7,7 +7,6 @@ public class SequenceTests
     private sealed class Host : Component
     {
         public readonly List<string> steps = new();
-        public int frameAtStep;
 
         public IEnumerator Waits(float seconds)
         {
