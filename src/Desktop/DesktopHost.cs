@@ -48,6 +48,28 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot);
         ui = new UIRenderer(cache, fonts);
         audio = new AudioMixer();
+        Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
+        Splash();
+    }
+
+    /// <summary>Shows the title at once, while the game builds its first scene.</summary>
+    private void Splash()
+    {
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(4, 5, 15, 255));
+        var box = Box();
+        float size = 64 * box.Scale;
+        var text = "PlanetSiege";
+        var m = MeasureTextEx(fonts.Bold, text, size, 0);
+        DrawTextEx(fonts.Bold, text, new Vector2(box.OffsetX + (box.Width - m.X) / 2f, box.OffsetY + box.Height * 0.42f), size, 0, new Raylib_cs.Color(255, 236, 180, 255));
+        EndDrawing();
+        Log.Info($"title shown {SinceLaunch():F0} ms after launch");
+    }
+
+    public static double SinceLaunch()
+    {
+        using var p = Process.GetCurrentProcess();
+        return (DateTime.Now - p.StartTime).TotalMilliseconds;
     }
 
     /// <summary>Plays until the window is closed (or the screenshot is taken); returns the exit code.</summary>
@@ -63,8 +85,7 @@ public sealed class DesktopHost : IDisposable
             if (first)
             {
                 first = false;
-                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                Log.Info($"first frame {since.TotalMilliseconds:F0} ms after launch");
+                Log.Info($"first game frame {SinceLaunch():F0} ms after launch");
             }
             if (!memoryLogged && world.Time.realtimeSinceStartup >= 8f)
             {

@@ -11,5 +11,6 @@ public static class GameEntry
         world.MakeCurrent();
         if (demo == null) GameBoot.Boot(world);
         else DemoScene.Boot(world, demo);
+        Log.Info($"scenes built {DesktopHost.SinceLaunch():F0} ms after launch");
     }
 }
