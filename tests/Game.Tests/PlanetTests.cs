@@ -105,6 +105,18 @@ public class PlanetTests
     }
 
     [Fact]
+    public void Gold_label_appears_where_the_blast_is_seen()
+    {
+        using var s = InBattle(hp: 100, people: 20);
+        var point = new Vector3(2, -1.5f, -4);
+        s.Planet!.UpdateBloodNum(10f, 2, point, false);
+        var label = s.Hud!.uIScene!.RewardParent!.transform.Children.Single(c => c.sceneObject.activeSelf);
+        var at = label.sceneObject.GetComponent<UIRect>()!.ScreenCenter;
+        var expected = s.ScreenPointOf(point);
+        Assert.InRange(Vector2.Distance(at, expected), 0f, 0.5f);
+    }
+
+    [Fact]
     public void Direct_kill_lowers_population_without_conquering()
     {
         using var s = InBattle(hp: 50, people: 20);
