@@ -121,7 +121,7 @@ public sealed class Tween
         float t = loopType == LoopType.Yoyo && cycle % 2 == 1 ? 1f - cycleT : cycleT;
         apply?.Invoke(Easing.Evaluate(ease, t));
         onUpdate?.Invoke();
-        if (done) Finish();
+        if (done && isActive) Finish(); // an update callback may have killed it
     }
 
     private void Finish()

@@ -161,6 +161,12 @@ public class TweenTests
         Assert.Equal(new Vector3(10, 0, 0), b.transform.position);
         Assert.Equal(10, calls);
         Assert.False(Tween.IsTweening(a));
+
+        // killed from its own last update: still no completion call
+        Tween? self = null;
+        self = Tween.Value(0f, 1f, 0.1f, _ => { }).OnUpdate(() => self!.Kill()).OnComplete(() => calls += 100);
+        t.Advance(0.2f);
+        Assert.Equal(10, calls);
     }
 
     [Fact]
