@@ -14,8 +14,12 @@ public sealed class Physics
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly HashSet<(Collider, Collider)> touching = new();
-    private readonly HashSet<(Collider, Collider)> nowTouching = new();
+    private HashSet<(Collider, Collider)> touching = new();
+    private HashSet<(Collider, Collider)> nowTouching = new();
+    // reused every step so the physics step allocates nothing
+    private readonly List<Collider> colliderScratch = new();
+    private readonly List<Rigidbody> bodyScratch = new();
+    private readonly List<Collider> ownScratch = new();
 
     internal Physics(World world) { this.world = world; }
 
@@ -87,15 +91,20 @@ public sealed class Physics
 
     internal void Step(float dt)
     {
-        foreach (var b in bodies.ToArray()) if (b.isActiveAndEnabled) b.Integrate(dt);
+        bodyScratch.Clear();
+        bodyScratch.AddRange(bodies);
+        foreach (var b in bodyScratch) if (b.isActiveAndEnabled) b.Integrate(dt);
         nowTouching.Clear();
-        var snapshot = colliders.ToArray();
-        foreach (var b in bodies.ToArray())
+        colliderScratch.Clear();
+        colliderScratch.AddRange(colliders);
+        foreach (var b in bodyScratch)
         {
             if (!b.isActiveAndEnabled) continue;
-            foreach (var own in b.sceneObject.GetComponentsInChildren<Collider>())
+            ownScratch.Clear();
+            b.sceneObject.GetComponentsInChildren(ownScratch);
+            foreach (var own in ownScratch)
             {
-                foreach (var other in snapshot)
+                foreach (var other in colliderScratch)
                 {
                     if (other == own || !other.isActiveAndEnabled || !own.isActiveAndEnabled) continue;
                     if (!own.isTrigger && !other.isTrigger) continue;
@@ -107,8 +116,7 @@ public sealed class Physics
                 }
             }
         }
-        touching.Clear();
-        touching.UnionWith(nowTouching);
+        (touching, nowTouching) = (nowTouching, touching);
     }
 
     private static void Report(Collider self, Collider other)
