@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using PlanetSiege.Engine;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace PlanetSiege.Desktop;
@@ -31,6 +31,9 @@ public sealed class DesktopHost : IDisposable
     private bool hadFocus;
     private float played;
     private bool memoryLogged;
+    private int frames;
+    private double frameSeconds, slowest;
+    private readonly Stopwatch updateTime = new(), sceneTime = new(), uiTime = new(), presentTime = new();
 
     public DesktopHost(World world, HostOptions options)
     {
@@ -79,6 +82,7 @@ public sealed class DesktopHost : IDisposable
         while (!WindowShouldClose())
         {
             float dt = GetFrameTime();
+            if (!first) { frames++; frameSeconds += dt; slowest = Math.Max(slowest, dt); }
             Step(dt);
             bool shoot = options.ScreenshotFile != null && played >= options.ScreenshotAfter;
             Draw(out int shotResult, shoot);
@@ -93,10 +97,19 @@ public sealed class DesktopHost : IDisposable
                 using var p = Process.GetCurrentProcess();
                 Log.Info($"after 8 s: working set {p.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, {cache.MeshCount} meshes and {cache.TextureCount} textures on the GPU");
             }
-            if (shoot) { world.Quit(); return shotResult; }
+            if (shoot) { Quit(); return shotResult; }
         }
-        world.Quit();
+        Quit();
         return 0;
+    }
+
+    private void Quit()
+    {
+        world.Quit();
+        if (frames == 0) return;
+        double Per(Stopwatch w) => w.Elapsed.TotalMilliseconds / (frames + 1);
+        Log.Info($"{frames} frames, mean {frameSeconds / frames * 1000:F1} ms ({frames / frameSeconds:F0} fps), slowest {slowest * 1000:F0} ms; " +
+            $"per frame: game {Per(updateTime):F1} ms, 3D {Per(sceneTime):F1} ms, interface {Per(uiTime):F1} ms, present and wait {Per(presentTime):F1} ms");
     }
 
     private void Step(float dt)
@@ -118,7 +131,9 @@ public sealed class DesktopHost : IDisposable
         world.Input.FeedKeys(keys);
         if (!world.Paused)
         {
+            updateTime.Start();
             world.Frame(dt);
+            updateTime.Stop();
             played += Math.Clamp(dt, 0f, 0.25f);
         }
         audio.Update(world);
@@ -133,14 +148,20 @@ public sealed class DesktopHost : IDisposable
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         world.MakeCurrent();
+        sceneTime.Start();
         scene.Draw(world, box);
+        sceneTime.Stop();
+        uiTime.Start();
         ui.Draw(world, box);
+        Rlgl.DrawRenderBatchActive();
+        uiTime.Stop();
         if (shoot)
         {
-            Rlgl.DrawRenderBatchActive();
             shotResult = Screenshot.Save(options.ScreenshotFile!) ? 0 : 1;
         }
+        presentTime.Start();
         EndDrawing();
+        presentTime.Stop();
         cache.Sweep();
     }
 

@@ -1,6 +1,6 @@
 using System.Text;
-using Raylib_cs;
 using PlanetSiege.Engine;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace PlanetSiege.Desktop;

@@ -1,5 +1,5 @@
-using Raylib_cs;
 using PlanetSiege.Engine;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace PlanetSiege.Desktop;

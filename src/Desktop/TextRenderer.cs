@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Raylib_cs;
 using PlanetSiege.Engine;
+using Raylib_cs;
 using EText = PlanetSiege.Engine.Text;
 
 namespace PlanetSiege.Desktop;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using PlanetSiege.Engine;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EImage = PlanetSiege.Engine.Image;
 using EText = PlanetSiege.Engine.Text;
