@@ -196,7 +196,9 @@ public class ContentTablesTests
         using var c = new ShippedContent();
         var boosts = new Dictionary<int, Buff_Type>
         {
-            [3001] = Buff_Type.SKILL_CD_TIME, [3002] = Buff_Type.MISSILE_DAMAGEANDRANGE, [3003] = Buff_Type.MISSILE_FREQUENCY,
+            [3001] = Buff_Type.SKILL_CD_TIME,
+            [3002] = Buff_Type.MISSILE_DAMAGEANDRANGE,
+            [3003] = Buff_Type.MISSILE_FREQUENCY,
         };
         foreach (var (id, kind) in boosts)
         {
