@@ -10,7 +10,16 @@ namespace PlanetSiege.Desktop;
 /// </summary>
 public sealed unsafe class AudioMixer : IDisposable
 {
-    private sealed class Voice { public AudioClip clip = null!; public Sound sound; public int playCount; public bool seen; public bool paused; }
+    private sealed class Voice
+    {
+        public AudioClip? clip;
+        public Sound sound;
+        public bool loaded;
+        public int playCount;
+        public bool seen;
+        public bool paused;
+        public double endsAt;
+    }
 
     private readonly Dictionary<AudioClip, Sound> sounds = new();
     private readonly Dictionary<AudioSource, Voice> voices = new();
@@ -30,46 +39,67 @@ public sealed unsafe class AudioMixer : IDisposable
         if (!Ready) return;
         if (world.Paused)
         {
-            if (!allPaused) foreach (var v in voices.Values) if (IsSoundPlaying(v.sound)) { PauseSound(v.sound); v.paused = true; }
+            if (!allPaused)
+                foreach (var v in voices.Values)
+                    if (v.loaded && IsSoundPlaying(v.sound)) { PauseSound(v.sound); v.paused = true; }
             allPaused = true;
             return;
         }
         allPaused = false;
+        double now = GetTime();
         foreach (var v in voices.Values) v.seen = false;
         foreach (var src in world.FindAll<AudioSource>())
         {
             if (!src.isActiveAndEnabled || src.clip == null || src.clip.samples.Length == 0) continue;
             if (!voices.TryGetValue(src, out var v))
             {
-                if (!src.isPlaying) continue;
-                v = new Voice { clip = src.clip, sound = LoadSoundAlias(SoundOf(src.clip)), playCount = src.PlayCount - 1 };
+                // a source first seen mid-play starts now; one seen idle waits for its next Play
+                v = new Voice { playCount = src.isPlaying ? src.PlayCount - 1 : src.PlayCount };
                 voices[src] = v;
             }
-            else if (v.clip != src.clip)
-            {
-                StopSound(v.sound);
-                UnloadSoundAlias(v.sound);
-                v.clip = src.clip;
-                v.sound = LoadSoundAlias(SoundOf(src.clip));
-                v.playCount = src.PlayCount - 1;
-            }
             v.seen = true;
-            SetSoundVolume(v.sound, src.mute ? 0f : Math.Clamp(src.volume, 0f, 1f));
+            if (v.clip != src.clip)
+            {
+                Release(v);
+                v.clip = src.clip;
+            }
+            if (v.playCount != src.PlayCount)
+            {
+                // also a clip shorter than a frame, which the engine may already call finished
+                v.playCount = src.PlayCount;
+                if (!v.loaded) { v.sound = LoadSoundAlias(SoundOf(src.clip)); v.loaded = true; }
+                SetSoundVolume(v.sound, Volume(src));
+                PlaySound(v.sound);
+                v.paused = false;
+                v.endsAt = now + src.clip.length;
+                continue;
+            }
+            if (!v.loaded) continue;
+            SetSoundVolume(v.sound, Volume(src));
             if (src.isPlaying)
             {
-                if (v.playCount != src.PlayCount) { PlaySound(v.sound); v.playCount = src.PlayCount; v.paused = false; }
-                else if (v.paused) { ResumeSound(v.sound); v.paused = false; }
-                else if (!IsSoundPlaying(v.sound) && src.loop) PlaySound(v.sound);
+                if (v.paused) { ResumeSound(v.sound); v.paused = false; v.endsAt = now + src.clip.length - src.time; }
+                else if (!IsSoundPlaying(v.sound) && src.loop) { PlaySound(v.sound); v.endsAt = now + src.clip.length; }
             }
             else if (src.isPaused) { if (!v.paused && IsSoundPlaying(v.sound)) { PauseSound(v.sound); v.paused = true; } }
-            else if (IsSoundPlaying(v.sound) || v.paused) { StopSound(v.sound); v.paused = false; }
+            else if (v.paused || (IsSoundPlaying(v.sound) && now < v.endsAt - 0.05)) { StopSound(v.sound); v.paused = false; }
         }
         foreach (var (src, v) in voices.Where(kv => !kv.Value.seen).ToList())
         {
-            StopSound(v.sound);
-            UnloadSoundAlias(v.sound);
+            Release(v);
             voices.Remove(src);
         }
+    }
+
+    private static float Volume(AudioSource src) => src.mute ? 0f : Math.Clamp(src.volume, 0f, 1f);
+
+    private static void Release(Voice v)
+    {
+        if (!v.loaded) return;
+        StopSound(v.sound);
+        UnloadSoundAlias(v.sound);
+        v.loaded = false;
+        v.paused = false;
     }
 
     private Sound SoundOf(AudioClip clip)
@@ -89,7 +119,7 @@ public sealed unsafe class AudioMixer : IDisposable
     public void Dispose()
     {
         if (!Ready) return;
-        foreach (var v in voices.Values) { StopSound(v.sound); UnloadSoundAlias(v.sound); }
+        foreach (var v in voices.Values) Release(v);
         foreach (var s in sounds.Values) UnloadSound(s);
         voices.Clear(); sounds.Clear();
         CloseAudioDevice();
