@@ -16,11 +16,54 @@ public sealed unsafe class UIRenderer
     private readonly GpuCache cache;
     private readonly TextRenderer text;
     private (int x, int y, int w, int h) scissor;
+    private readonly Texture2D disc;
 
     public UIRenderer(GpuCache cache, FontLibrary fonts)
     {
         this.cache = cache;
         text = new TextRenderer(fonts);
+        disc = MakeDisc();
+    }
+
+    private const int DiscRadius = 64;
+
+    /// <summary>A smooth-edged white disc: its quarters make anti-aliased rounded corners at any size.</summary>
+    private static Texture2D MakeDisc()
+    {
+        const int n = DiscRadius * 2;
+        var img = GenImageColor(n, n, new Raylib_cs.Color(255, 255, 255, 0));
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = x + 0.5f - DiscRadius, dy = y + 0.5f - DiscRadius;
+                float a = Math.Clamp(DiscRadius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
+            }
+        var tex = LoadTextureFromImage(img);
+        UnloadImage(img);
+        GenTextureMipmaps(ref tex);
+        SetTextureFilter(tex, TextureFilter.Trilinear);
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>A filled rectangle with round corners, drawn as nine pieces of the disc.</summary>
+    private void RoundedRect(Rectangle r, float radius, Raylib_cs.Color col)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
+        if (radius < 0.5f) { DrawRectangleRec(r, col); return; }
+        float c = DiscRadius;
+        Span<float> dx = stackalloc float[] { r.X, r.X + radius, r.X + r.Width - radius, r.X + r.Width };
+        Span<float> dy = stackalloc float[] { r.Y, r.Y + radius, r.Y + r.Height - radius, r.Y + r.Height };
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
+                if (w <= 0 || h <= 0) continue;
+                float sx0 = i == 0 ? 0 : i == 1 ? c - 1 : c, sx1 = i == 0 ? c : i == 1 ? c + 1 : 2 * c;
+                float sy0 = j == 0 ? 0 : j == 1 ? c - 1 : c, sy1 = j == 0 ? c : j == 1 ? c + 1 : 2 * c;
+                DrawTexturePro(disc, new Rectangle(sx0, sy0, sx1 - sx0, sy1 - sy0), new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0f, col);
+            }
     }
 
     public int Drawn { get; private set; }
@@ -107,8 +150,7 @@ public sealed unsafe class UIRenderer
                     return;
             }
             var rect = new Rectangle(r.X, r.Y, r.Z, r.W);
-            float min = MathF.Min(r.Z, r.W);
-            if (radius > 0 && min > 0) DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / min), 0, col);
+            if (radius > 0) RoundedRect(rect, radius, col);
             else DrawRectangleRec(rect, col);
             return;
         }
