@@ -191,6 +191,13 @@ public sealed class UIManagerData : Component
         uIScene?.sp_readyUpGrade?.SetActive(isUse);
     }
 
+    // ----- ship bars -----
+
+    public static void ShipBlood(float number, SceneObject? ship_obj, int ship_type, float losenumber, bool is_Crit) =>
+        ShipBloodDisplay.ShipBlood(number, ship_obj, ship_type, losenumber, is_Crit);
+
+    public static void ShipAddBlood(int number, SceneObject? ship_obj) => ShipBloodDisplay.ShipAddBlood(number, ship_obj);
+
     // ----- success window -----
 
     public void OpenSuccessWin(bool is_End)

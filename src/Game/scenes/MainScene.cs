@@ -27,12 +27,13 @@ public static class MainScene
 
         new SceneObject("DF_28Parent");
         new SceneObject("AirShip_Parent");
+        ShipSceneBuilder.Build(world);
         new SceneObject("PF_Rocket_Node");
         new SceneObject("AIParent");
+        MissileSceneBuilder.Build(world);
 
         SoundSceneBuilder.Build(world);
         var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();
         HudBuilder.Build(manager);
-        SoundSceneBuilder.Build(world);
     }
 }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game.Tests;
+
+public class AirShipViewTests
+{
+    // ship 1201: small, no bar; 2101: middle, with a bar; 5001: a transport
+    private const string Planets = """
+        <root>
+          <row ID="1001" Key="1001" HP="500" Profit="1" PeopleNumber="30" AirShip_CD="0" AirShip_Type="1201|70"
+               AirShipGroup_CD="0" WarShip_CD="0" WarShip_Type="4001|100" TransportShip_CD="0" TransportShip_Type="5001|100" NextID="1002" />
+          <row ID="1002" Key="1002" HP="500" Profit="1" PeopleNumber="30" NextID="1003" />
+        </root>
+        """;
+
+    private static (GameSession, AirShipController) Battle()
+    {
+        var s = AirShipControllerTests.InBattle(Planets);
+        var spawner = AirShipController._instance!;
+        spawner.enabled = false;
+        return (s, spawner);
+    }
+
+    [Theory]
+    [InlineData(1201)]
+    [InlineData(2101)]
+    public void Two_hits_in_one_frame_that_destroy_a_ship_pay_once(int shipId)
+    {
+        var (s, spawner) = Battle();
+        using var _ = s;
+        var ship = spawner.PlaceShip(shipId, 1)!;
+        s.RunFrames(1);
+        long gold = s.Profile.GoldCoin;
+        long profit = ship._air_data!.Profit;
+        Assert.True(profit > 0);
+        float kill = -(ship._max_bloodNum + 1f);
+        ship.changeBloodNum(kill, 2, ship.transform.position, false);
+        ship.changeBloodNum(kill, 2, ship.transform.position, false);
+        Assert.True(ship.is_over);
+        Assert.Equal(gold + profit, s.Profile.GoldCoin);
+        s.RunFrames(1);
+        Assert.True(ship.sceneObject.destroyed);
+        Assert.Empty(AirShipControllerTests.Ships(1));
+    }
+
+    [Fact]
+    public void A_ship_at_exactly_zero_hit_points_lives_and_the_next_hit_destroys_it()
+    {
+        var (s, spawner) = Battle();
+        using var _ = s;
+        var ship = spawner.PlaceShip(2101, 1)!;
+        s.RunFrames(1);
+        long gold = s.Profile.GoldCoin;
+        ship.changeBloodNum(-ship._max_bloodNum, 2, Vector3.Zero, false);
+        s.RunFrames(2);
+        Assert.Equal(0f, ship._new_bloodNum);
+        Assert.False(ship.is_over);
+        Assert.False(ship.sceneObject.destroyed);
+        Assert.Equal(gold, s.Profile.GoldCoin);
+        // the bar shows an empty fill over the ship
+        var blood = ship.sceneObject.Find(AirShipView.HpChildName)!.GetComponent<ShipBlood>()!;
+        Assert.True(blood.Blood_Obj!.activeSelf);
+        var fill = blood.Blood_Obj.transform.GetChild(0).sceneObject.GetComponent<MeshRenderer>()!.material;
+        Assert.Equal(0f, fill.GetFloat(HpBarArt.BloodValue, -1f));
+
+        ship.changeBloodNum(-1f, 2, Vector3.Zero, false);
+        Assert.True(ship.is_over);
+        Assert.Equal(gold + ship._air_data!.Profit, s.Profile.GoldCoin);
+        s.RunFrames(1);
+        Assert.True(ship.sceneObject.destroyed);
+    }
+
+    [Fact]
+    public void The_bar_hides_about_five_seconds_after_the_last_hit()
+    {
+        var (s, spawner) = Battle();
+        using var _ = s;
+        var ship = spawner.PlaceShip(2101, 1)!;
+        s.RunFrames(1);
+        float quarter = -ship._max_bloodNum / 4f;
+        ship.changeBloodNum(quarter, 2, Vector3.Zero, false);
+        var blood = ship.sceneObject.Find(AirShipView.HpChildName)!.GetComponent<ShipBlood>()!;
+        s.Advance(4f);
+        ship.changeBloodNum(quarter, 2, Vector3.Zero, true);
+        s.Advance(4.5f);
+        Assert.True(blood.Blood_Obj!.activeSelf);
+        s.Advance(1.2f);
+        Assert.False(blood.Blood_Obj.activeSelf);
+        Assert.Equal(0.5f, blood.Blood_Obj.transform.GetChild(0).sceneObject.GetComponent<MeshRenderer>()!.material.GetFloat(HpBarArt.BloodValue), 4);
+    }
+
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(3, false)]
+    [InlineData(100, true)]
+    public void A_landing_transport_adds_its_people_up_to_full_unless_the_planet_is_in_its_end_state(long lowered, bool endState)
+    {
+        var (s, spawner) = Battle();
+        using var _ = s;
+        s.Profile.UpdatePlanetHP(-lowered);
+        s.Planet!.SetPlanetBloodNum();
+        s.Planet.Is_Game_Over = endState;
+        long before = s.Profile.CurrentPlanetHP;
+        var ship = spawner.PlaceShip(5001, 4)!;
+        var transport = ship.GetComponent<TransportShipView>()!;
+        int people = ship._air_data!.PeopleNumber;
+        Assert.True(people > 3);
+        long added = endState ? 0 : Math.Min(people, lowered);
+        s.Advance(7.5f);
+        Assert.Equal(0, transport.state);
+        Assert.Equal(before, s.Profile.CurrentPlanetHP);
+        s.Advance(0.7f);
+        Assert.Equal(1, transport.state);
+        Assert.Equal(PlanetBuilder.PlanetName, ship.transform.parent!.sceneObject.name);
+        Assert.Equal(before + added, s.Profile.CurrentPlanetHP);
+        Assert.Equal(before + added, s.Hud!.startNowNumber);
+        Assert.Equal(endState ? 0 : 1, ship.sceneObject.GetComponentsInChildren<WorldText>().Count(t => t.text == "+" + people));
+
+        // lift-off, turn and fly-out: gone within 8 + 1.5 + 1 + 3 seconds after landing
+        s.Advance(14f);
+        Assert.True(ship.sceneObject.destroyed);
+    }
+}
