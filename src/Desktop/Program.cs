@@ -16,9 +16,14 @@ public static class Program
             SystemLanguage = CommandLine.PickLanguage(options.Language),
             ContentRoot = Resources.DefaultContentRoot,
         });
-        using var host = new DesktopHost(world, options);
-        NativeSdk.Component = new DesktopSdk(world);
-        GameEntry.Boot(world, options.Demo);
-        return host.Run();
+        DesktopHost host;
+        try { host = new DesktopHost(world, options); }
+        catch (InvalidOperationException e) { Log.Error(e.Message); return 1; }
+        using (host)
+        {
+            NativeSdk.Component = new DesktopSdk(world);
+            GameEntry.Boot(world, options.Demo);
+            return host.Run();
+        }
     });
 }
