@@ -13,12 +13,11 @@ namespace PlanetSiege.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private static readonly (KeyboardKey raylib, Key game)[] KeyMap =
-    {
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.F11, Key.F11),
-        (KeyboardKey.F12, Key.F12), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
-    };
+    /// <summary>The game's keys and raylib's, matched by name (Escape, Space, F11, A ...).</summary>
+    private static readonly (KeyboardKey raylib, Key game)[] KeyMap = Enum.GetValues<Key>()
+        .Where(k => k != Key.None)
+        .Select(k => (ok: Enum.TryParse<KeyboardKey>(k.ToString(), out var rk), rk, k))
+        .Where(t => t.ok).Select(t => (t.rk, t.k)).ToArray();
 
     private readonly World world;
     private readonly HostOptions options;
@@ -54,6 +53,8 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot);
         ui = new UIRenderer(cache, fonts);
         audio = new AudioMixer();
+        var unmapped = Enum.GetValues<Key>().Where(k => k != Key.None && !KeyMap.Any(m => m.game == k)).ToList();
+        if (unmapped.Count > 0) Log.Warn($"keys the window cannot report: {string.Join(", ", unmapped)}");
         Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
         Splash();
     }
