@@ -133,6 +133,8 @@ public class ContentTablesTests
             Assert.True(levels.Count >= 20, $"missile {key}");
             Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(r => r.Level));
             Assert.NotNull(c.Missiles.GetData(key.ToString(), 20));
+            // card reveals and gallery pictures look a missile up by its key used as a row ID
+            Assert.Equal(key.ToString(), c.Missiles.GetData(key)?.Key);
             for (int i = 1; i < levels.Count; i++)
             {
                 Assert.True(levels[i].ATK > levels[i - 1].ATK && levels[i].AOE > levels[i - 1].AOE && levels[i].Frequency > levels[i - 1].Frequency, $"{key} L{i + 1}");
