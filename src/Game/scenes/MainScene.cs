@@ -30,10 +30,10 @@ public static class MainScene
         ShipSceneBuilder.Build(world);
         new SceneObject("PF_Rocket_Node");
         new SceneObject("AIParent");
+        MissileSceneBuilder.Build(world);
 
         SoundSceneBuilder.Build(world);
         var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();
         HudBuilder.Build(manager);
-        SoundSceneBuilder.Build(world);
     }
 }

@@ -1,0 +1,282 @@
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game.Tests;
+
+public class ManualMissileTests
+{
+    /// <summary>A screen point well away from the planet, the interface and any ship.</summary>
+    private static readonly Vector2 OpenSky = new(110, 1000);
+
+    private static string Missiles(float atk, float aoe) => $"""
+        <root>
+          <row ID="100101" Key="1001" Level="1" ATK="{atk}" AOE="{aoe}" Frequency="0.08" Diamonds="0" Piece="3" Default="1" />
+        </root>
+        """;
+
+    private static GameSession InBattle(float atk = 5f, float aoe = 20f)
+    {
+        var s = GameSession.StartFresh(fixtures: r => r.OverrideText(ResPaths.MissileTable, Missiles(atk, aoe)));
+        s.AcceptConsent();
+        Assert.Equal(MainScene.Name, s.Scene);
+        QuietSkies();
+        return s;
+    }
+
+    /// <summary>Stops the ship spawner and clears its ships, so a test places its own.</summary>
+    private static void QuietSkies()
+    {
+        var parent = SceneObject.FindByName(ShipTargets.ShipParent)!;
+        foreach (var c in parent.Components) c.enabled = false;
+        foreach (var child in parent.transform.Children.ToArray()) SceneObject.Destroy(child.sceneObject);
+    }
+
+    private static DF_28Controller Controller => DF_28Controller._instance ?? throw new InvalidOperationException("no controller");
+
+    private static List<RocketView> Rockets() =>
+        SceneObject.FindByName(DF_28Controller.MissileParent)!.transform.Children
+            .Select(t => t.sceneObject.GetComponent<RocketView>()!).Where(r => !r.sceneObject.destroyed).ToList();
+
+    /// <summary>A stand-in ship (no behaviour, no collider) at a screen point, at the planet's depth.</summary>
+    private static SceneObject ShipAt(Vector2 screen, string name)
+    {
+        var cam = Camera.main!;
+        var ship = new SceneObject(name, SceneObject.FindByName(ShipTargets.ShipParent));
+        ship.transform.position = cam.ScreenToWorldPoint(new Vector3(screen, MainScene.CameraDistance));
+        return ship;
+    }
+
+    [Fact]
+    public void Salvo_of_seven_cycles_over_three_nearby_ships()
+    {
+        using var s = InBattle();
+        var p = new Vector2(360, 300);
+        var ships = new[] { ShipAt(p + new Vector2(-100, 0), "a"), ShipAt(p, "b"), ShipAt(p + new Vector2(120, 60), "c") };
+        ShipAt(p + new Vector2(0, 400), "far away");
+        s.RunFrames(1);
+
+        Controller.Salvo(new Vector3(p, 0), 7);
+
+        var rockets = Rockets();
+        Assert.Equal(7, rockets.Count);
+        var expected = new[] { 0, 1, 2, 0, 1, 2, 0 }.Select(i => ships[i]).ToArray();
+        Assert.Equal(expected, rockets.Select(r => r._traget_obj).ToArray());
+        Assert.All(rockets, r =>
+        {
+            Assert.Equal(2, r._type);
+            Assert.False(r.is_target_planet);
+            Assert.Equal(-1, r._index_random);
+        });
+        Assert.Equal(7, Controller.LuckEffectParent!.transform.childCount);
+    }
+
+    [Fact]
+    public void Touch_that_begins_over_the_interface_fires_nothing()
+    {
+        using var s = InBattle();
+        var overHud = PanelAt(new Vector2(360, 1180));
+        s.RunFrames(1);
+        Assert.True(s.World.UI.IsPointerOverUI(s.World, overHud));
+        Assert.False(s.World.UI.IsPointerOverUI(s.World, OpenSky));
+
+        s.Host.Press(overHud);
+        s.Host.Press(OpenSky);
+        s.Host.Release();
+        s.RunFrames(1);
+        Assert.Empty(Rockets());
+
+        // begun over the battle view, ended over the interface: it fires
+        s.Host.Press(OpenSky);
+        s.Host.Press(overHud);
+        s.Host.Release();
+        Assert.Single(Rockets());
+    }
+
+    /// <summary>An interface panel that catches the pointer, centred on a screen point.</summary>
+    private static Vector2 PanelAt(Vector2 centre)
+    {
+        var canvas = new SceneObject("test panel canvas");
+        canvas.AddComponent<UIRect>().Stretch();
+        canvas.AddComponent<Canvas>().sortingOrder = 20;
+        var panel = new SceneObject("panel", canvas);
+        panel.AddComponent<UIRect>().At(0f, 0f, centre.X, centre.Y, 200, 120);
+        panel.AddComponent<Image>();
+        return centre;
+    }
+
+    [Theory]
+    [InlineData(0.4f, 1, 1)]
+    // each step ends on the first frame past 0.2 s and starts again from zero: 13 frames at 60 a second
+    [InlineData(4.4f, 20, 20)]
+    [InlineData(6f, 20, 20)]
+    public void Charge_grows_a_step_every_fifth_of_a_second_up_to_twenty(float seconds, int count, int missiles)
+    {
+        using var s = InBattle();
+        s.Host.Hold(OpenSky, seconds);
+        Assert.Equal(count, Controller._storing_number);
+        Assert.Equal(missiles, Rockets().Count);
+    }
+
+    [Fact]
+    public void Charge_of_two_fires_a_salvo_of_two_without_the_ring()
+    {
+        using var s = InBattle();
+        var ring = ContinuousClick._instance!;
+        s.Host.Press(OpenSky);
+        for (int i = 0; i < 60 && Controller._storing_number < 2; i++) s.RunFrames(1);
+        Assert.Equal(2, Controller._storing_number);
+        Assert.False(ring.is_Enter);
+        s.Host.Release();
+        Assert.Equal(2, Rockets().Count);
+        Assert.False(ring.is_Enter);
+    }
+
+    [Fact]
+    public void Ring_opens_from_the_third_step_follows_the_finger_and_closes_on_release()
+    {
+        using var s = InBattle();
+        var ring = ContinuousClick._instance!;
+        s.Host.Press(OpenSky);
+        for (int i = 0; i < 60 && Controller._storing_number < 3; i++) s.RunFrames(1);
+        Assert.True(ring.is_Enter);
+        Assert.True(ring.is_begin);
+        Assert.Equal(3f / 20f, ring.nowfillAmount, 4);
+        Assert.Equal(OpenSky, ring.Parent!.ScreenCenter, new Vector2Comparer(0.5f));
+        s.Host.Press(OpenSky + new Vector2(100, 0));
+        // 80 % of the way in one frame
+        Assert.Equal(OpenSky.X + 80f, ring.Parent.ScreenCenter.X, 0.5f);
+        // the fill eases from rest every frame, so it trails the charge and sparks late
+        s.Advance(4.4f);
+        Assert.Equal(1f, ring.nowfillAmount);
+        Assert.False(ring.Is_ShowSpark);
+        s.Advance(5f);
+        Assert.True(ring.Is_ShowSpark);
+        Assert.Contains(EffectSoundManager._EffectSoundManager!.audioAource, p => p.Key.loop && p.Key.isPlaying);
+        Assert.True(ring.Parent.sceneObject.Find(ContinuousClick.SparkName)!.activeSelf);
+        s.Host.Release();
+        Assert.False(ring.is_Enter);
+        Assert.False(ring.Is_ShowSpark);
+        Assert.False(ring.Parent.sceneObject.Find(ContinuousClick.SparkName)!.activeSelf);
+        Assert.Equal(20, Rockets().Count);
+        Assert.DoesNotContain(EffectSoundManager._EffectSoundManager!.audioAource, p => p.Key.loop);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("3")]
+    public void Early_tutorial_steps_never_charge(string guide)
+    {
+        using var s = InBattle();
+        s.Settings.SetString(SettingsKeys.Guide, guide);
+        s.Host.Hold(OpenSky, 2f);
+        Assert.Equal(0, Controller._storing_number);
+        Assert.Single(Rockets());
+    }
+
+    [Fact]
+    public void Later_tutorial_steps_charge()
+    {
+        using var s = InBattle();
+        s.Settings.SetString(SettingsKeys.Guide, "4");
+        s.Host.Hold(OpenSky, 2f);
+        Assert.True(Controller._storing_number >= 8);
+    }
+
+    [Fact]
+    public void Missile_whose_ship_vanished_blasts_a_fresh_planet_point()
+    {
+        using var s = InBattle(atk: 5, aoe: 20);
+        var ship = ShipAt(new Vector2(600, 250), "target");
+        s.RunFrames(1);
+        Controller.ComputeDFData();
+        var rocket = Controller.CreateDfObjAriship(Controller.DF_Rocket_Finger, ship)!;
+        s.RunFrames(20);
+        Assert.False(rocket.is_target_planet);
+        Assert.Equal(ship.transform.position, rocket.TargetPosition);
+        SceneObject.Destroy(ship);
+        s.RunFrames(2);
+
+        Assert.True(rocket.is_target_planet);
+        Assert.Equal(PlanetView.AimRadius, rocket.TargetPosition.Length(), 3);
+        Assert.True(rocket.TargetPosition.Z <= -0.5f * PlanetView.AimRadius);
+        Assert.True(rocket._new_segmentNum <= 2);
+
+        long people = s.Profile.CurrentPlanetHP;
+        long gold = s.Profile.GoldCoin;
+        s.Advance(2f);
+        Assert.True(rocket.sceneObject.destroyed);
+        Assert.True(s.Profile.CurrentPlanetHP < people);
+        Assert.True(s.Profile.GoldCoin > gold);
+        Assert.NotNull(SceneObject.FindByName(RocketView.CurrentPlanet)!.transform.FindDeep("blast_manual"));
+    }
+
+    [Fact]
+    public void Tap_on_the_planet_aims_inside_it_and_blasts_on_contact()
+    {
+        using var s = InBattle();
+        long people = s.Profile.CurrentPlanetHP;
+        s.Tap(new Vector2(360, 640));
+        var rocket = Assert.Single(Rockets());
+        Assert.True(rocket.is_target_planet);
+        Assert.InRange(rocket.TargetPosition.Length(), 0.8f * PlanetView.AimRadius - 0.2f, 0.8f * PlanetView.AimRadius + 0.2f);
+        Assert.Equal(2, rocket._type);
+        Assert.NotNull(Controller.TempLuckEffect);
+        s.Advance(2f);
+        Assert.Empty(Rockets());
+        Assert.True(s.Profile.CurrentPlanetHP < people);
+    }
+
+    [Theory]
+    // attack, overlord attack bonus, doubled by the gallery roll, expected attack
+    [InlineData(3f, 0.25f, false, 4f)]
+    [InlineData(3f, 0.25f, true, 8f)]
+    [InlineData(2.5f, 0f, false, 2f)]
+    [InlineData(3.5f, 0f, false, 4f)]
+    public void Attack_is_rounded_half_to_even_after_doubling(float atk, float bonus, bool doubled, float expected)
+    {
+        using var s = InBattle(atk: atk, aoe: atk);
+        var overlord = new BuffModifierSet();
+        if (bonus != 0f) { overlord.Add(Buff_Type.MISSILE_DAMAGE, bonus); overlord.Add(Buff_Type.MISSILE_RANGE, bonus); }
+        OverlordDataManage._instance!._buff_list = overlord;
+        var galaxy = GalaxyMapManage._instance!;
+        if (doubled) { galaxy.galaxyMapBuff = new BuffModifierSet(); galaxy.galaxyMapBuff.Add(Buff_Type.MANUAL_MISSILE_DAMAGE, 1f); }
+        else galaxy.galaxyMapBuff = null;
+
+        Controller.ComputeDFData();
+
+        Assert.Equal(doubled, Controller.Is_damage_DF);
+        Assert.Equal(expected, Controller._used_attack);
+        Assert.Equal(expected, Controller._used_aoe);
+    }
+
+    [Fact]
+    public void Without_the_gallery_map_no_roll_is_made()
+    {
+        using var s = InBattle();
+        GalaxyMapManage._instance!.galaxyMapBuff = null;
+        for (int i = 0; i < 200; i++)
+        {
+            Controller.ComputeDFData();
+            Assert.False(Controller.Is_damage_DF || Controller.Is_double_DF || Controller.Is_other_DF);
+        }
+    }
+
+    [Fact]
+    public void No_fire_while_shooting_is_off()
+    {
+        using var s = InBattle();
+        DF_28Controller.IS_Shooting = false;
+        s.Tap(OpenSky);
+        s.Tap(new Vector2(360, 640));
+        Assert.Empty(Rockets());
+        DF_28Controller.IS_Shooting = true;
+        s.Tap(OpenSky);
+        Assert.Single(Rockets());
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
