@@ -211,6 +211,40 @@ public class ManualMissileTests
     }
 
     [Fact]
+    public void Missile_hits_the_ship_it_follows_for_its_attack()
+    {
+        using var s = InBattle(atk: 5, aoe: 20);
+        var obj = s.World.Resources.Instantiate(ResPaths.ShipTemplate + "1202", SceneObject.FindByName(ShipTargets.ShipParent))!;
+        var ship = obj.GetComponent<AirShipView>()!;
+        ship._as_type = 1;
+        ship.setAirShipData(1202);
+        s.Advance(2f);
+        Assert.Equal(18f, ship._new_bloodNum);
+        long people = s.Profile.CurrentPlanetHP;
+
+        Controller.ComputeDFData();
+        var rocket = Controller.CreateDfObjAriship(Controller.DF_Rocket_Finger, obj)!;
+        s.Advance(2.5f);
+
+        Assert.True(rocket.sceneObject.destroyed);
+        Assert.Equal(13f, ship._new_bloodNum);
+        Assert.False(ship.is_over);
+        Assert.Equal(people, s.Profile.CurrentPlanetHP);
+    }
+
+    [Fact]
+    public void Tap_near_two_ships_aims_at_the_first_child()
+    {
+        using var s = InBattle();
+        var p = new Vector2(560, 300);
+        var first = ShipAt(p + new Vector2(60, 40), "first");
+        ShipAt(p, "second, nearer");
+        s.RunFrames(1);
+        Assert.Same(first, Controller.GetAirShipObj(new Vector3(p, 0)));
+        Assert.Null(Controller.GetAirShipObj(new Vector3(p + new Vector2(0, 150), 0)));
+    }
+
+    [Fact]
     public void Tap_on_the_planet_aims_inside_it_and_blasts_on_contact()
     {
         using var s = InBattle();

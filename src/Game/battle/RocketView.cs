@@ -154,7 +154,7 @@ public sealed class RocketView : Component
     private static PlanetView? PlanetAt() =>
         SceneObject.FindByName(CurrentPlanet)?.Find(PlanetName)?.GetComponent<PlanetView>() ?? PlanetView._Instance;
 
-    private Component? ShipUnder(Vector3 pos)
+    private AirShipView? ShipUnder(Vector3 pos)
     {
         if (_traget_obj == null) return null;
         foreach (var c in world.Physics.OverlapSphere(pos, HitReach))
@@ -178,7 +178,7 @@ public sealed class RocketView : Component
         Destroy(sceneObject);
     }
 
-    private void ShipImpact(Component ship)
+    private void ShipImpact(AirShipView ship)
     {
         exploded = true;
         var point = transform.position;
