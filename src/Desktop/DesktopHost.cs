@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pop-ups
         SetTargetFPS(60);
         SetWindowMinSize(180, 320);
+        SetIcon();
         cache = new GpuCache();
         scene = new SceneRenderer(cache);
         fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot);
@@ -57,6 +58,37 @@ public sealed class DesktopHost : IDisposable
         if (unmapped.Count > 0) Log.Warn($"keys the window cannot report: {string.Join(", ", unmapped)}");
         Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
         Splash();
+    }
+
+    /// <summary>A small lit planet with a ring for the window's icon.</summary>
+    private static void SetIcon()
+    {
+        const int n = 64;
+        const float planet = 0.62f;
+        var img = GenImageColor(n, n, new Raylib_cs.Color(0, 0, 0, 0));
+        var light = Vector3.Normalize(new Vector3(-0.6f, -0.6f, 0.55f));
+        float tilt = -0.35f, cos = MathF.Cos(tilt), sin = MathF.Sin(tilt);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n * 2 - 1, v = (y + 0.5f) / n * 2 - 1;
+                var c = new Vector4(0, 0, 0, 0);
+                float r = MathF.Sqrt(u * u + v * v) / planet;
+                if (r <= 1f)
+                {
+                    var normal = new Vector3(u / planet, v / planet, MathF.Sqrt(MathF.Max(0, 1 - r * r)));
+                    float d = MathF.Max(0.15f, Vector3.Dot(normal, light));
+                    c = new Vector4(0.25f * d + 0.05f, 0.55f * d + 0.08f, 0.85f * d + 0.12f, Math.Clamp((1 - r) * n * planet / 2f, 0f, 1f));
+                }
+                // the ring: an ellipse band, hidden behind the planet on its far half
+                float ru = u * cos - v * sin, rv = (u * sin + v * cos) / 0.28f;
+                float e = MathF.Sqrt(ru * ru + rv * rv);
+                if (e > 0.8f && e < 0.96f && (rv > 0 || r > 1f)) c = new Vector4(1f, 0.85f, 0.5f, 1f);
+                c = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f;
+                ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)c.W));
+            }
+        SetWindowIcon(img);
+        UnloadImage(img);
     }
 
     /// <summary>Shows the title at once, while the game builds its first scene.</summary>
@@ -113,7 +145,8 @@ public sealed class DesktopHost : IDisposable
         if (frames == 0) return;
         double Per(Stopwatch w) => w.Elapsed.TotalMilliseconds / (frames + 1);
         Log.Info($"{frames} frames, mean {frameSeconds / frames * 1000:F1} ms ({frames / frameSeconds:F0} fps), slowest {slowest * 1000:F0} ms; " +
-            $"per frame: game {Per(updateTime):F1} ms, 3D {Per(sceneTime):F1} ms, interface {Per(uiTime):F1} ms, present and wait {Per(presentTime):F1} ms");
+            $"per frame: game {Per(updateTime):F1} ms, 3D {Per(sceneTime):F1} ms, interface {Per(uiTime):F1} ms, present and wait {Per(presentTime):F1} ms; " +
+            $"{GC.GetTotalAllocatedBytes() / 1024 / (frames + 1)} KB allocated a frame, {GC.CollectionCount(0)} gen-0 collections");
     }
 
     private void Step(float dt)
