@@ -12,6 +12,14 @@ public sealed class PlanetView : Component
 {
     public const string PlanetTag = "Plant";
     public const float AimRadius = 4.5f;
+    public const string MissileParentName = "DF_28Parent";
+    public const string ShipParentName = "AirShip_Parent";
+    public const string LauncherName = "PF_Rocket_Node";
+    public const string WalkerParentName = "AIParent";
+    public const string OutPathPrefix = "PlanetOut_";
+    public const string TutorialInPath = "PlanetIn_0";
+    public const float OutSeconds = 3f;
+    public const float TutorialInSeconds = 2f;
 
     public static PlanetView? _Instance;
 
@@ -119,14 +127,25 @@ public sealed class PlanetView : Component
         var next = NextPlanet();
         UIManagerData.Instence?.OpenSuccessWin(next == null);
         StopAllDFAS();
+        if (next != null) PlanetMaterialConfig._instance?.PrepareNext();
     }
 
     /// <summary>Stops the battle: missiles and ships are destroyed, the walkers stop.</summary>
     public void StopAllDFAS()
     {
-        DestroyChildren("DF_28Parent");
-        DestroyChildren("AirShip_Parent");
-        var walkers = SceneObject.FindByName("AIParent");
+        DestroyChildren(MissileParentName);
+        DestroyChildren(ShipParentName);
+        var spawner = SceneObject.FindByName(ShipParentName)?.GetComponent<AirShipController>();
+        if (spawner != null)
+        {
+            spawner.IS_Boss = false;
+            spawner.Boss_number = 0;
+            spawner.enabled = false;
+        }
+        DF_28Controller.IS_Shooting = false;
+        var launcher = SceneObject.FindByName(LauncherName)?.GetComponent<DF_28Controller>();
+        if (launcher != null) launcher.enabled = false;
+        var walkers = SceneObject.FindByName(WalkerParentName);
         if (walkers != null)
             foreach (var child in walkers.transform.Children.ToArray()) child.sceneObject.BroadcastMessage("BoobAllAiolesOver");
     }
@@ -137,6 +156,52 @@ public sealed class PlanetView : Component
         if (parent == null) return;
         foreach (var child in parent.transform.Children.ToArray()) Destroy(child.sceneObject);
     }
+
+    // ----- moving on -----
+
+    /// <summary>Moves on to the next planet: it becomes current at full population and this one flies out.</summary>
+    public void ChangePlant()
+    {
+        var profile = Profile;
+        world.Settings.DeleteKey(SettingsKeys.CurrentPlanetHP);
+        if (profile != null && int.TryParse(profile.NextPlanetID, NumberStyles.Integer, CultureInfo.InvariantCulture, out var next))
+            PlanentDataMaganer._instance?.SetUsedPlanetData(next);
+        SDKFuc.StartLevel(profile?.CurrentPlanetID ?? "");
+        MovePlanet();
+        DecorativePlanetController._instance?.DecorativePlanetMoveOut();
+    }
+
+    /// <summary>The conquered planet flies out along one of three paths.</summary>
+    public void MovePlanet()
+    {
+        var root = PlanetRoot;
+        string path = OutPathPrefix + world.Random.Range(0, 3);
+        Tween.Path(root, path, OutSeconds).SetEase(Ease.Linear).OnComplete(MoveCompleteOut);
+    }
+
+    /// <summary>The old planet is gone: its object and the scenery are removed and the next planet is made.</summary>
+    public void MoveCompleteOut()
+    {
+        Log.Info("MoveCompleteOut");
+        var root = PlanetRoot;
+        root.SetActive(false);
+        Destroy(root);
+        DecorativePlanetController._instance?.ClearDecorativePlanet();
+        PlanetMaterialConfig._instance?.CreateNewPlanet();
+    }
+
+    /// <summary>The tutorial puts the planet at the start of its way in...</summary>
+    public void MovePlanetOut()
+    {
+        var start = PathLibrary.Of(world).Get(TutorialInPath);
+        if (start != null) PlanetRoot.transform.position = start.FirstNode;
+    }
+
+    /// <summary>...and brings it in.</summary>
+    public void MovePlanetIn() => Tween.Path(PlanetRoot, TutorialInPath, TutorialInSeconds).SetEase(Ease.Linear);
+
+    /// <summary>The whole current planet object (this planet's parent).</summary>
+    private SceneObject PlanetRoot => transform.parent?.sceneObject ?? sceneObject;
 
     /// <summary>A random aiming point on the cap of the planet that faces the camera.</summary>
     public Vector3 UpdateDF_TargetPosition()

@@ -21,17 +21,38 @@ public sealed class UIManagerData : Component
     public long startNowNumber;
     public bool is_change;
     public bool is_play_end;
+    // the two window flags live on the main window; these stand in when it is absent
+    private bool settlement, otherWindow;
+
     /// <summary>The success window is up.</summary>
-    public bool is_Settlement;
+    public bool is_Settlement
+    {
+        get => MainWindow_UI._MainWindow_UI?.is_Settlement ?? settlement;
+        set { if (MainWindow_UI._MainWindow_UI is { } w) w.is_Settlement = value; else settlement = value; }
+    }
+
     /// <summary>Another window covers the screen (the success window waits for it).</summary>
-    public bool is_OpenOtherWindow;
+    public bool is_OpenOtherWindow
+    {
+        get => MainWindow_UI._MainWindow_UI?.is_OpenOtherWindow ?? otherWindow;
+        set { if (MainWindow_UI._MainWindow_UI is { } w) w.is_OpenOtherWindow = value; else otherWindow = value; }
+    }
     public UIScene? uIScene;
     public SceneObject? NextPlanetRoot;
     public SceneObject? SuccesImage;
     public SceneObject? NextButton;
     public SceneObject? OverPlane;
+    /// <summary>Templates of the three celebration effects.</summary>
+    public string _win_effect_0 = "", _win_effect_1 = "", _win_effect_2 = "";
+
+    public const float CelebrationEvery = 0.4f;
+    public const float CelebrationEffectSeconds = 2f;
+    /// <summary>World depth of the celebration bursts: just in front of the camera, over the battle.</summary>
+    public const float CelebrationDepth = -20f;
+    public const int TutorialOverStep = 30;
 
     private Coroutine? successRoutine;
+    private Coroutine? celebration;
 
     protected override void Awake() => Instence = this;
 
@@ -69,16 +90,31 @@ public sealed class UIManagerData : Component
         var profile = Profile;
         if (profile == null) return;
         long gold = profile.GetOfflineGold();
-        if (gold > 0 && world.Settings.GetInt(SettingsKeys.Guide) >= 30) OfflineRevenue(gold);
+        if (gold > 0 && TutorialOver(world.Settings)) OfflineRevenue(gold);
         profile.StarOfflineTime();
     }
 
-    /// <summary>Shows the offline revenue window for that amount.</summary>
+    /// <summary>
+    /// The tutorial is over from its step 30 on. The tutorial writes its step as soon as it runs, so
+    /// a profile without one has no tutorial to wait for.
+    /// </summary>
+    public static bool TutorialOver(SettingsStore settings)
+    {
+        if (!settings.HasKey(SettingsKeys.Guide)) return true;
+        var text = settings.GetString(SettingsKeys.Guide);
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var step) && step >= TutorialOverStep;
+    }
+
+    /// <summary>Shows the offline revenue window for that amount; the window pays it when closed.</summary>
     public void OfflineRevenue(long m_Offline_Number)
     {
         Log.Info("OfflineRevenue:" + m_Offline_Number);
-        uIScene?.OfflinePlane?.SetActive(true);
+        var panel = uIScene?.OfflinePlane;
+        panel?.SetActive(true);
+        panel?.GetComponent<BoxPlaneList>()?.InitOfflineRevenue(m_Offline_Number);
+        MainWindow_UI._MainWindow_UI?.Box_Mask?.SetActive(true);
         is_OpenOtherWindow = true;
+        MainWindow_UI.PlayCanvas("OpenWindow");
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -205,6 +241,7 @@ public sealed class UIManagerData : Component
         if (is_Settlement) return;
         is_Settlement = true;
         is_change = false;
+        Sounds?.StopAudioSound(EffectSoundType.MUSICBIGWARPSHIP);
         StopCoroutine(successRoutine);
         successRoutine = StartCoroutine(SuccessSequence(is_End));
     }
@@ -227,6 +264,150 @@ public sealed class UIManagerData : Component
             SuccesImage?.SetActive(true);
             OverPlane?.SetActive(false);
         }
+        StopCelebration();
+        celebration = StartCoroutine(Celebrate());
+        Sounds?.PlayMusic(EffectSoundType.MUSICOCCUPY, EffectSoundManager.EffectChannel, true);
+        BackGroundMusic._instence?.PauseMusic();
+        if (is_play_end) is_play_end = false;
+        else MainWindow_UI.PlayCanvas("NextPlanet");
+        MainWindow_UI.PlayBackground("Light01");
+    }
+
+    private static EffectSoundManager? Sounds => EffectSoundManager._EffectSoundManager;
+
+    /// <summary>Fireworks at random points of the middle of the screen until the player moves on.</summary>
+    private IEnumerator Celebrate()
+    {
+        var effects = new[] { _win_effect_0, _win_effect_1, _win_effect_2 };
+        while (true)
+        {
+            var cam = Camera.main;
+            if (cam != null)
+            {
+                var screen = world.Screen;
+                float x = world.Random.Range(0.2f, 0.8f) * screen.width;
+                float y = world.Random.Range(0.2f, 0.8f) * screen.height;
+                float distance = CelebrationDepth - cam.transform.position.Z;
+                var at = cam.ScreenToWorldPoint(new Vector3(x, y, distance));
+                var template = effects[world.Random.Range(0, effects.Length)];
+                var burst = template.Length > 0 ? world.Resources.Instantiate(template) : null;
+                if (burst != null)
+                {
+                    burst.transform.position = at;
+                    Destroy(burst, CelebrationEffectSeconds);
+                }
+            }
+            yield return new WaitForSeconds(CelebrationEvery);
+        }
+    }
+
+    private void StopCelebration()
+    {
+        StopCoroutine(celebration);
+        celebration = null;
+    }
+
+    /// <summary>The celebration is running.</summary>
+    public bool IsCelebrating => celebration != null;
+
+    /// <summary>The next-planet button: moves on once, however often it is tapped.</summary>
+    public void NextPlanet()
+    {
+        if (is_change) return;
+        is_change = true;
+        var sounds = Sounds;
+        sounds?.StopAudioSound(EffectSoundType.MUSICOCCUPY);
+        sounds?.PlayMusic(EffectSoundType.MUSICNEWSTAR, EffectSoundManager.MusicChannel, false);
+        BackGroundMusic._instence?.PauseMusic();
+        float clip = sounds != null && sounds.EffectSoundDic.TryGetValue(EffectSoundType.MUSICNEWSTAR, out var entry) ? entry.audioClip?.length ?? 0f : 0f;
+        CancelInvoke(nameof(PlayBackMusic));
+        Invoke(nameof(PlayBackMusic), clip);
+        PlanetView._Instance?.ChangePlant();
+        MainWindow_UI.PlayCanvas("CloseNextPlanet");
+        MainWindow_UI.PlayBackground("Light03");
+        StopCelebration();
+    }
+
+    public void PlayBackMusic() => BackGroundMusic._instence?.PlayOnMusic();
+
+    /// <summary>The new planet has arrived: the main view comes back.</summary>
+    public void NextPlanet_An()
+    {
+        MainWindow_UI.PlayCanvas(AnimatorController.NoneState);
+        MainWindow_UI.PlayCanvas("EnterMainLevel");
+    }
+
+    /// <summary>The end window's close button: the game plays on in its end state.</summary>
+    public void CloseNextPlane()
+    {
+        if (!is_Settlement) return;
+        is_Settlement = false;
+        var sounds = Sounds;
+        sounds?.PlayMusic(EffectSoundType.EFFECTBUTTONTWO, EffectSoundManager.EffectChannel, false);
+        // the conquest music would otherwise loop on for ever over a silent background
+        sounds?.StopAudioSound(EffectSoundType.MUSICOCCUPY);
+        BackGroundMusic._instence?.PlayOnMusic();
+        MainWindow_UI.PlayCanvas("CloseNextPlanet");
+        MainWindow_UI.PlayCanvas(AnimatorController.NoneState);
+        MainWindow_UI.PlayCanvas("EnterMainLevel");
+        MainWindow_UI.PlayBackground("Light03");
+        StopCelebration();
+        if (PlanetView._Instance is { } planet) planet.Is_Game_Over = true;
+        PlanetMaterialConfig.ResumeBattle();
+    }
+
+    /// <summary>End of the closing animation: the window's parts are hidden.</summary>
+    public void CloseNextPlane_An()
+    {
+        NextPlanetRoot?.SetActive(false);
+        NextButton?.SetActive(false);
+        SuccesImage?.SetActive(false);
+        OverPlane?.SetActive(false);
+    }
+
+    // ----- main window helpers -----
+
+    /// <summary>Shows the background picture of a skill's button.</summary>
+    public void UnlookSnapSkill(MainWindow_UI.SkillButton button)
+    {
+        string name = button switch
+        {
+            MainWindow_UI.SkillButton.HEAVYBOMB => "bg_heavyBomb",
+            MainWindow_UI.SkillButton.METEORSHOWER => "bg_meteorShower",
+            MainWindow_UI.SkillButton.WEAPON => "bg_weaponSkill",
+            MainWindow_UI.SkillButton.NUCLEARBOMB => "bg_nuclearBombSkill",
+            MainWindow_UI.SkillButton.SNAP => "bg_snapSkill",
+            MainWindow_UI.SkillButton.POINTATTACK => "bg_twoPolesSkill",
+            MainWindow_UI.SkillButton.SHOWTIME => "bg_superSkill",
+            _ => "",
+        };
+        if (name.Length == 0 || uIScene == null) return;
+        uIScene.sceneObject.transform.FindDeep(name)?.sceneObject.SetActive(true);
+    }
+
+    /// <summary>The press animation of a button (an object or any of its components).</summary>
+    public void ButtonAnimation(object Button_obj)
+    {
+        var obj = Button_obj switch { SceneObject o => o, Component c => c.sceneObject, _ => null };
+        if (obj == null) return;
+        var animator = obj.GetComponent<Animator>();
+        if (animator == null)
+        {
+            animator = obj.AddComponent<Animator>();
+            animator.controller = MainWindow_UI._MainWindow_UI?.ButtonAnimtor ?? MainWindowAnimations.ButtonController;
+        }
+        animator.Play("Click");
+    }
+
+    /// <summary>The tutorial takes over the screen...</summary>
+    public void GuideInterEnter() => is_OpenOtherWindow = false;
+
+    /// <summary>...and, when done, has played the success animation itself.</summary>
+    public void GuideInterEnd()
+    {
+        MainWindow_UI.PlayCanvas("NextPlanet");
+        is_play_end = true;
+        is_OpenOtherWindow = true;
     }
 
     // ----- formatting -----

@@ -1,60 +1,36 @@
 using System.Globalization;
-using System.Numerics;
 using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
 
 /// <summary>
-/// Builds the current planet: "当前星球对象" with the child "星球" (the surface mesh, a trigger sphere
-/// tagged "Plant" and the <see cref="PlanetView"/>), its cloud, glow and ring layers and the halo.
+/// The planet object template: "当前星球对象" with the child "星球" (the surface, a trigger sphere tagged
+/// "Plant" on the planet layer, <see cref="PlanetView"/> and <see cref="ChangePlanet"/>), wearing the
+/// template look until a skin is applied.
 /// </summary>
 public static class PlanetBuilder
 {
     public const string RootName = "当前星球对象";
     public const string PlanetName = "星球";
+    public const string TemplatePath = "Prefab/Planet/CreatePlanet";
+    /// <summary>The layer missiles and taps test against.</summary>
+    public const int PlanetLayer = 10;
 
-    public static PlanetView Build(string skinId)
+    public static void Register(World world) => world.Resources.RegisterTemplate(TemplatePath, Build);
+
+    public static SceneObject Build(SceneObject? parent)
     {
-        var root = new SceneObject(RootName);
+        var root = new SceneObject(RootName, parent);
         var planet = new SceneObject(PlanetName, root);
         planet.tag = PlanetView.PlanetTag;
-        var skin = PlanetSkinArt.Get(skinId);
-
-        foreach (var layer in skin.Layers)
-        {
-            if (layer.Name == "surface")
-            {
-                var r = planet.AddComponent<MeshRenderer>();
-                r.mesh = layer.Mesh;
-                r.material = layer.Material;
-                continue;
-            }
-            var part = new SceneObject(layer.Name, planet);
-            var pr = part.AddComponent<MeshRenderer>();
-            pr.mesh = layer.Mesh;
-            pr.material = layer.Material;
-            part.transform.localRotation = layer.Rotation;
-            if (layer.Name == "ring")
-            {
-                var keep = part.AddComponent<KeepWorldRotation>();
-                keep.rotation = layer.Rotation;
-                keep.reference = root.transform;
-            }
-            else if (layer.Spin != 0f) part.AddComponent<LayerSpin>().degreesPerSecond = layer.Spin;
-        }
-        var halo = new SceneObject("halo", root);
-        var bb = halo.AddComponent<Billboard>();
-        bb.texture = PlanetSkinArt.HaloTexture;
-        bb.color = skin.HaloColor;
-        bb.size = new Vector2(skin.HaloSize, skin.HaloSize);
-        bb.blend = BlendMode.Additive;
-
+        planet.layer = PlanetLayer;
+        planet.AddComponent<MeshRenderer>();
         var collider = planet.AddComponent<SphereCollider>();
         collider.radius = PlanetSkinArt.Radius;
         collider.isTrigger = true;
-        var view = planet.AddComponent<PlanetView>();
-        view.CurrentPlanetSkinID = skinId;
-        return view;
+        planet.AddComponent<PlanetView>();
+        planet.AddComponent<ChangePlanet>().ApplyLook(PlanetSkinArt.Template);
+        return root;
     }
 
     /// <summary>The look for a planet ID: its own skin number.</summary>

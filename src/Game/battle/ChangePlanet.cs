@@ -1,0 +1,158 @@
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>
+/// Applies skins to the planet "星球": the surface on its own renderer, glow and drifting clouds as
+/// its children, the ring and the halo beside it under the planet object (they must not spin with it).
+/// </summary>
+public sealed class ChangePlanet : Component
+{
+    public const string PassedAllLog = "星球已经通过了60个，无法继续切换星球";
+    public const int MaxPassed = 60;
+
+    public MeshRenderer? meshRenderer;
+    public Mesh? meshFilter;
+
+    // "once per program start": one world is one run of the program
+    private static World? initDoneIn;
+
+    public static bool IsInit
+    {
+        get => initDoneIn != World.Current;
+        set => initDoneIn = value ? null : World.Current;
+    }
+
+    private static List<string>? Passed => LoadPassedPlanetRecord._instance?.passedPlanetList;
+
+    protected override void Awake() => meshRenderer ??= GetComponent<MeshRenderer>();
+
+    protected override void Start()
+    {
+        var passed = Passed;
+        var config = PlanetMaterialConfig._instance;
+        if (passed == null || config == null) return;
+        if (passed.Count == 0)
+        {
+            var skin = Draw(config, passed);
+            if (skin != null) Use(skin);
+            return;
+        }
+        if (!IsInit) return;
+        var last = passed[^1];
+        var match = config.PlanetConfig.Find(c => c.PlanetID == last);
+        if (match != null)
+        {
+            Apply(match);
+            SetSkinId(match.PlanetID);
+        }
+        IsInit = false;
+    }
+
+    /// <summary>A fresh skin for a new planet; after sixty the template look stays.</summary>
+    public void Change() => Change(null);
+
+    /// <summary>As <see cref="Change()"/>, taking a skin drawn ahead of time when it is still unused.</summary>
+    public void Change(PlanetConfigStruct.PlanetConfig? drawnAhead)
+    {
+        var passed = Passed;
+        var config = PlanetMaterialConfig._instance;
+        if (passed == null || config == null) return;
+        if (passed.Count >= MaxPassed)
+        {
+            Log.Error(PassedAllLog);
+            return;
+        }
+        var skin = drawnAhead != null && !passed.Contains(drawnAhead.PlanetID) && config.PlanetConfig.Contains(drawnAhead) ? drawnAhead : Draw(config, passed);
+        if (skin != null) Use(skin);
+    }
+
+    private PlanetConfigStruct.PlanetConfig? Draw(PlanetMaterialConfig config, List<string> passed) => DrawUnused(world, config.PlanetConfig, passed);
+
+    /// <summary>A skin drawn with equal weight, again and again until it is one not used yet.</summary>
+    public static PlanetConfigStruct.PlanetConfig? DrawUnused(World world, List<PlanetConfigStruct.PlanetConfig> list, List<string> passed)
+    {
+        // a guard for a skin list shorter than the used list: the plain redraw would never end
+        if (!list.Exists(c => !passed.Contains(c.PlanetID)))
+        {
+            Log.Error(PassedAllLog);
+            return null;
+        }
+        PlanetConfigStruct.PlanetConfig pick;
+        do pick = list[world.Random.Range(0, list.Count)];
+        while (passed.Contains(pick.PlanetID));
+        return pick;
+    }
+
+    private void Use(PlanetConfigStruct.PlanetConfig skin)
+    {
+        Apply(skin);
+        LoadPassedPlanetRecord._instance?.UpdatePassedPlanet(skin.PlanetID);
+        SetSkinId(skin.PlanetID);
+    }
+
+    private void SetSkinId(string id)
+    {
+        var view = GetComponent<PlanetView>();
+        if (view != null) view.CurrentPlanetSkinID = id;
+    }
+
+    /// <summary>Puts the skin's mesh, materials and layers on this planet.</summary>
+    public void Apply(PlanetConfigStruct.PlanetConfig config)
+    {
+        var look = config.Look?.Invoke();
+        if (look != null) ApplyLook(look);
+        else if (config.PlanetMesh != null && config.Materials.Count > 0)
+        {
+            meshRenderer ??= sceneObject.AddComponent<MeshRenderer>();
+            meshRenderer.mesh = meshFilter = config.PlanetMesh;
+            meshRenderer.material = config.Materials[0];
+        }
+    }
+
+    /// <summary>Replaces every look layer with those of <paramref name="skin"/>.</summary>
+    public void ApplyLook(PlanetSkin skin)
+    {
+        var root = transform.parent?.sceneObject;
+        foreach (var child in transform.Children.ToArray())
+            if (child.sceneObject.GetComponent<PlanetLookLayer>() != null) DestroyNow(child.sceneObject);
+        if (root != null)
+            foreach (var child in root.transform.Children.ToArray())
+                if (child.sceneObject.GetComponent<PlanetLookLayer>() != null) DestroyNow(child.sceneObject);
+
+        meshRenderer ??= sceneObject.AddComponent<MeshRenderer>();
+        foreach (var layer in skin.Layers)
+        {
+            if (layer.Name == "surface")
+            {
+                meshRenderer.mesh = meshFilter = layer.Mesh;
+                meshRenderer.material = layer.Material;
+                continue;
+            }
+            bool still = layer.Name == "ring";
+            var part = new SceneObject(layer.Name, still && root != null ? root : sceneObject);
+            part.AddComponent<PlanetLookLayer>();
+            var r = part.AddComponent<MeshRenderer>();
+            r.mesh = layer.Mesh;
+            r.material = layer.Material;
+            part.transform.localRotation = layer.Rotation;
+            if (layer.Spin != 0f) part.AddComponent<LayerSpin>().degreesPerSecond = layer.Spin;
+        }
+        if (root == null) return;
+        var halo = new SceneObject("halo", root);
+        halo.AddComponent<PlanetLookLayer>();
+        var bb = halo.AddComponent<Billboard>();
+        bb.texture = PlanetSkinArt.HaloTexture;
+        bb.color = skin.HaloColor;
+        bb.size = new Vector2(skin.HaloSize, skin.HaloSize);
+        bb.blend = BlendMode.Additive;
+    }
+
+    // the old layers must not be drawn with the new ones even for the rest of this frame
+    private static void DestroyNow(SceneObject o)
+    {
+        o.SetActive(false);
+        Destroy(o);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>
+/// Holds the skin list and brings in new planets: made at the start of "PlanetIn_1", given a fresh
+/// skin, then after a second flown in along one of the "PlanetIn_" paths while new scenery drifts in.
+/// </summary>
+public sealed class PlanetMaterialConfig : Component
+{
+    public const string FirstInPath = "PlanetIn_1";
+    public const string InPathPrefix = "PlanetIn_";
+    public const float InSeconds = 2f;
+    public const float InDelay = 1f;
+
+    public static PlanetMaterialConfig? _instance;
+
+    public List<PlanetConfigStruct.PlanetConfig> PlanetConfig = new();
+    /// <summary>The planet object template.</summary>
+    public string _create_planet = PlanetBuilder.TemplatePath;
+
+    /// <summary>The planet object made last, until it has arrived.</summary>
+    public SceneObject? ArrivingPlanet;
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy() { if (_instance == this) _instance = null; }
+
+    private PlanetConfigStruct.PlanetConfig? prepared;
+
+    /// <summary>
+    /// Draws the next planet's skin and the next backdrop ahead of time and paints them off the main
+    /// thread, so the new planet appears without a stall. The draw is the same fair draw over the
+    /// unused skins that a new planet makes.
+    /// </summary>
+    public void PrepareNext()
+    {
+        var passed = LoadPassedPlanetRecord._instance?.passedPlanetList;
+        if (passed == null || passed.Count >= ChangePlanet.MaxPassed) return;
+        prepared = ChangePlanet.DrawUnused(world, PlanetConfig, passed);
+        var skin = prepared?.Look;
+        int backdrop = PlanetSceneBuilder.BackdropIndexOf(PlayerDataManager._instance?.NextPlanetID);
+        Task.Run(() =>
+        {
+            try
+            {
+                skin?.Invoke();
+                SceneryArt.Backdrop(backdrop);
+            }
+            catch (Exception e) { Log.Error("painting the next planet failed: " + e.Message); }
+        });
+    }
+
+    private PlanetConfigStruct.PlanetConfig? TakePrepared()
+    {
+        var p = prepared;
+        prepared = null;
+        return p;
+    }
+
+    /// <summary>Builds the next planet object and sends it in.</summary>
+    public SceneObject? CreateNewPlanet()
+    {
+        var obj = world.Resources.Instantiate(_create_planet);
+        if (obj == null)
+        {
+            Log.Error($"planet template \"{_create_planet}\" is missing");
+            return null;
+        }
+        obj.name = PlanetBuilder.RootName;
+        var start = PathLibrary.Of(world).Get(FirstInPath);
+        obj.transform.position = start?.FirstNode ?? Vector3.Zero;
+        obj.transform.rotation = Quaternion.Identity;
+        obj.Find(PlanetBuilder.PlanetName)?.GetComponent<ChangePlanet>()?.Change(TakePrepared());
+        ArrivingPlanet = obj;
+        CancelInvoke(nameof(MovePlanet));
+        Invoke(nameof(MovePlanet), InDelay);
+        DecorativePlanetController._instance?.CreateDecorativePlanet();
+        PlanetSceneBuilder.ShowBackdrop(world);
+        return obj;
+    }
+
+    /// <summary>The new planet flies in along one of three paths.</summary>
+    public void MovePlanet()
+    {
+        var obj = ArrivingPlanet;
+        if (obj == null || obj.destroyed) return;
+        string path = InPathPrefix + world.Random.Range(0, 3);
+        Tween.Path(obj, path, InSeconds).SetEase(Ease.Linear).OnComplete(MoveCompleteIn);
+    }
+
+    /// <summary>The planet has arrived: the battle starts again.</summary>
+    public void MoveCompleteIn()
+    {
+        Log.Info("MoveCompleteIn");
+        ArrivingPlanet = null;
+        ResumeBattle();
+        var profile = PlayerDataManager._instance;
+        var ships = AirShipController._instance;
+        if (profile != null && ships != null)
+        {
+            if (profile.Is_ShowBoss) ships.CreateWarShip();
+            if (profile.Is_ShowGroup) for (int i = 0; i < 3; i++) ships.CreateAirShipGroup();
+            if (profile.Is_ShowTransport) for (int i = 0; i < 3; i++) ships.CreateTransportShip();
+        }
+        UIManagerData.Instence?.NextPlanet_An();
+        MainWindow_UI.SetSettlement(false);
+    }
+
+    /// <summary>Manual fire and the ship spawner run again (after an arrival or the end window).</summary>
+    public static void ResumeBattle()
+    {
+        var launcher = SceneObject.FindByName(PlanetView.LauncherName)?.GetComponent<DF_28Controller>();
+        if (launcher != null) launcher.enabled = true;
+        var spawner = SceneObject.FindByName(PlanetView.ShipParentName)?.GetComponent<AirShipController>();
+        if (spawner != null)
+        {
+            spawner.enabled = true;
+            spawner.UpdateAirShipState();
+        }
+        DF_28Controller.IS_Shooting = true;
+    }
+}
