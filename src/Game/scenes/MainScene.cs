@@ -23,7 +23,7 @@ public static class MainScene
 
         var planetId = PlayerDataManager._instance?.CurrentPlanetID ?? PlayerDataManager.FirstPlanetID;
         StarfieldBuilder.Build(int.TryParse(planetId, out var n) ? n - 1000 : 1);
-        PlanetBuilder.Build(PlanetBuilder.SkinFor(planetId));
+        PlanetSceneBuilder.Build(world);
 
         new SceneObject("DF_28Parent");
         new SceneObject("AirShip_Parent");
@@ -35,5 +35,6 @@ public static class MainScene
         SoundSceneBuilder.Build(world);
         var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();
         HudBuilder.Build(manager);
+        WorldWindowBuilder.Build(world, manager);
     }
 }
