@@ -29,5 +29,6 @@ public static class GameBoot
         }
         PlayerDataManager._allowStart = false;
         SdkCenter.Reset();
+        DFMaxCheck.IsDFMax = null;
     }
 }
