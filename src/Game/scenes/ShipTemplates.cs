@@ -20,7 +20,7 @@ public static class ShipTemplates
         2 => size switch { <= 0 => (ShipClass.Fighter, 0.95f), 1 => (ShipClass.Middle, 0.8f), _ => (ShipClass.Middle, 1.1f) },
         3 => (ShipClass.Warship, 1.3f),
         4 => (ShipClass.Transport, 0.85f),
-        5 => (ShipClass.EscapeCapsule, 1.6f),
+        5 => (ShipClass.EscapeCapsule, 1.2f),
         6 => (ShipClass.RescueModule, 1.8f),
         _ => (ShipArt.ClassOf(key), 1f),
     };
@@ -62,7 +62,9 @@ public static class ShipTemplates
         AddGlows(body, model, cls);
 
         var hp = new SceneObject(AirShipView.HpChildName, root);
-        hp.transform.localPosition = model.HpAnchor * scale + new Vector3(0, 0.2f, 0);
+        // just over the hull: big ships' bounding spheres reach far above their decks
+        float over = MathF.Min(model.HpAnchor.Y, 0.35f + model.Length * 0.12f);
+        hp.transform.localPosition = new Vector3(0, over * scale + 0.45f, 0);
 
         if (cls == ShipClass.EscapeCapsule)
         {
