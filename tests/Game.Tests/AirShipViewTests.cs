@@ -121,4 +121,60 @@ public class AirShipViewTests
         s.Advance(14f);
         Assert.True(ship.sceneObject.destroyed);
     }
+
+    private static bool WarshipMusicLoops()
+    {
+        var sound = EffectSoundManager._EffectSoundManager!;
+        var clip = sound.EffectSoundDic[EffectSoundType.MUSICBIGWARPSHIP].audioClip;
+        return sound.audioAource.Any(kv => kv.Key.loop && kv.Key.isPlaying && kv.Key.clip == clip);
+    }
+
+    private static AudioSource BackgroundSource() => BackGroundMusic._instence!.GetComponent<AudioSource>()!;
+
+    [Fact]
+    public void A_warship_plays_its_music_over_the_paused_background_until_it_leaves()
+    {
+        var (s, spawner) = Battle();
+        using var _ = s;
+        spawner.CreateWarShip();
+        s.RunFrames(1);
+        Assert.True(WarshipMusicLoops());
+        Assert.True(BackgroundSource().isPaused);
+
+        AirShipControllerTests.Ships(3)[0].MoveCompleteOut();
+        s.RunFrames(1);
+        Assert.False(WarshipMusicLoops());
+        Assert.True(BackgroundSource().isPlaying);
+        Assert.False(spawner.IS_Boss);
+        Assert.Empty(AirShipControllerTests.Ships(3));
+    }
+
+    [Fact]
+    public void A_destroyed_warship_pays_at_once_then_breaks_up_in_a_chain_of_blasts_and_a_last_big_one()
+    {
+        var (s, spawner) = Battle();
+        using var _ = s;
+        spawner.CreateWarShip();
+        s.RunFrames(1);
+        var ship = AirShipControllerTests.Ships(3)[0];
+        long gold = s.Profile.GoldCoin;
+        ship.changeBloodNum(-(ship._max_bloodNum + 1f), 2, ship.transform.position, false);
+        ship.changeBloodNum(-10f, 2, ship.transform.position, false);
+        Assert.Equal(gold + ship._air_data!.Profit, s.Profile.GoldCoin);
+        Assert.False(spawner.IS_Boss);
+        Assert.False(WarshipMusicLoops());
+        // out of the ship parent, so no missile picks it again
+        Assert.Null(ship.transform.parent);
+        var at = ship.transform.position;
+
+        s.Advance(1.0f);
+        Assert.False(ship.sceneObject.destroyed);
+        int chain = ship.transform.Children.Count(c => c.sceneObject.name == EffectArt.Explosion(ExplosionSize.WarshipChain).Name);
+        Assert.InRange(chain, 4, 6);
+        Assert.True(Vector3.Distance(at, ship.transform.position) < 0.5f, "the dying ship stays where it was hit");
+        s.Advance(1.3f);
+        Assert.True(ship.sceneObject.destroyed);
+        Assert.NotNull(s.World.FindByName(EffectArt.Explosion(ExplosionSize.Warship).Name));
+        Assert.Equal(gold + ship._air_data.Profit, s.Profile.GoldCoin);
+    }
 }
