@@ -32,6 +32,8 @@ public sealed class DesktopHost : IDisposable
     private bool memoryLogged;
     private int frames;
     private double frameSeconds, slowest;
+    private long allocatedAtStart;
+    private int collectionsAtStart;
     private readonly Stopwatch updateTime = new(), sceneTime = new(), uiTime = new(), presentTime = new();
 
     public DesktopHost(World world, HostOptions options)
@@ -126,6 +128,8 @@ public sealed class DesktopHost : IDisposable
             {
                 first = false;
                 Log.Info($"first game frame {SinceLaunch():F0} ms after launch");
+                allocatedAtStart = GC.GetTotalAllocatedBytes();
+                collectionsAtStart = GC.CollectionCount(0);
             }
             if (!memoryLogged && world.Time.realtimeSinceStartup >= 8f)
             {
@@ -146,7 +150,7 @@ public sealed class DesktopHost : IDisposable
         double Per(Stopwatch w) => w.Elapsed.TotalMilliseconds / (frames + 1);
         Log.Info($"{frames} frames, mean {frameSeconds / frames * 1000:F1} ms ({frames / frameSeconds:F0} fps), slowest {slowest * 1000:F0} ms; " +
             $"per frame: game {Per(updateTime):F1} ms, 3D {Per(sceneTime):F1} ms, interface {Per(uiTime):F1} ms, present and wait {Per(presentTime):F1} ms; " +
-            $"{GC.GetTotalAllocatedBytes() / 1024 / (frames + 1)} KB allocated a frame, {GC.CollectionCount(0)} gen-0 collections");
+            $"{(GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024 / frames} KB allocated a frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections");
     }
 
     private void Step(float dt)

@@ -3,24 +3,14 @@ using PlanetSiege.Engine;
 
 namespace PlanetSiege.Desktop;
 
-/// <summary>Particles drawn as camera-facing quads, each emitter sorted among the transparent objects as one.</summary>
+/// <summary>Draws an emitter's live particles as camera-facing quads (the emitter is sorted among the transparent objects as one).</summary>
 public sealed class ParticleDrawer
 {
     private readonly SceneRenderer scene;
 
     public ParticleDrawer(SceneRenderer scene) { this.scene = scene; }
 
-    public void Collect(World world, List<(float depth, Action draw)> into, Func<Vector3, float> depthOf)
-    {
-        foreach (var e in world.FindAll<ParticleEmitter>())
-        {
-            if (!e.isActiveAndEnabled || e.particleCount == 0) continue;
-            var em = e;
-            into.Add((depthOf(e.transform.position), () => Draw(em)));
-        }
-    }
-
-    private void Draw(ParticleEmitter e)
+    public void Draw(ParticleEmitter e)
     {
         foreach (ref readonly var p in e.particles)
         {

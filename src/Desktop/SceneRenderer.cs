@@ -22,8 +22,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleDrawer particles;
     private RMaterial material;
     private readonly Texture2D glow;
-    private readonly List<(float depth, Action draw)> transparent = new();
+    private readonly List<(float depth, Component item)> transparent = new();
+    private static readonly Comparison<(float depth, Component item)> FarFirst = (a, b) => b.depth.CompareTo(a.depth);
     private Vector3 camPos, camRight, camUp, camForward;
+    private bool culling;
+
+    /// <summary>Face culling for what follows (quads are two-sided, meshes are not); queued quads are drawn first.</summary>
+    private void Culling(bool on)
+    {
+        if (culling == on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
+        culling = on;
+    }
 
     public SceneRenderer(GpuCache cache)
     {
@@ -64,6 +75,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(&view.M11);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        culling = true;
         if (shader.Ready) shader.SetScene(camPos);
 
         DrawnMeshes = 0;
@@ -71,27 +83,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in world.FindAll<MeshRenderer>())
         {
             if (!r.isActiveAndEnabled || r.mesh == null) continue;
-            if (r.transparent) { var rr = r; transparent.Add((Depth(r.transform.position), () => DrawMesh(rr))); }
+            if (r.transparent) transparent.Add((Depth(r.transform.position), r));
             else DrawMesh(r);
         }
         foreach (var b in world.FindAll<Billboard>())
         {
             if (!b.isActiveAndEnabled) continue;
-            var bb = b;
-            transparent.Add((Depth(b.transform.position), () => DrawBillboard(bb)));
+            transparent.Add((Depth(b.transform.position), b));
         }
         foreach (var l in world.FindAll<LineRenderer>())
         {
             if (!l.isActiveAndEnabled || l.points.Count < 2) continue;
-            var ll = l;
-            transparent.Add((Depth(l.points[l.points.Count / 2]), () => DrawLine(ll)));
+            transparent.Add((Depth(l.points[l.points.Count / 2]), l));
         }
-        particles.Collect(world, transparent, Depth);
+        foreach (var e in world.FindAll<ParticleEmitter>())
+            if (e.isActiveAndEnabled && e.particleCount > 0) transparent.Add((Depth(e.transform.position), e));
 
-        transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
+        transparent.Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (_, draw) in transparent) draw();
+        foreach (var (_, item) in transparent)
+        {
+            switch (item)
+            {
+                case MeshRenderer m: DrawMesh(m); break;
+                case Billboard b: DrawBillboard(b); break;
+                case LineRenderer l: DrawLine(l); break;
+                case ParticleEmitter e: particles.Draw(e); break;
+            }
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         EndBlendMode();
@@ -120,7 +140,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var m = r.material;
         Rlgl.DrawRenderBatchActive();
         SetBlend(m.blend);
-        Rlgl.EnableBackfaceCulling();
+        Culling(true);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture != null ? cache.Texture(m.mainTexture) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         if (shader.Ready)
@@ -139,7 +159,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void DrawQuad(Vector3 p, Vector2 size, float rotationDeg, Engine.Texture? texture, Engine.Color color, EBlend blend)
     {
         SetBlend(blend == EBlend.Opaque ? EBlend.Alpha : blend);
-        Rlgl.DisableBackfaceCulling();
+        Culling(false);
         float a = rotationDeg * MathUtil.Deg2Rad;
         var right = (camRight * MathF.Cos(a) + camUp * MathF.Sin(a)) * (size.X / 2f);
         var up = (camUp * MathF.Cos(a) - camRight * MathF.Sin(a)) * (size.Y / 2f);
@@ -171,7 +191,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawLine(LineRenderer l)
     {
         SetBlend(l.blend == EBlend.Opaque ? EBlend.Alpha : l.blend);
-        Rlgl.DisableBackfaceCulling();
+        Culling(false);
         var pts = l.points;
         float total = 0;
         for (int i = 1; i < pts.Count; i++) total += Vector3.Distance(pts[i - 1], pts[i]);

@@ -23,11 +23,13 @@ public sealed class TextRenderer
     private readonly record struct Line(int start, int end, float width, float height, float maxSize);
 
     private sealed class FitMemo { public string text = ""; public int size; public Vector2 box; public bool wrap; public float k = 1f; }
+    private sealed class ParseMemo { public string? text; public bool rich; public List<TextRun> runs = new(); }
 
     private readonly FontLibrary fonts;
     private readonly List<GlyphItem> items = new();
     private readonly List<Line> lines = new();
     private readonly ConditionalWeakTable<EText, FitMemo> fits = new();
+    private readonly ConditionalWeakTable<EText, ParseMemo> parses = new();
 
     public TextRenderer(FontLibrary fonts) { this.fonts = fonts; }
 
@@ -99,7 +101,7 @@ public sealed class TextRenderer
     private void Layout(EText t, float maxWidth, float k)
     {
         items.Clear(); lines.Clear();
-        foreach (var run in RichText.Parse(t.text, t.richText))
+        foreach (var run in Runs(t))
         {
             float size = (run.size ?? t.fontSize) * k;
             var color = run.color is { } rc ? rc with { a = rc.a * t.color.a } : t.color;
@@ -137,6 +139,19 @@ public sealed class TextRenderer
             width += g.advance;
         }
         AddLine(start, items.Count, t);
+    }
+
+    /// <summary>The label's rich-text runs, parsed again only when its text changes.</summary>
+    private List<TextRun> Runs(EText t)
+    {
+        var memo = parses.GetOrCreateValue(t);
+        if (!ReferenceEquals(memo.text, t.text) || memo.rich != t.richText)
+        {
+            memo.text = t.text;
+            memo.rich = t.richText;
+            memo.runs = RichText.Parse(t.text, t.richText);
+        }
+        return memo.runs;
     }
 
     private void AddLine(int start, int end, EText t)

@@ -126,8 +126,11 @@ public sealed unsafe class UIRenderer
     private static bool IsPressed(Graphic g)
     {
         for (var t = g.transform; t != null; t = t.parent)
-            foreach (var c in t.sceneObject.Components)
-                if (c is Selectable s) return s.pressed;
+        {
+            var components = t.sceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Selectable s) return s.pressed;
+        }
         return false;
     }
 
