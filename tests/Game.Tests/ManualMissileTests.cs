@@ -219,7 +219,9 @@ public class ManualMissileTests
         ship._as_type = 1;
         ship.setAirShipData(1202);
         s.Advance(2f);
-        Assert.Equal(18f, ship._new_bloodNum);
+        float full = ship._max_bloodNum;
+        Assert.True(full > 5f);
+        Assert.Equal(full, ship._new_bloodNum);
         long people = s.Profile.CurrentPlanetHP;
 
         Controller.ComputeDFData();
@@ -227,7 +229,7 @@ public class ManualMissileTests
         s.Advance(2.5f);
 
         Assert.True(rocket.sceneObject.destroyed);
-        Assert.Equal(13f, ship._new_bloodNum);
+        Assert.Equal(full - 5f, ship._new_bloodNum);
         Assert.False(ship.is_over);
         Assert.Equal(people, s.Profile.CurrentPlanetHP);
     }

@@ -7,6 +7,8 @@ namespace PlanetSiege.Game;
 public static class ChargeRingBuilder
 {
     public const float Size = 210f;
+    public const int Pips = 20;
+    private static readonly Lazy<Sprite> glowSprite = new(() => new Sprite(EffectArt.Glow, "charge_pip"));
 
     public static ContinuousClick Build()
     {
@@ -25,12 +27,30 @@ public static class ChargeRingBuilder
         back.color = new Color(0.55f, 0.8f, 1f, 0.9f);
         back.raycastTarget = false;
 
-        var fill = UiKit.Node("FillerStrip_2", parent, 0.5f, 0.5f, 0f, 0f, Size, Size).AddComponent<Image>();
-        fill.sprite = EffectArt.ChargeRingSprite;
-        fill.color = new Color(0.45f, 0.85f, 1f, 1f);
+        var track = UiKit.Node("track", parent, 0.5f, 0.5f, 0f, 0f, Size, Size).AddComponent<Image>();
+        track.sprite = EffectArt.ChargeRingSprite;
+        track.color = new Color(0.3f, 0.55f, 0.9f, 0.45f);
+        track.raycastTarget = false;
+
+        // the fill is a soft sweep inside the ring; pips on the ring light up with it
+        var fill = UiKit.Node("FillerStrip_2", parent, 0.5f, 0.5f, 0f, 0f, Size * 0.84f, Size * 0.84f).AddComponent<Image>();
+        fill.color = new Color(0.45f, 0.85f, 1f, 0.22f);
+        fill.cornerRadius = Size;
         fill.fillMethod = FillMethod.Radial360;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
+
+        var pips = parent.AddComponent<ChargeRingPips>();
+        pips.fill = fill;
+        for (int i = 0; i < Pips; i++)
+        {
+            float a = i * MathF.Tau / Pips;
+            var pip = UiKit.Node("pip_" + i, parent, 0.5f, 0.5f, MathF.Sin(a) * Size * 0.435f, -MathF.Cos(a) * Size * 0.435f, 26f, 26f).AddComponent<Image>();
+            pip.sprite = glowSprite.Value;
+            pip.raycastTarget = false;
+            pip.color = pips.dim;
+            pips.pips.Add(pip);
+        }
 
         var spark = UiKit.Node(ContinuousClick.SparkName, parent, 0.5f, 0.5f, 0f, 0f, Size * 1.25f, Size * 1.25f);
         var sparkImage = spark.AddComponent<Image>();

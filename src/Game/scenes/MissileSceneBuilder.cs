@@ -61,7 +61,7 @@ public static class MissileSceneBuilder
         // planet blasts spray away from the surface: DF_boom faces the centre, the skill blasts face out
         var outOfInward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var outOfOutward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        BlastTemplates.Register(world, EffectPrefix + "DF_boom", EffectArt.Blast(2), 1f, 1f, outOfInward);
+        BlastTemplates.Register(world, EffectPrefix + "DF_boom", EffectArt.Blast(2), 1f, 1.3f, outOfInward);
         BlastTemplates.Register(world, EffectPrefix + "AS_boom_0", EffectArt.Explosion(ExplosionSize.Small), 1f, 0.6f);
         BlastTemplates.Register(world, EffectPrefix + "AS_boom_1", EffectArt.Explosion(ExplosionSize.Small), 1f, 0.9f);
         BlastTemplates.Register(world, EffectPrefix + "AS_boom_2", EffectArt.Explosion(ExplosionSize.Medium), 1f, 0.9f);

@@ -1,0 +1,23 @@
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>Lights the ring's pips in step with the fill of the charge ring, the newest one brightest.</summary>
+public sealed class ChargeRingPips : Component
+{
+    public Image? fill;
+    public readonly List<Image> pips = new();
+    public Color lit = new(0.55f, 0.95f, 1f, 1f);
+    public Color dim = new(0.3f, 0.5f, 0.8f, 0.25f);
+
+    protected override void LateUpdate()
+    {
+        if (fill == null || pips.Count == 0) return;
+        float f = fill.fillAmount * pips.Count;
+        for (int i = 0; i < pips.Count; i++)
+        {
+            float k = Math.Clamp(f - i, 0f, 1f);
+            pips[i].color = Color.Lerp(dim, lit, k);
+        }
+    }
+}
