@@ -77,6 +77,7 @@ public class AirShipViewTests
         var (s, spawner) = Battle();
         using var _ = s;
         var ship = spawner.PlaceShip(2101, 1)!;
+        Tween.Kill(ship.sceneObject); // stays on screen for the whole test
         s.RunFrames(1);
         float quarter = -ship._max_bloodNum / 4f;
         ship.changeBloodNum(quarter, 2, Vector3.Zero, false);

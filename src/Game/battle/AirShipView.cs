@@ -193,8 +193,9 @@ public sealed class AirShipView : Component
         if (!(_new_bloodNum < 0f) || is_over) return;
         is_over = true;
 
-        if (data.Size <= 0) SmallBoom(ShipEffects.AirShip_boom_1, data.Size);
-        else if (data.Size == 1) SmallBoom(ShipEffects.AirShip_boom_2, data.Size);
+        var fx = DF_28Controller._instance;
+        if (data.Size <= 0) SmallBoom(Effect(fx?.AirShip_boom_1, ShipEffects.AirShip_boom_1), data.Size);
+        else if (data.Size == 1) SmallBoom(Effect(fx?.AirShip_boom_2, ShipEffects.AirShip_boom_2), data.Size);
         else
         {
             flight?.Kill();
@@ -209,6 +210,9 @@ public sealed class AirShipView : Component
 
         if (_as_type == 3) EndWarship("changeBloodNum:_as_type == 3");
     }
+
+    /// <summary>The explosion set on the missile controller, or the ships' own when it has none.</summary>
+    private static string Effect(string? fromController, string fallback) => string.IsNullOrEmpty(fromController) ? fallback : fromController;
 
     private static float OverlordGalaxy(Buff_Type kind, float v)
     {
@@ -257,7 +261,7 @@ public sealed class AirShipView : Component
         StartCoroutine(SmallBlasts());
         yield return new WaitForSeconds(2.2f);
         PlayBoomSound(size);
-        ShipEffects.Spawn(ShipEffects.AirShip_boss_1, transform.position, null, ShipEffects.BoomSeconds);
+        ShipEffects.Spawn(Effect(DF_28Controller._instance?.AirShip_boss_1, ShipEffects.AirShip_boss_1), transform.position, null, ShipEffects.BoomSeconds);
         ShipEffects.ShakeCamera(size >= 3 ? 0.5f : 0.25f, 0.6f);
         Destroy(sceneObject);
     }
@@ -265,10 +269,11 @@ public sealed class AirShipView : Component
     private IEnumerator SmallBlasts()
     {
         var vertices = ShipVertices();
+        var blast = Effect(DF_28Controller._instance?.AirShip_boss_0, ShipEffects.AirShip_boss_0);
         for (int i = 0; i < 10; i++)
         {
             var local = vertices.Count > 0 ? vertices[world.Random.Range(0, vertices.Count)] : Vector3.Zero;
-            var fx = ShipEffects.Spawn(ShipEffects.AirShip_boss_0, transform.TransformPoint(local), sceneObject, ShipEffects.BoomSeconds);
+            var fx = ShipEffects.Spawn(blast, transform.TransformPoint(local), sceneObject, ShipEffects.BoomSeconds);
             if (fx != null) fx.transform.localPosition = local;
             yield return new WaitForSeconds(0.2f);
         }
