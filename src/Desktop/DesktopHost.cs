@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly AudioMixer audio;
     private readonly List<Key> keys = new();
     private bool hadFocus;
+    private bool touching;
     private float played;
     private bool memoryLogged;
     private int frames;
@@ -119,7 +120,8 @@ public sealed class DesktopHost : IDisposable
         bool first = true;
         while (!WindowShouldClose())
         {
-            float dt = GetFrameTime();
+            // the first frame's time is the game's start-up, not play
+            float dt = first ? 1f / 60f : GetFrameTime();
             if (!first) { frames++; frameSeconds += dt; slowest = Math.Max(slowest, dt); }
             Step(dt);
             bool shoot = options.ScreenshotFile != null && played >= options.ScreenshotAfter;
@@ -166,7 +168,14 @@ public sealed class DesktopHost : IDisposable
 
         var box = Box();
         world.MakeCurrent();
-        world.Input.FeedPointer(box.WindowToReference(GetMousePosition()), IsMouseButtonDown(MouseButton.Left), GetMouseWheelMove());
+        var pointer = box.WindowToReference(GetMousePosition());
+        bool inside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X <= world.Screen.width && pointer.Y <= world.Screen.height;
+        // a press in the black bars is not a touch; a touch dragged into them stays at the edge
+        if (!IsMouseButtonDown(MouseButton.Left)) touching = false;
+        else if (IsMouseButtonPressed(MouseButton.Left)) touching = inside;
+        bool down = touching;
+        if (down) pointer = Vector2.Clamp(pointer, Vector2.Zero, new Vector2(world.Screen.width, world.Screen.height));
+        world.Input.FeedPointer(pointer, down, GetMouseWheelMove());
         keys.Clear();
         foreach (var (rk, gk) in KeyMap) if (IsKeyDown(rk)) keys.Add(gk);
         world.Input.FeedKeys(keys);
