@@ -49,10 +49,6 @@ public static class MissileSceneBuilder
         var markers = UiKit.Canvas("LuckEffectCanvas", -1);
         c.LuckEffectParent = UiKit.Stretch("LuckEffectParent", markers.sceneObject).GetComponent<UIRect>();
         ChargeRingBuilder.Build();
-
-        // the touch ray finds the planet on its own layer
-        if (SceneObject.FindByName(RocketView.CurrentPlanet)?.Find(RocketView.PlanetName) is { } planet && planet.layer == 0)
-            planet.layer = DF_28Controller.PlanetLayer;
         return c;
     }
 
