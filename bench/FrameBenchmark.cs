@@ -1,0 +1,41 @@
+using BenchmarkDotNet.Attributes;
+using PlanetSiege.Engine;
+using PlanetSiege.Game;
+
+namespace PlanetSiege.Bench;
+
+/// <summary>One headless engine frame of the busy battle (game logic, physics, tweens, particles; no drawing).</summary>
+[MemoryDiagnoser]
+public class FrameBenchmark
+{
+    private HeadlessHost host = null!;
+    private BusyScene busy = null!;
+    private string folder = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "planetsiege-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var options = new WorldOptions { Clock = TimeProvider.System, Seed = 7, DataFolder = folder, SystemLanguage = "en" };
+        host = new HeadlessHost(options, w =>
+        {
+            busy = BusyScene.Attach(w);
+            GameBoot.Boot(w);
+        });
+        // loading bar, then a dozen seconds of battle so every wave is out
+        for (int i = 0; i < 60 * 30 && !busy.Ready; i++) host.RunFrames(1);
+        if (!busy.Ready) throw new InvalidOperationException("the main scene did not open");
+        host.Advance(12f);
+    }
+
+    [Benchmark]
+    public void Frame() => host.RunFrames(1);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.World.Quit();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,83 @@
+using PlanetSiege.Desktop;
+using PlanetSiege.Engine;
+using PlanetSiege.Game;
+
+namespace PlanetSiege.Bench;
+
+/// <summary>
+/// Opens the game's window at 540×960, plays the busy battle for a few hundred frames and prints the
+/// frame times. "--look success|flyin|newplanet FILE" instead resumes at a conquered planet and saves
+/// a screenshot of the summary, of the next planet flying in, or of the new planet in place.
+/// </summary>
+public static class Program
+{
+    private const float LoadingSeconds = Loading.LoadSeconds + 0.3f;
+
+    public static int Main(string[] args)
+    {
+        int frames = 400;
+        string? look = null, file = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
+            else if (args[i] == "--look" && i + 2 < args.Length) { look = args[++i]; file = args[++i]; }
+        }
+        var data = Path.Combine(Path.GetTempPath(), "planetsiege-frametime-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try { return look == null ? Measure(data, frames) : Look(data, look, file!); }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
+    private static World NewWorld(string data) => new(new WorldOptions
+    {
+        Clock = TimeProvider.System,
+        DataFolder = data,
+        SystemLanguage = "en",
+        ContentRoot = Resources.DefaultContentRoot,
+    });
+
+    private static int Measure(string data, int frames)
+    {
+        var world = NewWorld(data);
+        const float warm = 12f;
+        var shot = Path.Combine(data, "busy.png");
+        using var host = new DesktopHost(world, new HostOptions { Width = 540, Height = 960, ScreenshotFile = shot, ScreenshotAfter = LoadingSeconds + warm + frames / 60f });
+        NativeSdk.Component = new DesktopSdk(world);
+        var busy = BusyScene.Attach(world);
+        float? readyAt = null;
+        var recorder = world.AddSystem(new FrameRecorder(() =>
+        {
+            if (!busy.Ready) return false;
+            readyAt ??= world.Time.time;
+            return world.Time.time - readyAt >= warm;
+        }));
+        GameEntry.Boot(world, null);
+        int code = host.Run();
+        Console.WriteLine("busy battle (20 missiles, ~30 escape capsules, formations) at 540x960: " + recorder.Summary());
+        var keep = Environment.GetEnvironmentVariable("FRAMETIME_SHOT");
+        if (!string.IsNullOrEmpty(keep) && File.Exists(shot)) File.Copy(shot, keep, true);
+        return code;
+    }
+
+    private static int Look(string data, string look, string file)
+    {
+        // a profile left right after a conquest: the game opens at the summary
+        var world = NewWorld(data);
+        world.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
+        world.Settings.SetString(SettingsKeys.CurrentPlanetID, "1001");
+        world.Settings.SetString(SettingsKeys.NextPlanetID, "1002");
+        world.Settings.SetString(SettingsKeys.CurrentPlanetHP, "0");
+        const float tapAfter = 1.5f;
+        float after = look switch
+        {
+            "success" => 2.2f,
+            "flyin" => tapAfter + PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds * 0.55f,
+            _ => tapAfter + PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 1.2f,
+        };
+        using var host = new DesktopHost(world, new HostOptions { Width = 540, Height = 960, ScreenshotFile = file, ScreenshotAfter = LoadingSeconds + after });
+        NativeSdk.Component = new DesktopSdk(world);
+        if (look != "success") world.AddSystem(new ScriptedMoves(tapAfter));
+        GameEntry.Boot(world, null);
+        return host.Run();
+    }
+}
