@@ -262,6 +262,64 @@ public class ManualMissileTests
         Assert.True(s.Profile.CurrentPlanetHP < people);
     }
 
+    private static RocketView Launch(GameSession s, int type, Vector3 target)
+    {
+        var obj = s.World.Resources.Instantiate(ResPaths.RocketTemplate + "1003", SceneObject.FindByName(DF_28Controller.MissileParent))!;
+        obj.transform.position = Controller.transform.GetChild(0).position;
+        var rocket = obj.GetComponent<RocketView>()!;
+        rocket._type = type;
+        rocket.setTargetPosition(target);
+        return rocket;
+    }
+
+    private static bool Playing(string clip) =>
+        EffectSoundManager._EffectSoundManager!.audioAource.Any(p => p.Key.isPlaying && p.Key.clip?.name == clip);
+
+    [Theory]
+    [InlineData(2, "blast_manual", "EFFECTMISSILEMANUAL")]
+    [InlineData(3, "blast_nuclear", "EFFECTSKILLNUCLEARBOOM")]
+    [InlineData(5, "blast_high_explosive", null)]
+    public void Planet_blast_and_sound_follow_the_blast_type(int type, string effect, string? sound)
+    {
+        using var s = InBattle();
+        var rocket = Launch(s, type, new Vector3(0, 0, -PlanetView.AimRadius));
+        for (int i = 0; i < 200 && !rocket.sceneObject.destroyed; i++) s.RunFrames(1);
+        Assert.True(rocket.sceneObject.destroyed);
+        var planet = SceneObject.FindByName(RocketView.CurrentPlanet)!.Find(RocketView.PlanetName)!;
+        var fx = planet.transform.FindDeep(effect);
+        Assert.NotNull(fx);
+        if (sound != null) Assert.True(Playing(sound));
+        else Assert.Contains(EffectSoundManager._EffectSoundManager!.audioAource, p => p.Key.clip!.name.StartsWith("EFFECTMISSILEAUTOMATIC"));
+        if (type == 5) Assert.Equal(1.1f * rocket.transform.position.Length(), fx!.position.Length(), 2);
+    }
+
+    [Fact]
+    public void Nuclear_blast_shakes_the_camera()
+    {
+        using var s = InBattle();
+        var cam = Camera.main!.sceneObject;
+        Launch(s, 3, new Vector3(0, 0, -PlanetView.AimRadius));
+        bool shook = false;
+        for (int i = 0; i < 200 && !shook; i++) { s.RunFrames(1); shook = Tween.IsTweening(cam); }
+        Assert.True(shook);
+    }
+
+    [Fact]
+    public void Skill_missiles_mark_their_target_then_rain_flies_longer_and_the_bomb_re_aims()
+    {
+        using var s = InBattle();
+        var rain = Launch(s, 4, new Vector3(0, 0, -PlanetView.AimRadius));
+        int frames = rain._segmentNum;
+        var bomb = Launch(s, 3, new Vector3(1, 0, -PlanetView.AimRadius));
+        var first = bomb.TargetPosition;
+        s.Advance(0.6f);
+        Assert.Equal((int)(frames * 1.2f), rain._segmentNum);
+        Assert.True(bomb.is_target_planet);
+        Assert.NotEqual(first, bomb.TargetPosition);
+        Assert.Equal(PlanetView.AimRadius, bomb.TargetPosition.Length(), 3);
+        Assert.Equal(2, Controller.LuckEffectParent!.transform.Children.Count(c => c.sceneObject.name == "SkillLuckEffect"));
+    }
+
     [Theory]
     // attack, overlord attack bonus, doubled by the gallery roll, expected attack
     [InlineData(3f, 0.25f, false, 4f)]
