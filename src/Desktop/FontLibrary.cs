@@ -17,6 +17,7 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private readonly List<Font> owned = new();
     private readonly Dictionary<(uint, int), int> glyphIndex = new();
+    private readonly Dictionary<uint, FontShape> shapes = new();
 
     public FontLibrary(string language, string contentRoot)
     {
@@ -61,6 +62,9 @@ public sealed unsafe class FontLibrary : IDisposable
         if (codepoint <= 0xFFFF && TextMetrics.IsWide((char)codepoint)) return Wide;
         return bold ? Bold : Regular;
     }
+
+    /// <summary>How the font's lines relate to its em (raylib sizes a font by its line, the game by its em).</summary>
+    public FontShape Shape(Font font) => shapes.TryGetValue(font.Texture.Id, out var s) ? s : FontShape.Default;
 
     /// <summary>Index of the glyph in the font (raylib's own lookup is a linear scan).</summary>
     public int GlyphIndex(Font font, int codepoint)
@@ -110,6 +114,7 @@ public sealed unsafe class FontLibrary : IDisposable
             GenTextureMipmaps(ref font.Texture);
             SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             owned.Add(font);
+            shapes[font.Texture.Id] = FontShape.Read(data);
             return font;
         }
         catch (IOException e)

@@ -15,12 +15,13 @@ public sealed class TextRenderer
     {
         public int cp;
         public Font font;
-        public float size, advance;
+        /// <summary>Em size, the size raylib draws at (the line box), and the ascent within that box.</summary>
+        public float size, drawSize, ascent, advance;
         public Engine.Color color;
         public bool bold;
     }
 
-    private readonly record struct Line(int start, int end, float width, float height, float maxSize);
+    private readonly record struct Line(int start, int end, float width, float height, float maxAscent, float maxDescent);
 
     private sealed class FitMemo { public string text = ""; public int size; public Vector2 box; public bool wrap; public float k = 1f; }
     private sealed class ParseMemo { public string? text; public bool rich; public List<TextRun> runs = new(); }
@@ -70,10 +71,12 @@ public sealed class TextRenderer
                 var col = effect
                     ? SceneRenderer.ToColor(c, alpha)
                     : SceneRenderer.ToColor(new Engine.Color(c.r * shade, c.g * shade, c.b * shade, c.a), alpha);
-                float gy = y + (line.height - line.maxSize * 1.2f) / 2f + (line.maxSize - g.size) * 0.8f + g.size * 0.1f;
-                fonts.DrawGlyph(g.font, g.cp, x + offset.X, gy + offset.Y, g.size, col);
+                // glyphs of every size share the line's baseline, the line box centred on the line
+                float baseline = y + (line.height - line.maxAscent - line.maxDescent) / 2f + line.maxAscent;
+                float gy = baseline - g.ascent;
+                fonts.DrawGlyph(g.font, g.cp, x + offset.X, gy + offset.Y, g.drawSize, col);
                 if (g.bold && (fonts.FakeBold || g.font.Texture.Id == fonts.Wide.Texture.Id))
-                    fonts.DrawGlyph(g.font, g.cp, x + offset.X + g.size * 0.045f, gy + offset.Y, g.size, col);
+                    fonts.DrawGlyph(g.font, g.cp, x + offset.X + g.size * 0.045f, gy + offset.Y, g.drawSize, col);
                 x += g.advance;
             }
             y += line.height;
@@ -111,9 +114,11 @@ public sealed class TextRenderer
                 int cp = r.Value;
                 if (cp == '\r') continue;
                 var font = fonts.For(cp, bold);
-                float adv = cp == '\n' ? 0 : fonts.Advance(font, cp == '\t' ? ' ' : cp, size) * (cp == '\t' ? 4 : 1);
+                var shape = fonts.Shape(font);
+                float drawSize = size * shape.LinePerEm;
+                float adv = cp == '\n' ? 0 : fonts.Advance(font, cp == '\t' ? ' ' : cp, drawSize) * (cp == '\t' ? 4 : 1);
                 if (bold && fonts.FakeBold && cp != '\n') adv += size * 0.03f;
-                items.Add(new GlyphItem { cp = cp, font = font, size = size, advance = adv, color = color, bold = bold });
+                items.Add(new GlyphItem { cp = cp, font = font, size = size, drawSize = drawSize, ascent = drawSize * shape.AscentShare, advance = adv, color = color, bold = bold });
             }
         }
         bool wrap = t.wrap && maxWidth > 0;
@@ -158,10 +163,16 @@ public sealed class TextRenderer
     {
         int e = end;
         while (e > start && items[e - 1].cp == ' ') e--;
-        float w = 0, maxSize = 0;
-        for (int i = start; i < e; i++) { w += items[i].advance; maxSize = MathF.Max(maxSize, items[i].size); }
-        for (int i = e; i < end; i++) maxSize = MathF.Max(maxSize, items[i].size);
-        if (maxSize <= 0) maxSize = t.fontSize;
-        lines.Add(new Line(start, e, w, maxSize * 1.2f * t.lineSpacing, maxSize));
+        float w = 0, maxSize = 0, asc = 0, desc = 0;
+        for (int i = start; i < end; i++)
+        {
+            var g = items[i];
+            if (i < e) w += g.advance;
+            maxSize = MathF.Max(maxSize, g.size);
+            asc = MathF.Max(asc, g.ascent);
+            desc = MathF.Max(desc, g.drawSize - g.ascent);
+        }
+        if (maxSize <= 0) { maxSize = t.fontSize; asc = maxSize * 0.9f; desc = maxSize * 0.25f; }
+        lines.Add(new Line(start, e, w, maxSize * 1.2f * t.lineSpacing, asc, desc));
     }
 }
