@@ -22,7 +22,7 @@ public sealed class TestStoreDialog : Component
         PanelKit.Image(stripe, new Color(0.95f, 0.72f, 0.1f));
         var head = PanelKit.Label(stripe, "Title", "TEST STORE", 48, new Color(0.12f, 0.1f, 0.05f), 0.5f, 0.5f, 0, 0, 560, 80);
         head.bold = true;
-        PanelKit.Label(card, "Warning", "No real payment is made.\nThe game is told the purchase succeeded.", 26, new Color(0.92f, 0.92f, 0.95f), 0.5f, 0f, 0, 210, 520, 90);
+        PanelKit.Label(card, "Warning", "No real payment is made.\nThe game is told the purchase succeeded.", 24, new Color(0.92f, 0.92f, 0.95f), 0.5f, 0f, 0, 210, 560, 90);
         var product = PanelKit.Label(card, "Product", $"Product id: <b>{Escape(productId)}</b>", 32, new Color(1f, 0.86f, 0.45f), 0.5f, 0f, 0, 310, 520, 50);
         product.bestFit = true;
         PanelKit.Button(card, "Buy", "Buy (test)", new Color(0.2f, 0.62f, 0.34f), 0.5f, 1f, 0, -170, 360, 84, () => dialog.Answer(true));

@@ -128,7 +128,8 @@ public sealed class TextRenderer
         {
             var g = items[i];
             if (g.cp == '\n') { AddLine(start, i, t); start = i + 1; width = 0; lastBreak = -1; continue; }
-            bool wide = g.cp <= 0xFFFF && TextMetrics.IsWide((char)g.cp);
+            // Chinese and Japanese may break between any two characters; Korean, like Latin, at spaces
+            bool wide = g.cp <= 0xFFFF && TextMetrics.IsWide((char)g.cp) && !IsHangul(g.cp);
             if (wrap && i > start && width + g.advance > maxWidth + 0.5f && g.cp != ' ')
             {
                 int cut = wide ? i : lastBreak >= start ? lastBreak : i;
@@ -145,6 +146,8 @@ public sealed class TextRenderer
         }
         AddLine(start, items.Count, t);
     }
+
+    private static bool IsHangul(int cp) => cp is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
 
     /// <summary>The label's rich-text runs, parsed again only when its text changes.</summary>
     private List<TextRun> Runs(EText t)
