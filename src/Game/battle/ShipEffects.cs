@@ -23,10 +23,10 @@ public static class ShipEffects
 
     public static void Register(World world)
     {
-        world.Resources.RegisterTemplate(AirShip_boom_1, p => EffectBuilder.Build(small.Value, p, 1.3f));
-        world.Resources.RegisterTemplate(AirShip_boom_2, p => EffectBuilder.Build(medium.Value, p, 1.3f));
-        world.Resources.RegisterTemplate(AirShip_boss_0, p => EffectBuilder.Build(chain.Value, p, 0.9f));
-        world.Resources.RegisterTemplate(AirShip_boss_1, p => EffectBuilder.Build(warship.Value, p));
+        world.Resources.RegisterTemplate(AirShip_boom_1, p => EffectBuilder.Build(small.Value, p, 2.2f));
+        world.Resources.RegisterTemplate(AirShip_boom_2, p => EffectBuilder.Build(medium.Value, p, 1.9f));
+        world.Resources.RegisterTemplate(AirShip_boss_0, p => EffectBuilder.Build(chain.Value, p, 2.4f));
+        world.Resources.RegisterTemplate(AirShip_boss_1, p => EffectBuilder.Build(warship.Value, p, 0.65f));
     }
 
     /// <summary>The effect at a world point (under <paramref name="parent"/> when given), removed after <paramref name="seconds"/>.</summary>
