@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PlanetSiege.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -27,6 +28,8 @@ public sealed class DesktopHost : IDisposable
     private readonly UIRenderer ui;
     private readonly AudioMixer audio;
     private readonly List<Key> keys = new();
+    private readonly List<PosixSignalRegistration> signals = new();
+    private volatile bool quitRequested;
     private bool hadFocus;
     private bool touching;
     private float played;
@@ -59,6 +62,9 @@ public sealed class DesktopHost : IDisposable
         audio = new AudioMixer();
         var unmapped = Enum.GetValues<Key>().Where(k => k != Key.None && !KeyMap.Any(m => m.game == k)).ToList();
         if (unmapped.Count > 0) Log.Warn($"keys the window cannot report: {string.Join(", ", unmapped)}");
+        // Ctrl+C or a polite kill ends the loop like the close button, so the game can save on the way out
+        foreach (var sig in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            signals.Add(PosixSignalRegistration.Create(sig, ctx => { ctx.Cancel = true; quitRequested = true; }));
         Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
         Splash();
     }
@@ -118,7 +124,7 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         bool first = true;
-        while (!WindowShouldClose())
+        while (!quitRequested && !WindowShouldClose())
         {
             // the first frame's time is the game's start-up, not play
             float dt = first ? 1f / 60f : GetFrameTime();
@@ -164,7 +170,11 @@ public sealed class DesktopHost : IDisposable
         if (focused) hadFocus = true;
         // under a bare X server the window may never get focus: only a focus once had can be lost
         bool pause = options.ScreenshotFile == null && (minimized || (hadFocus && !focused));
-        if (pause != world.Paused) world.SetPaused(pause);
+        if (pause != world.Paused)
+        {
+            Log.Info(pause ? $"paused: the window {(minimized ? "was minimised" : "lost focus")}" : "resumed");
+            world.SetPaused(pause);
+        }
 
         var box = Box();
         world.MakeCurrent();
@@ -217,6 +227,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        foreach (var r in signals) r.Dispose();
         audio.Dispose();
         fonts.Dispose();
         scene.Dispose();
