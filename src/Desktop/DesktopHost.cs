@@ -34,11 +34,7 @@ public sealed class DesktopHost : IDisposable
     private bool touching;
     private float played;
     private bool memoryLogged;
-    private int frames;
-    private double frameSeconds, slowest;
-    private long allocatedAtStart;
-    private int collectionsAtStart;
-    private readonly Stopwatch updateTime = new(), sceneTime = new(), uiTime = new(), presentTime = new();
+    private readonly FrameStats stats = new();
 
     public DesktopHost(World world, HostOptions options)
     {
@@ -54,7 +50,7 @@ public sealed class DesktopHost : IDisposable
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pop-ups
         SetTargetFPS(60);
         SetWindowMinSize(180, 320);
-        SetIcon();
+        WindowIcon.Apply();
         cache = new GpuCache();
         scene = new SceneRenderer(cache);
         fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot);
@@ -67,37 +63,6 @@ public sealed class DesktopHost : IDisposable
             signals.Add(PosixSignalRegistration.Create(sig, ctx => { ctx.Cancel = true; quitRequested = true; }));
         Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
         Splash();
-    }
-
-    /// <summary>A small lit planet with a ring for the window's icon.</summary>
-    private static void SetIcon()
-    {
-        const int n = 64;
-        const float planet = 0.62f;
-        var img = GenImageColor(n, n, new Raylib_cs.Color(0, 0, 0, 0));
-        var light = Vector3.Normalize(new Vector3(-0.6f, -0.6f, 0.55f));
-        float tilt = -0.35f, cos = MathF.Cos(tilt), sin = MathF.Sin(tilt);
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float u = (x + 0.5f) / n * 2 - 1, v = (y + 0.5f) / n * 2 - 1;
-                var c = new Vector4(0, 0, 0, 0);
-                float r = MathF.Sqrt(u * u + v * v) / planet;
-                if (r <= 1f)
-                {
-                    var normal = new Vector3(u / planet, v / planet, MathF.Sqrt(MathF.Max(0, 1 - r * r)));
-                    float d = MathF.Max(0.15f, Vector3.Dot(normal, light));
-                    c = new Vector4(0.25f * d + 0.05f, 0.55f * d + 0.08f, 0.85f * d + 0.12f, Math.Clamp((1 - r) * n * planet / 2f, 0f, 1f));
-                }
-                // the ring: an ellipse band, hidden behind the planet on its far half
-                float ru = u * cos - v * sin, rv = (u * sin + v * cos) / 0.28f;
-                float e = MathF.Sqrt(ru * ru + rv * rv);
-                if (e > 0.8f && e < 0.96f && (rv > 0 || r > 1f)) c = new Vector4(1f, 0.85f, 0.5f, 1f);
-                c = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f;
-                ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)c.W));
-            }
-        SetWindowIcon(img);
-        UnloadImage(img);
     }
 
     /// <summary>Shows the title at once, while the game builds its first scene.</summary>
@@ -128,7 +93,7 @@ public sealed class DesktopHost : IDisposable
         {
             // the first frame's time is the game's start-up, not play
             float dt = first ? 1f / 60f : GetFrameTime();
-            if (!first) { frames++; frameSeconds += dt; slowest = Math.Max(slowest, dt); }
+            if (!first) stats.Count(dt);
             Step(dt);
             bool shoot = options.ScreenshotFile != null && played >= options.ScreenshotAfter;
             Draw(out int shotResult, shoot);
@@ -136,8 +101,7 @@ public sealed class DesktopHost : IDisposable
             {
                 first = false;
                 Log.Info($"first game frame {SinceLaunch():F0} ms after launch");
-                allocatedAtStart = GC.GetTotalAllocatedBytes();
-                collectionsAtStart = GC.CollectionCount(0);
+                stats.Start();
             }
             if (!memoryLogged && world.Time.realtimeSinceStartup >= 8f)
             {
@@ -154,11 +118,7 @@ public sealed class DesktopHost : IDisposable
     private void Quit()
     {
         world.Quit();
-        if (frames == 0) return;
-        double Per(Stopwatch w) => w.Elapsed.TotalMilliseconds / (frames + 1);
-        Log.Info($"{frames} frames, mean {frameSeconds / frames * 1000:F1} ms ({frames / frameSeconds:F0} fps), slowest {slowest * 1000:F0} ms; " +
-            $"per frame: game {Per(updateTime):F1} ms, 3D {Per(sceneTime):F1} ms, interface {Per(uiTime):F1} ms, present and wait {Per(presentTime):F1} ms; " +
-            $"{(GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024 / frames} KB allocated a frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections");
+        if (stats.Summary() is { } line) Log.Info(line);
     }
 
     private void Step(float dt)
@@ -191,9 +151,9 @@ public sealed class DesktopHost : IDisposable
         world.Input.FeedKeys(keys);
         if (!world.Paused)
         {
-            updateTime.Start();
+            stats.Game.Start();
             world.Frame(dt);
-            updateTime.Stop();
+            stats.Game.Stop();
             played += Math.Clamp(dt, 0f, 0.25f);
         }
         audio.Update(world);
@@ -208,20 +168,20 @@ public sealed class DesktopHost : IDisposable
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         world.MakeCurrent();
-        sceneTime.Start();
+        stats.Scene.Start();
         scene.Draw(world, box);
-        sceneTime.Stop();
-        uiTime.Start();
+        stats.Scene.Stop();
+        stats.Interface.Start();
         ui.Draw(world, box);
         Rlgl.DrawRenderBatchActive();
-        uiTime.Stop();
+        stats.Interface.Stop();
         if (shoot)
         {
             shotResult = Screenshot.Save(options.ScreenshotFile!) ? 0 : 1;
         }
-        presentTime.Start();
+        stats.Present.Start();
         EndDrawing();
-        presentTime.Stop();
+        stats.Present.Stop();
         cache.Sweep();
     }
 
