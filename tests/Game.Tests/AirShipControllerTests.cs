@@ -171,4 +171,27 @@ public class AirShipControllerTests
         Assert.Equal(30, seen.Count);
         Assert.All(seen.Keys, v => Assert.Equal(1281, v._air_id));
     }
+
+    [Theory]
+    [InlineData(1f, true, 1f)]
+    [InlineData(-0.5f, true, 4f)]
+    [InlineData(-1f, false, 0f)]
+    [InlineData(-3f, false, 0f)]
+    public void Frequency_modifiers_scale_the_rate_and_a_rate_brought_to_zero_or_below_stops_the_kind(float modifier, bool on, float interval)
+    {
+        using var s = InBattle(Planet(airshipCd: "0.5"));
+        var spawner = AirShipController._instance!;
+        var overlord = OverlordDataManage._instance!;
+        overlord._buff_list = new BuffModifierSet();
+        overlord._buff_list.Add(Buff_Type.SPACECRAFT_FREQUENCY, modifier);
+        spawner.UpdateAirShipState();
+        Assert.Equal(on, spawner.is_AirShip);
+        if (on) Assert.Equal(interval, spawner._airship_cd_time, 3);
+        else
+        {
+            ClearField(s);
+            s.Advance(5f);
+            Assert.Empty(Ships(1));
+        }
+    }
 }

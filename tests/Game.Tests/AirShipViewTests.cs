@@ -178,4 +178,38 @@ public class AirShipViewTests
         Assert.NotNull(s.World.FindByName(EffectArt.Explosion(ExplosionSize.Warship).Name));
         Assert.Equal(gold + ship._air_data.Profit, s.Profile.GoldCoin);
     }
+
+    [Fact]
+    public void A_kill_on_the_last_planet_pays_nothing_and_shows_no_gold()
+    {
+        var s = AirShipControllerTests.InBattle(Planets.Replace("NextID=\"1002\"", "NextID=\"4242\""));
+        using var _ = s;
+        var spawner = AirShipController._instance!;
+        spawner.enabled = false;
+        var ship = spawner.PlaceShip(1201, 1)!;
+        s.RunFrames(1);
+        Assert.True(ship.Is_Game_Over);
+        long gold = s.Profile.GoldCoin;
+        int labels = s.Hud!.uIScene!.RewardParent!.transform.childCount;
+        ship.changeBloodNum(-(ship._max_bloodNum + 1f), 2, ship.transform.position, false);
+        Assert.True(ship.is_over);
+        Assert.Equal(gold, s.Profile.GoldCoin);
+        Assert.Equal(labels, s.Hud.uIScene.RewardParent.transform.childCount);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_hit_that_is_not_a_number_changes_nothing(float damage)
+    {
+        var (s, spawner) = Battle();
+        using var _ = s;
+        var ship = spawner.PlaceShip(2101, 1)!;
+        s.RunFrames(1);
+        ship.changeBloodNum(damage, 2, Vector3.Zero, false);
+        Assert.Equal(ship._max_bloodNum, ship._new_bloodNum);
+        Assert.False(ship.is_over);
+        ship.changeBloodNum(-(ship._max_bloodNum + 1f), 2, Vector3.Zero, false);
+        Assert.True(ship.is_over);
+    }
 }

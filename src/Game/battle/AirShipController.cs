@@ -37,20 +37,26 @@ public sealed class AirShipController : Component
     public void UpdateAirShipState()
     {
         var p = Planet;
-        is_AirShip = p.Airship_CD > 0f;
-        is_AirShipGroup = p.AirshipGroup_CD > 0f;
-        is_WarShip = p.WarShip_CD > 0f;
-        is_TransportShip = p.TransportShip_CD > 0f;
-        if (is_AirShip) _airship_cd_time = 1f / Rate(Buff_Type.SPACECRAFT_FREQUENCY, p.Airship_CD);
-        if (is_AirShipGroup) _airshipGroup_cd_time = 1f / Rate(Buff_Type.SPACECRAFTGROUP_FREQUENCY, p.AirshipGroup_CD);
-        if (is_WarShip) _warShip_cd_time = 1f / Rate(Buff_Type.WARSHIPS_FREQUENCY, p.WarShip_CD);
-        if (is_TransportShip) _transportShip_cd_time = 1f / Rate(Buff_Type.TRANSPORTING_FREQUENCY, p.TransportShip_CD);
+        is_AirShip = Interval(Buff_Type.SPACECRAFT_FREQUENCY, p.Airship_CD, ref _airship_cd_time);
+        is_AirShipGroup = Interval(Buff_Type.SPACECRAFTGROUP_FREQUENCY, p.AirshipGroup_CD, ref _airshipGroup_cd_time);
+        is_WarShip = Interval(Buff_Type.WARSHIPS_FREQUENCY, p.WarShip_CD, ref _warShip_cd_time);
+        is_TransportShip = Interval(Buff_Type.TRANSPORTING_FREQUENCY, p.TransportShip_CD, ref _transportShip_cd_time);
     }
 
-    private static float Rate(Buff_Type kind, float perSecond)
+    /// <summary>Seconds between spawns from a rate per second through the modifiers; false switches the kind off.</summary>
+    private static bool Interval(Buff_Type kind, float perSecond, ref float interval)
     {
+        if (!(perSecond > 0f)) return false;
         float o = OverlordDataManage._instance?.ComputeBuff(kind, perSecond) ?? perSecond;
-        return GalaxyMapManage._instance?.ComputeBuff(kind, o) ?? o;
+        float rate = GalaxyMapManage._instance?.ComputeBuff(kind, o) ?? o;
+        if (!(rate > 0f) || !float.IsFinite(rate))
+        {
+            // a modifier of -100 % or worse would make the interval negative: one ship every frame
+            Log.Warn($"{kind} makes the spawn rate {rate}; that kind stays off");
+            return false;
+        }
+        interval = 1f / rate;
+        return true;
     }
 
     protected override void Update()
@@ -102,7 +108,12 @@ public sealed class AirShipController : Component
         IS_Boss = true;
         Boss_number -= 1;
         int id = WeightedPick.getWeightID(Planet.WarShip_Type, world.Random);
-        PlaceShip(id, 3);
+        if (PlaceShip(id, 3) == null)
+        {
+            // nothing came: no warship would ever clear the flag
+            IS_Boss = false;
+            return;
+        }
         EffectSoundManager._EffectSoundManager?.PlayMusic(EffectSoundType.MUSICBIGWARPSHIP, EffectSoundManager.EffectChannel, true);
         BackGroundMusic._instence?.PauseMusic();
     }

@@ -182,6 +182,11 @@ public sealed class AirShipView : Component
     {
         var data = _air_data;
         if (data == null) return;
+        if (!float.IsFinite(_bloodNumber))
+        {
+            Log.Warn($"hit of {_bloodNumber} on ship {_air_id} ignored");
+            return;
+        }
         var kind = _as_type == 3 ? Buff_Type.DAMAGE_TOWARSHIPS : Buff_Type.DAMAGE_TO_SPACECRAFT;
         float lose = OverlordGalaxy(kind, _bloodNumber);
         _new_bloodNum += lose;
