@@ -6,8 +6,9 @@ namespace PlanetSiege.Bench;
 
 /// <summary>
 /// Opens the game's window at 540×960, plays the busy battle for a few hundred frames and prints the
-/// frame times. "--look success|flyin|newplanet FILE" instead resumes at a conquered planet and saves
-/// a screenshot of the summary, of the next planet flying in, or of the new planet in place.
+/// frame times. "--look success|flyin|newplanet|offline FILE" instead resumes at a conquered planet and saves
+/// a screenshot of the summary, of the next planet flying in, of the new planet in place, or of the
+/// offline revenue window.
 /// </summary>
 public static class Program
 {
@@ -38,6 +39,7 @@ public static class Program
 
     private static int Measure(string data, int frames)
     {
+        using var log = HostLog.Start(data);
         var world = NewWorld(data);
         const float warm = 12f;
         var shot = Path.Combine(data, "busy.png");
@@ -54,6 +56,8 @@ public static class Program
         GameEntry.Boot(world, null);
         int code = host.Run();
         Console.WriteLine("busy battle (20 missiles, ~30 escape capsules, formations) at 540x960: " + recorder.Summary());
+        var hostLine = File.ReadLines(Path.Combine(data, "planetsiege.log")).LastOrDefault(l => l.Contains("per frame:"));
+        if (hostLine != null) Console.WriteLine("host, whole run: " + hostLine);
         var keep = Environment.GetEnvironmentVariable("FRAMETIME_SHOT");
         if (!string.IsNullOrEmpty(keep) && File.Exists(shot)) File.Copy(shot, keep, true);
         return code;
@@ -71,12 +75,18 @@ public static class Program
         float after = look switch
         {
             "success" => 2.2f,
+            "offline" => 1.2f,
             "flyin" => tapAfter + PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds * 0.55f,
             _ => tapAfter + PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 1.2f,
         };
         using var host = new DesktopHost(world, new HostOptions { Width = 540, Height = 960, ScreenshotFile = file, ScreenshotAfter = LoadingSeconds + after });
         NativeSdk.Component = new DesktopSdk(world);
-        if (look != "success") world.AddSystem(new ScriptedMoves(tapAfter));
+        if (look == "offline")
+        {
+            world.Settings.SetString(SettingsKeys.CurrentPlanetHP, "150");
+            world.AddSystem(new ScriptedMoves(0f, 12345));
+        }
+        else if (look != "success") world.AddSystem(new ScriptedMoves(tapAfter));
         GameEntry.Boot(world, null);
         return host.Run();
     }

@@ -56,7 +56,8 @@ public static class WorldWindowBuilder
     {
         // interface pixels to world units at the celebration's distance from the camera
         float distance = UIManagerData.CelebrationDepth + MainScene.CameraDistance;
-        float perPixel = 2f * distance * MathF.Tan(30f * MathF.PI / 180f) / world.Screen.height;
+        // drawn a little larger than the interface look: they burst over a dimmed battle
+        float perPixel = 2.4f * 2f * distance * MathF.Tan(30f * MathF.PI / 180f) / world.Screen.height;
         for (int i = 0; i < CelebrationHues.Length; i++)
         {
             var look = EffectArt.FireworkBurst(CelebrationHues[i]);
@@ -102,10 +103,11 @@ public static class WorldWindowBuilder
             star.transform.localEulerAngles = new Vector3(0, 0, -i * 12f);
         }
         UiKit.ArtPanel("banner", success, 0.5f, 0.5f, 0, 10, 620, 150, "banner");
-        var title = UiKit.Label("title", success, 0.5f, 0.5f, 0, 6, 560, 110, "", 50, UiKit.Gold, bold: true);
+        var title = UiKit.Label("title", success, 0.5f, 0.5f, 0, 6, 540, 110, "", 44, UiKit.Gold, bold: true);
         title.outline = Color.FromHex("#5A2A00");
         LocalizedText.Bind(title, "UI", "planet_conquered");
-        var sub = UiKit.Label("subtitle", success, 0.5f, 0.5f, 0, 112, 600, 44, "", 26, UiKit.TextSoft);
+        var sub = UiKit.Label("subtitle", success, 0.5f, 0.5f, 0, 112, 600, 44, "", 28, Color.white, bold: true);
+        sub.outline = new Color(0.02f, 0.03f, 0.1f, 0.95f);
         LocalizedText.Bind(sub, "UI", "planet_conquered_sub");
 
         var next = UiKit.Picture("NextButton", conquest, "button_orange", 0.5f, 0.7f, 0, MainWindowAnimations.NextButtonY, 420, 110);
@@ -162,7 +164,8 @@ public static class WorldWindowBuilder
         coinGlow.color = new Color(1f, 0.8f, 0.3f, 0.5f);
         coinGlow.raycastTarget = false;
         UiKit.CoinIcon(amount, 0f, 0.5f, 80, 0, 96);
-        box.Offline_revenue = UiKit.Label("Offline_revenue", amount, 0f, 0.5f, 275, 0, 280, 100, "", 60, BoxPlaneList.OfflineAmountColor, TextAnchor.MiddleLeft, bold: true);
+        box.Offline_revenue = UiKit.Label("Offline_revenue", amount, 0f, 0.5f, 290, 0, 300, 100, "", 56, BoxPlaneList.OfflineAmountColor, TextAnchor.MiddleLeft, bold: true);
+        box.Offline_revenue.wrap = false;
         box.Offline_revenue.outline = new Color(0.2f, 0.02f, 0.05f, 0.9f);
         var times = UiKit.Label("x2", amount, 1f, 0f, -36, 18, 90, 56, "×2", 34, UiKit.Gold, bold: true);
         times.outline = Color.FromHex("#5A2A00");
