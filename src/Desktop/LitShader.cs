@@ -70,7 +70,7 @@ public sealed class LitShader : IDisposable
                 if (!gl_FrontFacing) n = -n;
                 vec3 v = normalize(viewPos - fragPosition);
                 float ndl = dot(n, lightDir);
-                float wrap = max((ndl + 0.2) / 1.2, 0.0);
+                float wrap = max((ndl + 0.1) / 1.1, 0.0);
                 vec3 h = normalize(lightDir + v);
                 float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.28 * step(0.0, ndl);
                 float rim = pow(1.0 - max(dot(n, v), 0.0), rimPower) * rimStrength;
@@ -107,9 +107,9 @@ public sealed class LitShader : IDisposable
     /// <summary>Light from the upper left, in front of the planet (game frame).</summary>
     public void SetScene(Vector3 viewPosition)
     {
-        SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(new Vector3(-0.62f, 0.5f, -0.6f)), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(new Vector3(-0.72f, 0.45f, -0.53f)), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColorLoc, new Vector3(1.0f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, ambientLoc, new Vector3(0.16f, 0.17f, 0.24f), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientLoc, new Vector3(0.12f, 0.13f, 0.2f), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, rimLoc, new Vector3(0.22f, 0.36f, 0.7f), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
     }
