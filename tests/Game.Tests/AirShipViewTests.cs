@@ -212,4 +212,24 @@ public class AirShipViewTests
         ship.changeBloodNum(-(ship._max_bloodNum + 1f), 2, Vector3.Zero, false);
         Assert.True(ship.is_over);
     }
+
+    [Fact]
+    public void A_tap_on_a_ship_sends_a_missile_that_hits_it()
+    {
+        var (s, spawner) = Battle();
+        using var _ = s;
+        var ship = spawner.PlaceShip(2101, 1)!;
+        Tween.Kill(ship.sceneObject);
+        ship.transform.position = new Vector3(-2f, 7f, -8f);
+        s.RunFrames(1);
+        long gold = s.Profile.GoldCoin;
+        for (int i = 0; i < 40 && !ship.is_over; i++)
+        {
+            s.TapAt(ship.transform.position);
+            s.Advance(0.5f);
+        }
+        Assert.True(ship.is_over, $"hit points left {ship._new_bloodNum} of {ship._max_bloodNum}");
+        // missiles still on their way re-aim at the planet, which pays on its own
+        Assert.True(s.Profile.GoldCoin >= gold + ship._air_data!.Profit);
+    }
 }
