@@ -20,6 +20,11 @@ public static class ShipEffects
     private static readonly Lazy<EffectLook> medium = new(() => EffectArt.Explosion(ExplosionSize.Medium));
     private static readonly Lazy<EffectLook> chain = new(() => EffectArt.Explosion(ExplosionSize.WarshipChain));
     private static readonly Lazy<EffectLook> warship = new(() => EffectArt.Explosion(ExplosionSize.Warship));
+    private static readonly Lazy<EffectLook> dust = new(() => new EffectLook("landing_dust", new List<ParticleLayer>
+    {
+        new(EffectArt.Smoke, new Color(0.75f, 0.7f, 0.62f, 0.7f), 8, 0.35f, 1.3f, 1.1f, 1.4f, BlendMode.Alpha),
+        new(EffectArt.Glow, new Color(0.6f, 0.9f, 1f), 1, 0.6f, 1.6f, 0.35f, 0f),
+    }));
 
     public static void Register(World world)
     {
@@ -40,6 +45,16 @@ public static class ShipEffects
         fx.transform.rotation = Quaternion.Identity;
         SceneObject.Destroy(fx, seconds);
         return fx;
+    }
+
+    /// <summary>A puff of dust where a transport touches down.</summary>
+    public static void LandingDust(Vector3 position)
+    {
+        var world = World.Current;
+        if (world == null) return;
+        var fx = EffectBuilder.Build(dust.Value, null);
+        fx.transform.position = position;
+        SceneObject.Destroy(fx, dust.Value.Duration + 0.1f);
     }
 
     /// <summary>Shakes the main camera where it stands.</summary>

@@ -47,6 +47,7 @@ public sealed class TransportShipView : Component
         var parentRot = transform.parent?.rotation ?? Quaternion.Identity;
         settleTo = worldTo * Quaternion.Inverse(parentRot);
         settle = 0f;
+        ShipEffects.LandingDust(transform.position);
 
         var view = PlanetView._Instance;
         if (view == null || !view.Is_Game_Over)
