@@ -5,11 +5,11 @@ namespace PlanetSiege.Game.Tests;
 
 public class AirShipControllerTests
 {
-    private static string Planet(string airshipCd = "0", string groupNumber = "3|5", string groupCd = "0") => $"""
+    private static string Planet(string airshipCd = "0", string groupNumber = "3|5", string groupCd = "0", string warshipCd = "0") => $"""
         <root>
           <row ID="1001" Key="1001" HP="500" Profit="1" PeopleNumber="30" AirShip_CD="{airshipCd}" AirShip_Type="1201|70"
                AirShipGroup_CD="{groupCd}" AirShipGroup_Type="2001|50" AirShipGroup_Number="{groupNumber}"
-               WarShip_CD="0" WarShip_Type="4001|100" TransportShip_CD="0" TransportShip_Type="5001|100" NextID="1002" />
+               WarShip_CD="{warshipCd}" WarShip_Type="4001|100" TransportShip_CD="0" TransportShip_Type="5001|100" NextID="1002" />
           <row ID="1002" Key="1002" HP="500" Profit="1" PeopleNumber="30" NextID="1003" />
         </root>
         """;
@@ -193,5 +193,21 @@ public class AirShipControllerTests
             s.Advance(5f);
             Assert.Empty(Ships(1));
         }
+    }
+
+    [Fact]
+    public void A_warship_timer_firing_while_a_warship_flies_spawns_nothing_and_restarts()
+    {
+        using var s = InBattle(Planet(warshipCd: "0.5"));
+        var spawner = AirShipController._instance!;
+        ClearField(s);
+        spawner._warShip_time = 0f;
+        s.Advance(2.05f);
+        Assert.Single(Ships(3));
+        Assert.Equal(-1, spawner.Boss_number);
+        s.Advance(2f);
+        Assert.Single(Ships(3));
+        Assert.Equal(-1, spawner.Boss_number);
+        Assert.InRange(spawner._warShip_time, 0f, 0.1f);
     }
 }
