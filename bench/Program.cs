@@ -24,6 +24,23 @@ public static class Program
             b.Cleanup();
             return;
         }
+        if (args.Length > 0 && args[0] == "--paint")
+        {
+            // what a new planet costs to paint (done off the main thread while the summary is up)
+            foreach (var id in new[] { 1001, 1017, 1033, 1049 })
+            {
+                var sw = System.Diagnostics.Stopwatch.StartNew();
+                PlanetSkinArt.Get(id);
+                Console.WriteLine($"skin {id}: {sw.Elapsed.TotalMilliseconds:F0} ms");
+            }
+            for (int i = 2; i < 5; i++)
+            {
+                var sw = System.Diagnostics.Stopwatch.StartNew();
+                SceneryArt.Backdrop(i);
+                Console.WriteLine($"backdrop {i}: {sw.Elapsed.TotalMilliseconds:F0} ms");
+            }
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

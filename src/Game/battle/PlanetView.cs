@@ -127,7 +127,6 @@ public sealed class PlanetView : Component
         var next = NextPlanet();
         UIManagerData.Instence?.OpenSuccessWin(next == null);
         StopAllDFAS();
-        if (next != null) PlanetMaterialConfig._instance?.PrepareNext();
     }
 
     /// <summary>Stops the battle: missiles and ships are destroyed, the walkers stop.</summary>

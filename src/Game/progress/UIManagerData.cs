@@ -242,6 +242,7 @@ public sealed class UIManagerData : Component
         is_Settlement = true;
         is_change = false;
         Sounds?.StopAudioSound(EffectSoundType.MUSICBIGWARPSHIP);
+        if (!is_End) PlanetMaterialConfig._instance?.PrepareNext();
         StopCoroutine(successRoutine);
         successRoutine = StartCoroutine(SuccessSequence(is_End));
     }
