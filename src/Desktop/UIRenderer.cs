@@ -167,15 +167,21 @@ public sealed unsafe class UIRenderer
             r = new Vector4(r.X + (r.Z - w) / 2f, r.Y + (r.W - h) / 2f, w, h);
         }
         if (img.fillMethod == FillMethod.Radial360) { Radial(r, fill, false, tex, src, col); return; }
-        if (img.fillMethod == FillMethod.Horizontal) { src.Width *= fill; r.Z *= fill; }
+        var b = sprite.border;
+        bool sliced = img.type == ImageType.Sliced && (b.X > 0 || b.Y > 0 || b.Z > 0 || b.W > 0);
+        // a sliced bar shrinks and keeps its end caps; a simple picture is cut
+        if (img.fillMethod == FillMethod.Horizontal)
+        {
+            if (!sliced) src.Width *= fill;
+            r.Z *= fill;
+        }
         else if (img.fillMethod == FillMethod.Vertical)
         {
-            src.Y += src.Height * (1 - fill); src.Height *= fill;
+            if (!sliced) { src.Y += src.Height * (1 - fill); src.Height *= fill; }
             r.Y += r.W * (1 - fill); r.W *= fill;
         }
         var dst = new Rectangle(r.X, r.Y, r.Z, r.W);
-        var b = sprite.border;
-        if (img.type == ImageType.Sliced && (b.X > 0 || b.Y > 0 || b.Z > 0 || b.W > 0))
+        if (sliced)
         {
             var info = new NPatchInfo { Source = src, Left = (int)b.X, Top = (int)b.Y, Right = (int)b.Z, Bottom = (int)b.W, Layout = NPatchLayout.NinePatch };
             DrawTextureNPatch(tex, info, dst, Vector2.Zero, 0f, col);
