@@ -87,7 +87,26 @@ public abstract class Component
     internal void Guard(Action a)
     {
         try { a(); }
-        catch (Exception e) { Log.Error($"{GetType().Name} on {sceneObject.name}: {e}"); }
+        catch (Exception e) { LogFault(e); }
+    }
+
+    private void LogFault(Exception e) => Log.Error($"{GetType().Name} on {sceneObject.name}: {e}");
+
+    internal enum Phase { FixedUpdate, Update, LateUpdate }
+
+    /// <summary>One per-frame call, guarded, without making a delegate (the loop calls this for every component).</summary>
+    internal void Run(Phase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.FixedUpdate: FixedUpdate(); break;
+                case Phase.Update: Update(); break;
+                default: LateUpdate(); break;
+            }
+        }
+        catch (Exception e) { LogFault(e); }
     }
 
     protected internal virtual void Awake() { }

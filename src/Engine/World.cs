@@ -191,7 +191,7 @@ public sealed class World
             steps++;
             Time.inFixedStep = true;
             Time.deltaTime = Time.fixedDeltaTime;
-            foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Guard(c.FixedUpdate);
+            foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.FixedUpdate);
             for (int si = 0; si < systems.Count; si++) systems[si].FixedStep(this); // by index: a system may be added mid-frame
             Physics.Step(Time.fixedDeltaTime);
             Coroutines.Resume(afterPhysicsStep: true);
@@ -205,11 +205,11 @@ public sealed class World
 
         for (int si = 0; si < systems.Count; si++) systems[si].BeforeUpdate(this);
         RunStarts();
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Guard(c.Update);
+        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.Update);
         Coroutines.Resume(afterPhysicsStep: false);
         Invokes.Run();
         for (int si = 0; si < systems.Count; si++) systems[si].Update(this);
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Guard(c.LateUpdate);
+        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.LateUpdate);
         for (int si = 0; si < systems.Count; si++) systems[si].LateUpdate(this);
 
         ProcessDestroys();
