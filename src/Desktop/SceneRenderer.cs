@@ -22,8 +22,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleDrawer particles;
     private RMaterial material;
     private readonly Texture2D glow;
-    private readonly List<(float depth, Component item)> transparent = new();
-    private static readonly Comparison<(float depth, Component item)> FarFirst = (a, b) => b.depth.CompareTo(a.depth);
+    private readonly List<(float depth, int order, Component item)> transparent = new();
+    // equal depths keep creation order, so overlapping effects do not flicker from frame to frame
+    private static readonly Comparison<(float depth, int order, Component item)> FarFirst =
+        (a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order);
     private Vector3 camPos, camRight, camUp, camForward;
     private bool culling;
 
@@ -83,26 +85,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in world.FindAll<MeshRenderer>())
         {
             if (!r.isActiveAndEnabled || r.mesh == null) continue;
-            if (r.transparent) transparent.Add((Depth(r.transform.position), r));
+            if (r.transparent) transparent.Add((Depth(r.transform.position), transparent.Count, r));
             else DrawMesh(r);
         }
         foreach (var b in world.FindAll<Billboard>())
         {
             if (!b.isActiveAndEnabled) continue;
-            transparent.Add((Depth(b.transform.position), b));
+            transparent.Add((Depth(b.transform.position), transparent.Count, b));
         }
         foreach (var l in world.FindAll<LineRenderer>())
         {
             if (!l.isActiveAndEnabled || l.points.Count < 2) continue;
-            transparent.Add((Depth(l.points[l.points.Count / 2]), l));
+            transparent.Add((Depth(l.points[l.points.Count / 2]), transparent.Count, l));
         }
         foreach (var e in world.FindAll<ParticleEmitter>())
-            if (e.isActiveAndEnabled && e.particleCount > 0) transparent.Add((Depth(e.transform.position), e));
+            if (e.isActiveAndEnabled && e.particleCount > 0) transparent.Add((Depth(e.transform.position), transparent.Count, e));
 
         transparent.Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (_, item) in transparent)
+        foreach (var (_, _, item) in transparent)
         {
             switch (item)
             {
