@@ -6,8 +6,8 @@ namespace PlanetSiege.Bench;
 
 /// <summary>
 /// Opens the game's window at 540×960, plays the busy battle for a few hundred frames and prints the
-/// frame times. "--look success|flyin|newplanet|offline FILE" instead resumes at a conquered planet and saves
-/// a screenshot of the summary, of the next planet flying in, of the new planet in place, or of the
+/// frame times. "--look success|end|flyin|newplanet|offline FILE" instead resumes at a conquered planet and saves
+/// a screenshot of the summary, of the end panel (the last planet conquered), of the next planet flying in, of the new planet in place, or of the
 /// offline revenue window.
 /// </summary>
 public static class Program
@@ -68,13 +68,13 @@ public static class Program
         // a profile left right after a conquest: the game opens at the summary
         var world = NewWorld(data);
         world.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
-        world.Settings.SetString(SettingsKeys.CurrentPlanetID, "1001");
-        world.Settings.SetString(SettingsKeys.NextPlanetID, "1002");
+        // the end panel shows after the table's last planet
+        world.Settings.SetString(SettingsKeys.CurrentPlanetID, look == "end" ? "1060" : "1001");
         world.Settings.SetString(SettingsKeys.CurrentPlanetHP, "0");
         const float tapAfter = 1.5f;
         float after = look switch
         {
-            "success" => 2.2f,
+            "success" or "end" => 2.2f,
             "offline" => 1.2f,
             "flyin" => tapAfter + PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds * 0.55f,
             _ => tapAfter + PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 1.2f,
@@ -86,7 +86,7 @@ public static class Program
             world.Settings.SetString(SettingsKeys.CurrentPlanetHP, "150");
             world.AddSystem(new ScriptedMoves(0f, 12345));
         }
-        else if (look != "success") world.AddSystem(new ScriptedMoves(tapAfter));
+        else if (look is not ("success" or "end")) world.AddSystem(new ScriptedMoves(tapAfter));
         GameEntry.Boot(world, null);
         return host.Run();
     }

@@ -125,7 +125,13 @@ public static class WorldWindowBuilder
         var overTitle = UiKit.Label("title", over, 0.5f, 0f, 0, -4, 500, 90, "", 42, UiKit.Gold, bold: true);
         overTitle.outline = Color.FromHex("#5A2A00");
         LocalizedText.Bind(overTitle, "UI", "all_conquered_title");
-        var overText = UiKit.Label("text", over, 0.5f, 0.5f, 0, 10, 560, 200, "", 36, Color.white, bold: true);
+        for (int i = -2; i <= 2; i++)
+        {
+            float size = i == 0 ? 76 : MathF.Abs(i) == 1 ? 62 : 48;
+            var star = UiKit.Picture("star", over, "star", 0.5f, 0f, i * 78, 118 + MathF.Abs(i) * 10, size, size);
+            star.transform.localEulerAngles = new Vector3(0, 0, -i * 10f);
+        }
+        var overText = UiKit.Label("text", over, 0.5f, 0.5f, 0, 28, 560, 200, "", 36, Color.white, bold: true);
         LocalizedText.Bind(overText, "UI", "all_conquered");
         var close = UiKit.Picture("CloseButton", over, "button_green", 0.5f, 1f, 0, -80, 320, 96);
         close.raycastTarget = true;
