@@ -189,6 +189,7 @@ public sealed class DesktopHost : IDisposable
     {
         foreach (var r in signals) r.Dispose();
         audio.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         scene.Dispose();
         cache.Dispose();

@@ -11,7 +11,7 @@ namespace PlanetSiege.Desktop;
 /// Draws the interface in the engine's draw order, each element in its own rectangle frame mapped
 /// through the letterbox (so rotation and scale come for free), clipped to masks and to the screen.
 /// </summary>
-public sealed unsafe class UIRenderer
+public sealed unsafe class UIRenderer : IDisposable
 {
     private readonly GpuCache cache;
     private readonly TextRenderer text;
@@ -231,4 +231,6 @@ public sealed unsafe class UIRenderer
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    public void Dispose() => UnloadTexture(disc);
 }
