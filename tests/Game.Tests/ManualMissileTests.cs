@@ -153,6 +153,8 @@ public class ManualMissileTests
         Assert.True(ring.Is_ShowSpark);
         Assert.Contains(EffectSoundManager._EffectSoundManager!.audioAource, p => p.Key.loop && p.Key.isPlaying);
         Assert.True(ring.Parent.sceneObject.Find(ContinuousClick.SparkName)!.activeSelf);
+        var pips = ring.Parent.sceneObject.GetComponent<ChargeRingPips>()!;
+        Assert.Equal(pips.lit, pips.pips[0].color);
         s.Host.Release();
         Assert.False(ring.is_Enter);
         Assert.False(ring.Is_ShowSpark);

@@ -7,7 +7,7 @@ public sealed class ChargeRingPips : Component
 {
     public Image? fill;
     public readonly List<Image> pips = new();
-    public Color lit = new(0.55f, 0.95f, 1f, 1f);
+    public Color lit = new(0.85f, 1f, 1f, 1f);
     public Color dim = new(0.3f, 0.5f, 0.8f, 0.25f);
 
     protected override void LateUpdate()
@@ -18,6 +18,7 @@ public sealed class ChargeRingPips : Component
         {
             float k = Math.Clamp(f - i, 0f, 1f);
             pips[i].color = Color.Lerp(dim, lit, k);
+            pips[i].transform.localScale = new System.Numerics.Vector3(0.7f + 0.7f * k);
         }
     }
 }
