@@ -68,6 +68,9 @@ public class ManualMissileTests
             Assert.Equal(-1, r._index_random);
         });
         Assert.Equal(7, Controller.LuckEffectParent!.transform.childCount);
+        // the markers remove themselves at the end of their animation
+        s.Advance(1f);
+        Assert.Equal(0, Controller.LuckEffectParent.transform.childCount);
     }
 
     [Fact]

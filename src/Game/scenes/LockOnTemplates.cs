@@ -24,11 +24,12 @@ public static class LockOnTemplates
         image.raycastTarget = false;
         image.color = Color.white.WithAlpha(0f);
         o.transform.localScale = new System.Numerics.Vector3(2f);
+        o.AddComponent<DestoryAnimation>();
         o.AddComponent<Animator>().controller = controller;
         return o;
     }
 
-    /// <summary>Snap in (scale and turn), hold, fade; the clip's last event removes the marker.</summary>
+    /// <summary>Snap in (scale and turn), hold, fade; the clip's last event has the marker remove itself.</summary>
     private static AnimatorController Controller(string name, float seconds)
     {
         float fadeFrom = seconds * 0.65f;
@@ -36,7 +37,7 @@ public static class LockOnTemplates
             .Curve("", AnimProperty.Scale, (0f, 2f), (0.16f, 0.9f), (0.24f, 1f), (fadeFrom, 1f), (seconds, 0.75f))
             .Curve("", AnimProperty.RotationZ, (0f, 70f), (0.2f, 0f), (seconds, -25f))
             .Curve("", AnimProperty.Alpha, (0f, 0f), (0.12f, 1f), (fadeFrom, 1f), (seconds, 0f))
-            .Event(seconds, a => SceneObject.Destroy(a.sceneObject));
+            .Event(seconds, nameof(DestoryAnimation.DestoryThisAnimation));
         var c = new AnimatorController(name);
         c.AddState(ShowState, clip, 0, loop: false, isDefault: true);
         return c;
