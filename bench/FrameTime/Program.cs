@@ -8,7 +8,8 @@ namespace PlanetSiege.Bench;
 /// Opens the game's window at 540×960, plays the busy battle for a few hundred frames and prints the
 /// frame times. "--look success|end|flyin|newplanet|offline FILE" instead resumes at a conquered planet and saves
 /// a screenshot of the summary, of the end panel (the last planet conquered), of the next planet flying in, of the new planet in place, or of the
-/// offline revenue window.
+/// offline revenue window. "--hide name,name" hides the objects of those names while measuring, to
+/// see what they cost.
 /// </summary>
 public static class Program
 {
@@ -18,14 +19,16 @@ public static class Program
     {
         int frames = 400;
         string? look = null, file = null;
+        string[] hide = Array.Empty<string>();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
             else if (args[i] == "--look" && i + 2 < args.Length) { look = args[++i]; file = args[++i]; }
+            else if (args[i] == "--hide" && i + 1 < args.Length) hide = args[++i].Split(',');
         }
         var data = Path.Combine(Path.GetTempPath(), "planetsiege-frametime-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        try { return look == null ? Measure(data, frames) : Look(data, look, file!); }
+        try { return look == null ? Measure(data, frames, hide) : Look(data, look, file!); }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
 
@@ -37,7 +40,7 @@ public static class Program
         ContentRoot = Resources.DefaultContentRoot,
     });
 
-    private static int Measure(string data, int frames)
+    private static int Measure(string data, int frames, string[] hide)
     {
         using var log = HostLog.Start(data);
         var world = NewWorld(data);
@@ -53,6 +56,7 @@ public static class Program
             readyAt ??= world.Time.time;
             return world.Time.time - readyAt >= warm;
         }));
+        if (hide.Length > 0) world.AddSystem(new Hider(hide));
         GameEntry.Boot(world, null);
         int code = host.Run();
         Console.WriteLine("busy battle (20 missiles, ~30 escape capsules, formations) at 540x960: " + recorder.Summary());

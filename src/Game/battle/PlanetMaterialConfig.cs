@@ -104,8 +104,13 @@ public sealed class PlanetMaterialConfig : Component
             if (profile.Is_ShowGroup) for (int i = 0; i < 3; i++) ships.CreateAirShipGroup();
             if (profile.Is_ShowTransport) for (int i = 0; i < 3; i++) ships.CreateTransportShip();
         }
-        UIManagerData.Instence?.NextPlanet_An();
-        MainWindow_UI.SetSettlement(false);
+        var hud = UIManagerData.Instence;
+        if (hud != null)
+        {
+            hud.NextPlanet_An();
+            hud.is_Settlement = false;
+        }
+        else MainWindow_UI.SetSettlement(false);
     }
 
     /// <summary>Manual fire and the ship spawner run again (after an arrival or the end window).</summary>
