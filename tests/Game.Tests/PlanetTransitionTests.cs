@@ -164,6 +164,23 @@ public class PlanetTransitionTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_wears_the_last_used_skin_or_the_template_when_it_is_unknown(bool unknown)
+    {
+        using var s = InBattle(firstHp: 50);
+        string skin = s.Planet!.CurrentPlanetSkinID;
+        if (unknown) LoadPassedPlanetRecord._instance!.UpdatePassedPlanet("999");
+        s.Relaunch(TimeSpan.FromSeconds(10));
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+        var surface = CurrentPlanetObject.Find(PlanetBuilder.PlanetName)!.GetComponent<MeshRenderer>()!.material;
+        Assert.Equal(unknown ? "" : skin, s.Planet!.CurrentPlanetSkinID);
+        Assert.Same(unknown ? PlanetSkinArt.Template.Surface : PlanetSkinArt.Get(skin).Surface, surface);
+        Assert.Equal(unknown ? 2 : 1, LoadPassedPlanetRecord._instance!.passedPlanetList.Count);
+    }
+
     [Fact]
     public void A_restart_after_a_conquest_resumes_at_the_success_window_with_the_battle_stopped()
     {

@@ -24,11 +24,20 @@ public sealed class ChangePlanet : Component
         set => initDoneIn = value ? null : World.Current;
     }
 
+    private bool hasLook;
+
     private static List<string>? Passed => LoadPassedPlanetRecord._instance?.passedPlanetList;
 
     protected override void Awake() => meshRenderer ??= GetComponent<MeshRenderer>();
 
     protected override void Start()
+    {
+        SetUp();
+        // a planet made without a look keeps the template's when no skin was found for it
+        if (!hasLook) ApplyLook(PlanetSkinArt.Template);
+    }
+
+    private void SetUp()
     {
         var passed = Passed;
         var config = PlanetMaterialConfig._instance;
@@ -102,9 +111,14 @@ public sealed class ChangePlanet : Component
     public void Apply(PlanetConfigStruct.PlanetConfig config)
     {
         var look = config.Look?.Invoke();
-        if (look != null) ApplyLook(look);
+        if (look != null)
+        {
+            config.Materials = look.Materials;
+            ApplyLook(look);
+        }
         else if (config.PlanetMesh != null && config.Materials.Count > 0)
         {
+            hasLook = true;
             meshRenderer ??= sceneObject.AddComponent<MeshRenderer>();
             meshRenderer.mesh = meshFilter = config.PlanetMesh;
             meshRenderer.material = config.Materials[0];
@@ -114,6 +128,7 @@ public sealed class ChangePlanet : Component
     /// <summary>Replaces every look layer with those of <paramref name="skin"/>.</summary>
     public void ApplyLook(PlanetSkin skin)
     {
+        hasLook = true;
         var root = transform.parent?.sceneObject;
         foreach (var child in transform.Children.ToArray())
             if (child.sceneObject.GetComponent<PlanetLookLayer>() != null) DestroyNow(child.sceneObject);

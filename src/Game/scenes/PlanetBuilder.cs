@@ -18,7 +18,10 @@ public static class PlanetBuilder
 
     public static void Register(World world) => world.Resources.RegisterTemplate(TemplatePath, Build);
 
-    public static SceneObject Build(SceneObject? parent)
+    public static SceneObject Build(SceneObject? parent) => Build(parent, true);
+
+    /// <param name="templateLook">False leaves the look to the planet's start (the first planet of a run, whose skin is known then).</param>
+    public static SceneObject Build(SceneObject? parent, bool templateLook)
     {
         var root = new SceneObject(RootName, parent);
         var planet = new SceneObject(PlanetName, root);
@@ -29,7 +32,8 @@ public static class PlanetBuilder
         collider.radius = PlanetSkinArt.Radius;
         collider.isTrigger = true;
         planet.AddComponent<PlanetView>();
-        planet.AddComponent<ChangePlanet>().ApplyLook(PlanetSkinArt.Template);
+        var change = planet.AddComponent<ChangePlanet>();
+        if (templateLook) change.ApplyLook(PlanetSkinArt.Template);
         return root;
     }
 

@@ -47,8 +47,8 @@ public static class PlanetSceneBuilder
         for (int v = 0; v < SceneryArt.DecorativePlanetVariants; v++) deco.DecorativePlanetPrafab.Add(DecorativePlanetTemplate + v);
         for (int v = 0; v < SceneryArt.StoneVariants; v++) deco.DecorativeStonePrafab.Add(StoneTemplate + v);
 
-        var first = world.Resources.Instantiate(PlanetBuilder.TemplatePath)!;
-        first.name = PlanetBuilder.RootName;
+        // its skin is applied before its first frame; painting the template look too would only slow the start
+        PlanetBuilder.Build(null, templateLook: false);
         return config;
     }
 
