@@ -94,6 +94,25 @@ public class PlanetTransitionTests
     }
 
     [Fact]
+    public void The_second_conquest_shows_the_summary_again_fully_visible()
+    {
+        using var s = InBattle(firstHp: 1);
+        var hud = s.Hud!;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 200 && !s.Planet!.isMove; i++) Blast(s);
+            s.Advance(1.5f);
+            Assert.True(hud.NextPlanetRoot!.activeInHierarchy);
+            Assert.Equal(1f, hud.NextPlanetRoot.GetComponent<CanvasGroup>()!.alpha, 3);
+            Assert.InRange(hud.SuccesImage!.transform.localScale.X, 0.99f, 1.05f);
+            s.Tap(hud.NextButton!.GetComponent<Button>()!);
+            s.Advance(PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 0.5f);
+            Assert.False(hud.NextPlanetRoot.activeSelf);
+        }
+        Assert.Equal("1003", s.Profile.CurrentPlanetID);
+    }
+
+    [Fact]
     public void Scenery_holds_one_or_two_objects_on_distinct_lanes_and_is_replaced_with_the_planet()
     {
         using var s = InBattle(firstHp: 1);

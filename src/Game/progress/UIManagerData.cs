@@ -364,6 +364,11 @@ public sealed class UIManagerData : Component
         NextButton?.SetActive(false);
         SuccesImage?.SetActive(false);
         OverPlane?.SetActive(false);
+        // the closing pose must not stay on the hidden window: it opens at rest when the opening is not played
+        MainWindow_UI.PlayCanvas(AnimatorController.NoneState, MainWindowAnimations.SummaryLayer);
+        if (NextPlanetRoot?.GetComponent<CanvasGroup>() is { } group) group.alpha = 1f;
+        if (SuccesImage != null) SuccesImage.transform.localScale = Vector3.One;
+        if (NextButton != null) NextButton.transform.localScale = Vector3.One;
     }
 
     // ----- main window helpers -----

@@ -17,6 +17,8 @@ public static class MainWindowAnimations
     public const string Mask = "PopUp/Box_Mask";
     public const string Offline = "PopUp/OfflinePlane";
     public const float NextButtonY = 0f;
+    /// <summary>The canvas layer of the conquest summary.</summary>
+    public const int SummaryLayer = 2;
     public const float MaskAlpha = 0.72f;
 
     private static readonly Lazy<AnimatorController> canvas = new(MakeCanvas);
