@@ -93,6 +93,7 @@ public sealed class GameSession : IDisposable
     public GameSession Tap(Component element) { Host.Tap(element); return this; }
     public GameSession Tap(Vector2 point) { Host.Tap(point); return this; }
     public GameSession Hold(Vector2 point, float seconds) { Host.Hold(point, seconds); return this; }
+    public GameSession PressKey(Key key) { Host.PressKey(key); return this; }
 
     /// <summary>The screen point where the main camera shows a world point.</summary>
     public Vector2 ScreenPointOf(Vector3 world)

@@ -133,6 +133,24 @@ public class PlanetTransitionTests
     }
 
     [Fact]
+    public void Keyboard_keys_clear_make_and_send_out_the_scenery()
+    {
+        using var s = InBattle(firstHp: 1);
+        var parent = DecorativePlanetController._instance!.DecorativePlanetParent!;
+        int Live() => parent.transform.Children.Count(c => !c.sceneObject.destroyed);
+
+        s.PressKey(Key.D);
+        Assert.Equal(0, Live());
+        s.PressKey(Key.C);
+        Assert.InRange(Live(), 1, 2);
+        var made = parent.transform.Children.Select(c => c.sceneObject).Where(o => !o.destroyed).ToList();
+        s.Advance(3.5f);
+        Assert.All(made, o => Assert.False(Tween.IsTweening(o)));
+        s.PressKey(Key.O);
+        Assert.All(made, o => Assert.True(Tween.IsTweening(o)));
+    }
+
+    [Fact]
     public void A_double_tap_on_the_next_planet_button_moves_on_once()
     {
         using var s = InBattle(firstHp: 1);

@@ -33,6 +33,15 @@ public sealed class DecorativePlanetController : Component
         CreateDecorativePlanet();
     }
 
+    // developer keys on a keyboard: scenery out, new scenery, clear
+    protected override void Update()
+    {
+        var input = world.Input;
+        if (input.GetKeyDown(Key.O)) DecorativePlanetMoveOut();
+        if (input.GetKeyDown(Key.C)) CreateDecorativePlanet();
+        if (input.GetKeyDown(Key.D)) ClearDecorativePlanet();
+    }
+
     public void CreateDecorativePlanet()
     {
         UsedPathIndex.Clear();

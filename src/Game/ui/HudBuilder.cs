@@ -48,7 +48,6 @@ public static class HudBuilder
         scene.RewardParent = rewardParent;
         scene.RewardText = reward;
 
-        BuildSuccessWindow(root, manager);
         manager.uIScene = scene;
         return scene;
     }
@@ -59,35 +58,5 @@ public static class HudBuilder
         icon(pill);
         var t = UiKit.Label(name + "Text", pill, 0f, 0.5f, 150, 0, 170, 50, "0", 32, color, TextAnchor.MiddleLeft, bold: true);
         return t;
-    }
-
-    private static void BuildSuccessWindow(SceneObject root, UIManagerData manager)
-    {
-        var win = UiKit.Canvas("SuccessWindow", 10).sceneObject;
-        var dim = UiKit.Stretch("NextPlanetRoot", win);
-        var dimImage = dim.AddComponent<Image>();
-        dimImage.color = new Color(0.01f, 0.01f, 0.05f, 0.6f);
-
-        var success = UiKit.ArtPanel("SuccesImage", dim, 0.5f, 0.38f, 0, 0, 560, 200, "banner").sceneObject;
-        var conquered = UiKit.Label("title", success, 0.5f, 0.5f, 0, 0, 520, 120, "", 48, UiKit.Gold, bold: true);
-        conquered.outline = Color.FromHex("#5A2A00");
-        LocalizedText.Bind(conquered, "UI", "planet_conquered");
-
-        var next = UiKit.Picture("NextButton", dim, "button_orange", 0.5f, 0.72f, 0, 0, 400, 104);
-        next.raycastTarget = true;
-        next.sceneObject.AddComponent<Button>();
-        var nextLabel = UiKit.Label("label", next.sceneObject, 0.5f, 0.5f, 0, -4, 380, 90, "", 38, Color.white, bold: true);
-        nextLabel.outline = new Color(0.35f, 0.15f, 0f, 0.9f);
-
-        var over = UiKit.ArtPanel("OverPlane", dim, 0.5f, 0.45f, 0, 0, 600, 300).sceneObject;
-        var overText = UiKit.Label("text", over, 0.5f, 0.5f, 0, 0, 560, 260, "", 36, Color.white, bold: true);
-        LocalizedText.Bind(overText, "UI", "all_conquered");
-
-        over.SetActive(false);
-        dim.SetActive(false);
-        manager.NextPlanetRoot = dim;
-        manager.SuccesImage = success;
-        manager.NextButton = next.sceneObject;
-        manager.OverPlane = over;
     }
 }

@@ -20,10 +20,6 @@ public static class WorldWindowBuilder
     public static MainWindow_UI Build(World world, UIManagerData manager)
     {
         RegisterCelebration(world, manager);
-        // the heads-up display may bring a plain summary of its own: this one takes its place
-        var plain = world.FindByName("SuccessWindow");
-        if (plain != null) { plain.SetActive(false); SceneObject.Destroy(plain); }
-
         var canvas = UiKit.Canvas(WindowName, 10);
         var root = canvas.sceneObject;
         var main = root.AddComponent<MainWindow_UI>();
