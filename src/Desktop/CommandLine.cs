@@ -28,7 +28,10 @@ public static class CommandLine
         });
         var demo = new Option<string?>("--demo") { Description = "Run the host's own test scene (optionally opening 'ad' or 'store')", Arity = ArgumentArity.ZeroOrOne, HelpName = "ad|store" };
 
-        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo };
+        // developer load for frame-time measurements, left out of --help
+        var busy = new Option<bool>("--busy-scene") { Description = "Keep capsules, a formation and missiles in the air (frame-time measurements)", Hidden = true };
+
+        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy };
         root.SetAction(parse =>
         {
             var (w, h) = ParseSize(parse.GetValue(size))!.Value;
@@ -41,6 +44,7 @@ public static class CommandLine
                 ScreenshotFile = parse.GetValue(shot),
                 ScreenshotAfter = parse.GetValue(after),
                 Demo = parse.GetResult(demo) != null ? parse.GetValue(demo) ?? "scene" : null,
+                BusyScene = parse.GetValue(busy),
             });
         });
         return root.Parse(args).Invoke();

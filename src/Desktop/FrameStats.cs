@@ -2,13 +2,17 @@ using System.Diagnostics;
 
 namespace PlanetSiege.Desktop;
 
-/// <summary>How the frames went: their times, where the time went, and what they allocated.</summary>
+/// <summary>How the frames went: their times (mean and 99th percentile), where the time went, and what they allocated.</summary>
 public sealed class FrameStats
 {
     private int frames;
     private double seconds, slowest;
     private long allocatedAtStart;
     private int collectionsAtStart;
+    // a ring of the latest frame times, kept without allocating per frame
+    private readonly float[] recent = new float[4096];
+    private readonly Stopwatch work = new();
+    private double workMs;
 
     public Stopwatch Game { get; } = new();
     public Stopwatch Scene { get; } = new();
@@ -22,19 +26,35 @@ public sealed class FrameStats
         collectionsAtStart = GC.CollectionCount(0);
     }
 
+    /// <summary>Brackets the frame's own work (game, drawing and the buffer swap, not the pacing wait).</summary>
+    public void BeginWork() => work.Restart();
+    public void EndWork() { work.Stop(); workMs += work.Elapsed.TotalMilliseconds; }
+
     public void Count(float dt)
     {
+        recent[frames % recent.Length] = dt;
         frames++;
         seconds += dt;
         slowest = Math.Max(slowest, dt);
+    }
+
+    /// <summary>The given percentile of the latest frame times, in milliseconds.</summary>
+    public double Percentile(double p)
+    {
+        int n = Math.Min(frames, recent.Length);
+        if (n == 0) return 0;
+        var sorted = recent[..n];
+        Array.Sort(sorted);
+        int i = Math.Clamp((int)Math.Ceiling(p / 100.0 * n) - 1, 0, n - 1);
+        return sorted[i] * 1000.0;
     }
 
     public string? Summary()
     {
         if (frames == 0 || seconds <= 0) return null;
         double Per(Stopwatch w) => w.Elapsed.TotalMilliseconds / (frames + 1);
-        return $"{frames} frames, mean {seconds / frames * 1000:F1} ms ({frames / seconds:F0} fps), slowest {slowest * 1000:F0} ms; " +
-            $"per frame: game {Per(Game):F1} ms, 3D {Per(Scene):F1} ms, interface {Per(Interface):F1} ms, present and wait {Per(Present):F1} ms; " +
+        return $"{frames} frames, mean {seconds / frames * 1000:F1} ms ({frames / seconds:F0} fps), 99th percentile {Percentile(99):F1} ms, slowest {slowest * 1000:F0} ms; " +
+            $"per frame: work {workMs / (frames + 1):F1} ms (game {Per(Game):F1} ms, 3D {Per(Scene):F1} ms, interface {Per(Interface):F1} ms, present {Per(Present):F1} ms); " +
             $"{(GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024 / frames} KB allocated a frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections";
     }
 }

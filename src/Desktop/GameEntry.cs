@@ -6,11 +6,12 @@ namespace PlanetSiege.Desktop;
 /// <summary>Starts the game in the world, or the host's own test scene when asked.</summary>
 public static class GameEntry
 {
-    public static void Boot(World world, string? demo)
+    public static void Boot(World world, string? demo, bool busy = false)
     {
         world.MakeCurrent();
         if (demo == null) GameBoot.Boot(world);
         else DemoScene.Boot(world, demo);
+        if (busy && demo == null) world.AddSystem(new BusyScene());
         Log.Info($"scenes built {DesktopHost.SinceLaunch():F0} ms after launch");
     }
 }

@@ -11,4 +11,6 @@ public sealed record HostOptions
     public float ScreenshotAfter { get; init; } = 3f;
     /// <summary>Runs the host's own test scene instead of the game; "ad" or "store" opens that dialog at once.</summary>
     public string? Demo { get; init; }
+    /// <summary>Keeps the main scene busy (capsules, a formation, missiles) for frame-time measurements.</summary>
+    public bool BusyScene { get; init; }
 }

@@ -22,7 +22,7 @@ public static class Program
         using (host)
         {
             NativeSdk.Component = new DesktopSdk(world);
-            GameEntry.Boot(world, options.Demo);
+            GameEntry.Boot(world, options.Demo, options.BusyScene);
             return host.Run();
         }
     });
