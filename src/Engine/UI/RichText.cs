@@ -56,8 +56,13 @@ public static class RichText
         if (v.StartsWith('#')) { try { return Color.FromHex(v); } catch (FormatException) { return Color.white; } }
         return v.ToLowerInvariant() switch
         {
-            "red" => Color.red, "green" => new Color(0.3f, 0.9f, 0.3f), "yellow" => Color.yellow, "blue" => new Color(0.3f, 0.6f, 1f),
-            "orange" => new Color(1f, 0.6f, 0.1f), "black" => Color.black, _ => Color.white,
+            "red" => Color.red,
+            "green" => new Color(0.3f, 0.9f, 0.3f),
+            "yellow" => Color.yellow,
+            "blue" => new Color(0.3f, 0.6f, 1f),
+            "orange" => new Color(1f, 0.6f, 0.1f),
+            "black" => Color.black,
+            _ => Color.white,
         };
     }
 }
