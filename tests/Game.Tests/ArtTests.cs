@@ -38,6 +38,35 @@ public class ArtTests
                 Assert.True(Distance(sigs[i], sigs[j]) > 0.04f, $"skins {i} and {j} look alike");
     }
 
+    // the cloudiest look of each family that has clouds
+    [Theory]
+    [InlineData(1001)]
+    [InlineData(1007)]
+    [InlineData(1009)]
+    [InlineData(1011)]
+    [InlineData(1012)]
+    [InlineData(1021)]
+    public void Cloud_layers_are_thin_and_soft_edged(int id)
+    {
+        var clouds = PlanetSkinArt.Get(id).Layers.Single(l => l.Name == "clouds").Material.mainTexture!;
+        int w = clouds.width, h = clouds.height;
+        double sum = 0; int dense = 0, hard = 0;
+        var p = clouds.pixels;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int a = p[(y * w + x) * 4 + 3];
+                sum += a / 255.0;
+                if (a > 160) dense++;
+                int step = Math.Max(x + 1 < w ? Math.Abs(a - p[(y * w + x + 1) * 4 + 3]) : 0, y + 1 < h ? Math.Abs(a - p[((y + 1) * w + x) * 4 + 3]) : 0);
+                if (step > 40) hard++;
+            }
+        Assert.InRange(sum / (w * h), 0.03, 0.25);
+        Assert.True(dense < w * h / 10, $"{id}: {dense * 100 / (w * h)} % nearly opaque cloud");
+        // a hard edge jumps by a sixth of full opacity from one texel to the next
+        Assert.True(hard < w * h / 100, $"{id}: {hard} texels on a hard cloud edge");
+    }
+
     [Fact]
     public void Every_skin_walk_radius_lies_inside_the_planet()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PlanetSiege.Game;
 
@@ -23,11 +24,15 @@ public sealed class ArtNoise
         for (int i = 0; i < 512; i++) perm[i] = p[i & 255];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Lattice(int x, int y, int z) => values[perm[perm[perm[x & 255] + (y & 255)] + (z & 255)]];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Smooth(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
 
     /// <summary>Value noise in -1..1.</summary>
+    // painting runs once, right away: skip the slow first tier
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Value(float x, float y, float z)
     {
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y), iz = (int)MathF.Floor(z);
@@ -42,9 +47,11 @@ public sealed class ArtNoise
         return y0 + (y1 - y0) * fz;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Value(Vector3 p) => Value(p.X, p.Y, p.Z);
 
     /// <summary>Fractal sum, roughly -1..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Fbm(Vector3 p, int octaves, float lacunarity = 2.03f, float gain = 0.5f)
     {
         float sum = 0, amp = 1, norm = 0;
@@ -57,6 +64,7 @@ public sealed class ArtNoise
     }
 
     /// <summary>Sharp ridges (mountain chains, cracks), 0..1 with 1 on the ridge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Ridged(Vector3 p, int octaves, float lacunarity = 2.1f, float gain = 0.5f)
     {
         float sum = 0, amp = 1, norm = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
@@ -10,7 +11,8 @@ namespace PlanetSiege.Game;
 /// </summary>
 public static class PlanetPainter
 {
-    public const int Width = 512, Height = 256;
+    /// <summary>About one texel per screen pixel across the planet's face at the battle's size.</summary>
+    public const int Width = 1024, Height = 512;
 
     public sealed record Result(Texture Surface, Texture? Glow, Texture? Clouds);
 
@@ -21,72 +23,112 @@ public static class PlanetPainter
         return new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
     }
 
-    public static Result Paint(PlanetLook look, int width = Width, int height = Height)
+    private sealed class Job
     {
-        int w = width, h = height, n = w * h;
-        var noise = new ArtNoise(look.Seed);
-        var detail = new ArtNoise(look.Seed * 31 + 7);
-        var dirs = new Vector3[n];
-        var heights = new float[n];
-        float fs = look.FeatureScale;
-        bool gas = look.Family == PlanetFamily.GasGiant;
-        Parallel.For(0, h, y =>
-        {
-            for (int x = 0; x < w; x++)
-            {
-                var d = Direction((x + 0.5f) / w, (y + 0.5f) / h);
-                dirs[y * w + x] = d;
-                var warp = new Vector3(noise.Value(d * fs * 0.8f + new Vector3(3, 1, 7)), noise.Value(d * fs * 0.8f + new Vector3(-5, 9, 2)), noise.Value(d * fs * 0.8f + new Vector3(8, -4, -6)));
-                heights[y * w + x] = gas ? 0f : noise.Fbm(d * fs + warp * 0.6f, 6);
-            }
-        });
-        if (!gas) Equalize(heights);
-
-        var craters = MakeCraters(look);
-        var cells = look.Family == PlanetFamily.Crystal ? MakeCells(look) : null;
-        var rnd = new Random(look.Seed + 99);
-        var stormCentre = Direction(0.15f + (float)rnd.NextDouble() * 0.7f, 0.55f + (float)rnd.NextDouble() * 0.15f);
-
-        var surface = new Texture(w, h, $"planet_{look.Id}") { repeat = true };
-        Texture? glow = look.GlowAmount > 0 ? new Texture(w, h, $"planet_{look.Id}_glow") { repeat = true } : null;
-        Parallel.For(0, h, y =>
-        {
-            for (int x = 0; x < w; x++)
-            {
-                int i = y * w + x;
-                var d = dirs[i];
-                float c = heights[i];
-                // relief: light from the upper left of the texture, so hills read on a smooth sphere
-                float hl = heights[y * w + (x + w - 1) % w], hr = heights[y * w + (x + 1) % w];
-                float hu = heights[Math.Max(0, y - 1) * w + x], hd = heights[Math.Min(h - 1, y + 1) * w + x];
-                float shade = 1f + ((hl - hr) + (hu - hd)) * 3.5f;
-                var (col, g) = Shade(look, d, c, noise, detail, craters, cells, stormCentre);
-                bool liquid = look.SeaLevel > 0 && c < look.SeaLevel;
-                if (!liquid && !gas) col = ArtColor.Scale(col, Math.Clamp(shade, 0.7f, 1.3f));
-                surface.SetPixel(x, y, col.WithAlpha(1f));
-                glow?.SetPixel(x, y, new Color(look.GlowColor.r * g, look.GlowColor.g * g, look.GlowColor.b * g, 1f));
-            }
-        });
-        surface.MarkChanged(); glow?.MarkChanged();
-        return new Result(surface, glow, look.Clouds > 0 ? PaintClouds(look, w, h) : null);
+        public required PlanetLook Look;
+        public required int W, H;
+        public required ArtNoise Noise, Detail;
+        public required Vector3[] Dirs;
+        public required float[] Heights;
+        public required List<(Vector3 c, float r)> Craters;
+        public Vector3[]? Cells;
+        public required List<Vortex> Storms;
+        public required Texture Surface;
+        public Texture? Glow;
     }
 
-    private static (Color col, float glow) Shade(PlanetLook L, Vector3 d, float c, ArtNoise noise, ArtNoise detail,
-        List<(Vector3 c, float r)> craters, Vector3[]? cells, Vector3 storm)
+    /// <summary>A spot where a flow turns about <see cref="Axis"/>: the twist fades to nothing at <see cref="Radius"/> (chord).</summary>
+    private readonly record struct Vortex(Vector3 Axis, float Radius, float Twist, Color Tint, float TintAmount);
+
+    public static Result Paint(PlanetLook look, int width = Width, int height = Height)
     {
-        float fine = detail.Fbm(d * 9f, 3);
+        int w = width, h = height;
+        bool gas = look.Family == PlanetFamily.GasGiant;
+        var job = new Job
+        {
+            Look = look, W = w, H = h,
+            Noise = new ArtNoise(look.Seed),
+            Detail = new ArtNoise(look.Seed * 31 + 7),
+            Dirs = new Vector3[w * h],
+            Heights = new float[w * h],
+            Craters = MakeCraters(look),
+            Cells = look.Family == PlanetFamily.Crystal ? MakeCells(look) : null,
+            Storms = gas ? MakeStorms(look) : new List<Vortex>(),
+            Surface = new Texture(w, h, $"planet_{look.Id}") { repeat = true },
+            Glow = look.GlowAmount > 0 ? new Texture(w, h, $"planet_{look.Id}_glow") { repeat = true } : null,
+        };
+        Parallel.For(0, h, y => HeightRow(job, y));
+        if (!gas) Equalize(job.Heights);
+        Parallel.For(0, h, y => ShadeRow(job, y));
+        job.Surface.MarkChanged(); job.Glow?.MarkChanged();
+        return new Result(job.Surface, job.Glow, look.Clouds > 0 ? PaintClouds(look, w, h) : null);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void HeightRow(Job j, int y)
+    {
+        var noise = j.Noise;
+        float fs = j.Look.FeatureScale;
+        bool gas = j.Look.Family == PlanetFamily.GasGiant;
+        int octaves = Octaves(fs * 1.3f, j.W, 7);
+        for (int x = 0; x < j.W; x++)
+        {
+            var d = Direction((x + 0.5f) / j.W, (y + 0.5f) / j.H);
+            j.Dirs[y * j.W + x] = d;
+            if (gas) continue;
+            var q = d * fs * 0.8f;
+            var warp = new Vector3(noise.Value(q + new Vector3(3, 1, 7)), noise.Value(q + new Vector3(-5, 9, 2)), noise.Value(q + new Vector3(8, -4, -6)));
+            j.Heights[y * j.W + x] = noise.Fbm(d * fs + warp * 0.6f, octaves);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ShadeRow(Job j, int y)
+    {
+        int w = j.W, h = j.H;
+        var L = j.Look;
+        var heights = j.Heights;
+        bool gas = L.Family == PlanetFamily.GasGiant;
+        // relief strength per texel step, so hills read the same at any resolution
+        float relief = 3.5f * w / 512f;
+        // crystal cells that can be nearest to a texel of this row: no cell further in height is nearer
+        var near = j.Cells == null ? null : CellsNear(j.Cells, MathF.Cos((y + 0.5f) / h * MathF.PI));
+        for (int x = 0; x < w; x++)
+        {
+            int i = y * w + x;
+            var d = j.Dirs[i];
+            float c = heights[i];
+            // relief: light from the upper left of the texture, so hills read on a smooth sphere
+            float hl = heights[y * w + (x + w - 1) % w], hr = heights[y * w + (x + 1) % w];
+            float hu = heights[Math.Max(0, y - 1) * w + x], hd = heights[Math.Min(h - 1, y + 1) * w + x];
+            float shade = 1f + ((hl - hr) + (hu - hd)) * relief;
+            var (col, g) = gas ? (GasGiant(L, d, j.Detail, j.Storms), 0f) : Shade(L, d, c, j.Noise, j.Detail, j.Craters, j.Cells, near);
+            bool liquid = L.SeaLevel > 0 && c < L.SeaLevel;
+            if (!liquid && !gas) col = ArtColor.Scale(col, Math.Clamp(shade, 0.7f, 1.3f));
+            j.Surface.SetPixel(x, y, col.WithAlpha(1f));
+            j.Glow?.SetPixel(x, y, new Color(L.GlowColor.r * g, L.GlowColor.g * g, L.GlowColor.b * g, 1f));
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (Color col, float glow) Shade(PlanetLook L, Vector3 d, float c, ArtNoise noise, ArtNoise detail,
+        List<(Vector3 c, float r)> craters, Vector3[]? cells, int[]? near)
+    {
+        // two scales of grain: the broad one tints regions, the fine one keeps the close view crisp
+        float fine = detail.Fbm(d * 9f, 3) * 0.75f + detail.Fbm(d * 20f + new Vector3(11, 3, 5), 3) * 0.25f;
         float lat = MathF.Abs(d.Y);
         Color col; float g = 0;
         switch (L.Family)
         {
-            case PlanetFamily.GasGiant:
-                return (GasGiant(L, d, detail, storm), 0f);
             case PlanetFamily.Lava:
                 {
-                    float r = noise.Ridged(d * L.FeatureScale * 1.3f, 4);
+                    float r = noise.Ridged(d * L.FeatureScale * 1.3f, 5);
                     float t0 = 0.92f - L.GlowAmount * 0.35f;
-                    g = ArtColor.SmoothStep(t0, t0 + 0.12f, r);
+                    g = ArtColor.SmoothStep(t0, t0 + 0.1f, r);
                     g = MathF.Max(g, ArtColor.SmoothStep(0.72f, 0.9f, 1f - c) * 0.9f); // molten lowlands
+                    // hairline cracks in the crust between the big rivers
+                    float crack = detail.Ridged(d * L.FeatureScale * 6f + new Vector3(2, 7, 1), 3);
+                    g = MathF.Max(g, ArtColor.SmoothStep(0.9f, 0.97f, crack) * 0.55f);
                     col = ArtColor.Ramp(L.Ramp, c + fine * 0.2f);
                     var hot = ArtColor.Mix(L.GlowColor, new Color(1f, 0.95f, 0.7f), g * g);
                     col = ArtColor.Mix(col, hot, g);
@@ -94,11 +136,10 @@ public static class PlanetPainter
                 }
             case PlanetFamily.Crystal:
                 {
-                    var (id1, d1, d2) = Nearest(cells!, d);
-                    var hash = new Random(id1 * 977 + L.Seed);
-                    float facet = (float)hash.NextDouble();
+                    var (id1, d1, d2) = Nearest(cells!, near!, d);
+                    float facet = Hash01(id1 * 977 + L.Seed, 1);
                     col = ArtColor.Ramp(L.Ramp, facet);
-                    col = ArtColor.Scale(col, 0.75f + 0.5f * (float)hash.NextDouble() + fine * 0.15f);
+                    col = ArtColor.Scale(col, 0.75f + 0.5f * Hash01(id1 * 977 + L.Seed, 2) + fine * 0.15f);
                     float edge = d2 - d1;
                     g = 1f - ArtColor.SmoothStep(0.0f, 0.035f, edge);
                     col = ArtColor.Mix(col, L.GlowColor, g * 0.8f);
@@ -111,6 +152,8 @@ public static class PlanetPainter
         {
             float k = ArtColor.SmoothStep(L.SeaLevel - 0.25f, L.SeaLevel, c);
             col = ArtColor.Mix(L.DeepSea, L.ShallowSea, k * k);
+            // a bright fringe of shallows along the coast
+            col = ArtColor.Mix(col, ArtColor.Scale(L.ShallowSea, 1.15f), ArtColor.SmoothStep(L.SeaLevel - 0.02f, L.SeaLevel, c) * 0.5f);
             col = ArtColor.Scale(col, 1f + fine * 0.08f);
             if (L.Family == PlanetFamily.Toxic) g = ArtColor.SmoothStep(0.6f, 1f, k) * 0.5f;
         }
@@ -125,7 +168,7 @@ public static class PlanetPainter
                         float dry = ArtColor.SmoothStep(0.05f, 0.25f, moist - lat * 0.5f + 0.15f);
                         col = ArtColor.Ramp(L.Ramp, 0.12f + MathF.Pow(t, 1.8f) * 0.88f + fine * 0.08f);
                         if (t > 0.04f && t < 0.55f) col = ArtColor.Mix(col, ArtColor.Hsv(0.1f, 0.45f, 0.78f), dry * 0.8f);
-                        if (t < 0.03f) col = L.Ramp[0];
+                        if (t < 0.03f) col = ArtColor.Mix(L.Ramp[0], col, t / 0.03f);
                         break;
                     }
                 case PlanetFamily.Desert:
@@ -139,21 +182,21 @@ public static class PlanetPainter
                 case PlanetFamily.Ice:
                     {
                         col = ArtColor.Ramp(L.Ramp, 0.35f + t * 0.65f + fine * 0.1f);
-                        float crack = noise.Ridged(d * L.FeatureScale * 2.2f + new Vector3(5, 5, 5), 3);
+                        float crack = noise.Ridged(d * L.FeatureScale * 2.2f + new Vector3(5, 5, 5), 4);
                         col = ArtColor.Mix(col, L.Ramp[0], ArtColor.SmoothStep(0.82f, 0.95f, crack) * 0.8f);
                         break;
                     }
                 case PlanetFamily.Jungle:
                     {
                         col = ArtColor.Ramp(L.Ramp, t + fine * 0.15f);
-                        float river = noise.Ridged(d * 3.1f + new Vector3(1, 2, 3), 3);
+                        float river = noise.Ridged(d * 3.1f + new Vector3(1, 2, 3), 4);
                         if (river > 0.93f) col = ArtColor.Mix(col, L.ShallowSea, ArtColor.SmoothStep(0.93f, 0.97f, river));
                         break;
                     }
                 case PlanetFamily.Volcanic:
                     {
                         col = ArtColor.Ramp(L.Ramp, t + fine * 0.15f);
-                        float r = noise.Ridged(d * L.FeatureScale * 1.7f + new Vector3(4, 1, 8), 4);
+                        float r = noise.Ridged(d * L.FeatureScale * 1.7f + new Vector3(4, 1, 8), 5);
                         float flow = ArtColor.SmoothStep(0.95f - L.GlowAmount * 0.2f, 0.99f, r) * ArtColor.SmoothStep(0.3f, 0.7f, 1f - t);
                         g = flow;
                         break;
@@ -174,88 +217,197 @@ public static class PlanetPainter
         // craters: dark floors, bright rims, some with glowing floors on volcanic worlds
         foreach (var (cc, cr) in craters)
         {
-            float dist = Vector3.Distance(d, cc) / cr;
-            if (dist > 1.3f) continue;
+            float dist2 = Vector3.DistanceSquared(d, cc);
+            if (dist2 > cr * cr * 1.69f) continue;
+            float dist = MathF.Sqrt(dist2) / cr;
             if (dist < 0.85f)
             {
                 col = ArtColor.Scale(col, 0.72f + 0.2f * dist);
                 if (L.Family == PlanetFamily.Volcanic) g = MathF.Max(g, (1f - dist / 0.85f) * 0.9f);
             }
-            else if (dist < 1.05f) col = ArtColor.Scale(col, 1.25f);
+            else if (dist < 1.05f) col = ArtColor.Scale(col, 1f + 0.25f * ArtColor.SmoothStep(0.85f, 0.95f, dist));
             else col = ArtColor.Scale(col, 1.06f);
         }
 
         if (g > 0) col = ArtColor.Mix(col, L.GlowColor, g * 0.85f);
-        if (lat + fine * 0.08f + noise.Value(d * 5f) * 0.04f > L.IceCap)
-            col = ArtColor.Mix(L.IceColor, col, fine * 0.2f);
+        // frozen poles with a soft, ragged edge
+        float cap = lat + fine * 0.08f + noise.Value(d * 5f) * 0.04f - L.IceCap;
+        if (cap > -0.015f)
+            col = ArtColor.Mix(col, ArtColor.Mix(L.IceColor, col, fine * 0.2f), ArtColor.SmoothStep(-0.015f, 0.015f, cap));
         return (col, g);
     }
 
-    private static Color GasGiant(PlanetLook L, Vector3 d, ArtNoise noise, Vector3 storm)
+    /// <summary>Turns <paramref name="d"/> about the vortex axis, most at its centre, not at all at its edge.</summary>
+    private static Vector3 Twist(Vector3 d, in Vortex v)
     {
-        var stretched = new Vector3(d.X * 2.5f, d.Y * 14f, d.Z * 2.5f);
-        float turb = noise.Fbm(stretched, 5) * 0.09f + noise.Fbm(d * 6f, 3) * 0.02f;
-        float lat = d.Y + turb;
-        // a storm swirl bends the bands around itself
-        float sd = Vector3.Distance(d, storm);
-        float swirl = L.Storm ? MathF.Max(0f, 1f - sd / 0.28f) : 0f;
-        lat += swirl * swirl * MathF.Sin(sd * 40f) * 0.03f;
-        float band = MathF.Sin(lat * L.Bands * MathF.PI) * 0.5f + 0.5f;
-        float t = (band * 0.75f + (lat * 0.5f + 0.5f) * 0.25f + noise.Value(new Vector3(0, lat * 30f, 0)) * 0.15f) % 1f;
+        float dist = Vector3.Distance(d, v.Axis);
+        if (dist >= v.Radius) return d;
+        float k = 1f - dist / v.Radius;
+        return Vector3.Transform(d, Quaternion.CreateFromAxisAngle(v.Axis, v.Twist * k * k));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Color GasGiant(PlanetLook L, Vector3 d, ArtNoise noise, List<Vortex> storms)
+    {
+        // storms bend the bands around themselves
+        var q = d;
+        foreach (var s in storms) q = Twist(q, s);
+        // broad, gentle turbulence stretched along the bands, then fine fibres
+        var stretched = new Vector3(q.X * 1.8f, q.Y * 7f, q.Z * 1.8f);
+        float turb = noise.Fbm(stretched, 4) * 0.06f + noise.Fbm(stretched * 2.6f + new Vector3(1, 8, 3), 3) * 0.015f;
+        float lat = q.Y + turb;
+        float bands = L.Bands * MathF.PI;
+        // uneven band widths: the phase itself wanders slowly with latitude
+        float phase = lat * bands + MathF.Sin(lat * bands * 0.37f + L.Seed) * 1.3f;
+        float band = MathF.Sin(phase) * 0.5f + 0.5f;
+        band = band * band * (3f - 2f * band);
+        float zone = noise.Value(new Vector3(L.Seed * 0.1f, lat * L.Bands * 0.9f, 2.5f));
+        // mostly the middle of the ramp; its ends only in the strongest belts
+        float t = 0.5f + (band - 0.5f) * 0.7f + zone * 0.3f;
         var col = ArtColor.Ramp(L.Ramp, Math.Clamp(t, 0f, 1f));
-        if (L.Storm && sd < 0.2f)
+        float fibre = noise.Fbm(new Vector3(q.X * 6f, q.Y * 60f, q.Z * 6f) + new Vector3(4, 4, 4), 3);
+        col = ArtColor.Scale(col, 1f + fibre * 0.06f);
+        foreach (var s in storms)
         {
-            float k = 1f - ArtColor.SmoothStep(0.1f, 0.2f, sd);
-            var eye = ArtColor.Mix(L.Ramp[2], new Color(0.85f, 0.35f, 0.2f), 0.5f);
-            col = ArtColor.Mix(col, ArtColor.Scale(eye, 0.9f + 0.2f * MathF.Sin(sd * 60f)), k);
+            float sd = Vector3.Distance(d, s.Axis) / s.Radius;
+            if (sd >= 0.6f) continue;
+            float k = 1f - ArtColor.SmoothStep(0.25f, 0.6f, sd);
+            float ring = 0.92f + 0.08f * MathF.Sin(sd * 28f + fibre * 3f);
+            col = ArtColor.Mix(col, ArtColor.Scale(s.Tint, ring), k * s.TintAmount);
         }
         // darker poles
         col = ArtColor.Scale(col, 1f - ArtColor.SmoothStep(0.7f, 1f, MathF.Abs(d.Y)) * 0.35f);
         return col;
     }
 
+    /// <summary>One great storm when the look has one, and a few pale ovals on every gas giant.</summary>
+    private static List<Vortex> MakeStorms(PlanetLook look)
+    {
+        var rnd = new Random(look.Seed + 99);
+        var list = new List<Vortex>();
+        float F(float a, float b) => a + (float)rnd.NextDouble() * (b - a);
+        if (look.Storm)
+        {
+            var eye = ArtColor.Mix(look.Ramp[2], new Color(0.85f, 0.35f, 0.2f), 0.5f);
+            list.Add(new Vortex(Direction(F(0.15f, 0.85f), F(0.56f, 0.68f)), F(0.22f, 0.3f), F(2.2f, 3.2f), eye, 0.85f));
+        }
+        int ovals = 2 + rnd.Next(3);
+        for (int i = 0; i < ovals; i++)
+        {
+            float v = F(0.22f, 0.78f);
+            var pale = ArtColor.Mix(look.Ramp[3], Color.white, 0.4f);
+            list.Add(new Vortex(Direction(F(0f, 1f), v), F(0.08f, 0.14f), F(2f, 4f) * (v < 0.5f ? 1 : -1), pale, 0.7f));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// A thin, partly see-through cloud shell: soft-edged wisps drawn out along the latitudes, a few
+    /// cyclones curling them, and more cloud at the equator and mid-latitudes than in the dry belts.
+    /// <see cref="PlanetLook.Clouds"/> is roughly the share of the sky that is clouded.
+    /// </summary>
     private static Texture PaintClouds(PlanetLook look, int w, int h)
     {
         var noise = new ArtNoise(look.Seed * 17 + 3);
+        var wisp = new ArtNoise(look.Seed * 17 + 11);
+        var rnd = new Random(look.Seed * 5 + 1);
+        var swirls = new List<Vortex>();
+        int count = 2 + rnd.Next(3);
+        for (int i = 0; i < count; i++)
+        {
+            float v = 0.2f + (float)rnd.NextDouble() * 0.6f;
+            swirls.Add(new Vortex(Direction((float)rnd.NextDouble(), v), 0.25f + (float)rnd.NextDouble() * 0.2f,
+                (1.2f + (float)rnd.NextDouble() * 1.2f) * (v < 0.5f ? 1 : -1), Color.white, 0f));
+        }
         var tex = new Texture(w, h, $"planet_{look.Id}_clouds") { repeat = true };
-        var dens = new float[w * h];
+        // the field is soft, so its noise is taken on a half-size grid; the edge ramp runs at full size
+        int gw = Math.Max(8, w / 2), gh = Math.Max(4, h / 2);
+        var dens = new float[gw * gh];
+        var streak = new float[gw * gh];
+        int octaves = Octaves(7.5f, gw, 6), fibres = Octaves(16f, gw, 3);
+        Parallel.For(0, gh, y => CloudRow(noise, wisp, swirls, dens, streak, gw, gh, y, octaves, fibres));
+        Equalize(dens);
+        float cover = Math.Clamp(look.Clouds, 0f, 0.6f) * 0.75f;
+        float edge = 1f - cover;
+        var cc = look.CloudColor;
         Parallel.For(0, h, y =>
         {
+            float fy = Math.Clamp((y + 0.5f) / h * gh - 0.5f, 0f, gh - 1.001f);
+            int y0 = (int)fy; float ty = fy - y0;
             for (int x = 0; x < w; x++)
             {
-                var d = Direction((x + 0.5f) / w, (y + 0.5f) / h);
-                var warp = new Vector3(noise.Value(d * 2f), noise.Value(d * 2f + new Vector3(7, 7, 7)), 0) * 0.8f;
-                var p = new Vector3(d.X * 2.2f, d.Y * 4.5f, d.Z * 2.2f) + warp;
-                dens[y * w + x] = noise.Fbm(p, 6);
+                float fx = (x + 0.5f) / w * gw - 0.5f;
+                int x0 = (int)MathF.Floor(fx); float tx = fx - x0;
+                int xa = (x0 + gw) % gw, xb = (x0 + 1) % gw;
+                float Lerp2(float[] f) =>
+                    (f[y0 * gw + xa] * (1 - tx) + f[y0 * gw + xb] * tx) * (1 - ty) + (f[(y0 + 1) * gw + xa] * (1 - tx) + f[(y0 + 1) * gw + xb] * tx) * ty;
+                // a wide ramp over the rank gives the soft falloff; the streaks thin the wisps further
+                float a = ArtColor.SmoothStep(edge - 0.12f, edge + 0.3f, Lerp2(dens));
+                a *= 0.55f + 0.45f * Lerp2(streak);
+                a = MathF.Pow(a, 1.3f) * 0.82f;
+                float bright = 0.82f + 0.18f * a;
+                tex.SetPixel(x, y, new Color(cc.r * bright, cc.g * bright, cc.b * bright, a));
             }
         });
-        Equalize(dens);
-        float edge = 1f - look.Clouds;
-        for (int i = 0; i < dens.Length; i++)
-        {
-            float a = ArtColor.SmoothStep(edge - 0.05f, edge + 0.2f, dens[i]);
-            a *= a;
-            float bright = 0.85f + 0.15f * a;
-            tex.SetPixel(i % w, i / w, new Color(look.CloudColor.r * bright, look.CloudColor.g * bright, look.CloudColor.b * bright, a * 0.92f));
-        }
         tex.MarkChanged();
         return tex;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void CloudRow(ArtNoise noise, ArtNoise wisp, List<Vortex> swirls, float[] dens, float[] streak, int w, int h, int y, int octaves, int fibres)
+    {
+        for (int x = 0; x < w; x++)
+        {
+            var d = Direction((x + 0.5f) / w, (y + 0.5f) / h);
+            var q = d;
+            foreach (var s in swirls) q = Twist(q, s);
+            var warp = new Vector3(noise.Value(q * 2f), noise.Value(q * 2f + new Vector3(7, 7, 7)), noise.Value(q * 2f + new Vector3(-3, 5, 1))) * 0.6f;
+            var p = new Vector3(q.X * 2.4f, q.Y * 6.5f, q.Z * 2.4f) + warp;
+            float lat = MathF.Abs(d.Y);
+            // wet equator and mid-latitudes, dry belts near 30 degrees and clear poles
+            float climate = MathF.Cos(lat * MathF.PI * 2.2f) * 0.12f - ArtColor.SmoothStep(0.8f, 1f, lat) * 0.3f;
+            dens[y * w + x] = noise.Fbm(p, octaves) + climate;
+            float fibre = wisp.Fbm(new Vector3(q.X * 4f, q.Y * 16f, q.Z * 4f) + warp, fibres);
+            streak[y * w + x] = ArtColor.SmoothStep(-0.35f, 0.45f, fibre);
+        }
+    }
+
+    /// <summary>
+    /// How many octaves of noise starting at <paramref name="frequency"/> (lattice cells per unit) stay
+    /// coarser than about three texels of a texture <paramref name="width"/> wide: finer ones only alias into grit.
+    /// </summary>
+    public static int Octaves(float frequency, int width, int most)
+    {
+        float perTexel = frequency * MathF.Tau / width;
+        int n = 1;
+        while (n < most && perTexel * MathF.Pow(2.03f, n) < 0.3f) n++;
+        return n;
     }
 
     /// <summary>Maps values to their rank (0..1) so thresholds mean "fraction of the surface".</summary>
     private static void Equalize(float[] a)
     {
-        int step = Math.Max(1, a.Length / 4096);
-        var sample = new List<float>();
-        for (int i = 0; i < a.Length; i += step) sample.Add(a[i]);
-        sample.Sort();
-        var s = sample.ToArray();
-        for (int i = 0; i < a.Length; i++)
+        // a cumulative histogram of a sample: linear time, and smooth between its steps
+        const int bins = 2048;
+        float lo = float.MaxValue, hi = float.MinValue;
+        int step = Math.Max(1, a.Length / 65536);
+        for (int i = 0; i < a.Length; i += step) { lo = MathF.Min(lo, a[i]); hi = MathF.Max(hi, a[i]); }
+        if (!(hi > lo)) { Array.Fill(a, 0.5f); return; }
+        var cdf = new float[bins + 1];
+        int n = 0;
+        float scale = bins / (hi - lo);
+        for (int i = 0; i < a.Length; i += step) { cdf[Math.Clamp((int)((a[i] - lo) * scale), 0, bins - 1) + 1]++; n++; }
+        for (int b = 1; b <= bins; b++) cdf[b] = cdf[b - 1] + cdf[b] / n;
+        Parallel.For(0, (a.Length + 4095) / 4096, chunk =>
         {
-            int k = Array.BinarySearch(s, a[i]);
-            if (k < 0) k = ~k;
-            a[i] = k / (float)s.Length;
-        }
+            int end = Math.Min(a.Length, (chunk + 1) * 4096);
+            for (int i = chunk * 4096; i < end; i++)
+            {
+                float f = Math.Clamp((a[i] - lo) * scale, 0f, bins - 1e-3f);
+                int b = (int)f;
+                a[i] = cdf[b] + (cdf[b + 1] - cdf[b]) * (f - b);
+            }
+        });
     }
 
     private static List<(Vector3, float)> MakeCraters(PlanetLook look)
@@ -280,9 +432,27 @@ public static class PlanetPainter
         return cells;
     }
 
-    private static (int id, float d1, float d2) Nearest(Vector3[] cells, Vector3 d)
+    private const float CellReach = 0.5f;
+
+    private static int[] CellsNear(Vector3[] cells, float rowY)
+    {
+        var ids = new List<int>();
+        for (int i = 0; i < cells.Length; i++) if (MathF.Abs(cells[i].Y - rowY) < CellReach) ids.Add(i);
+        return ids.ToArray();
+    }
+
+    /// <summary>The nearest cell and the distances to the nearest two, searching the row's candidates first.</summary>
+    private static (int id, float d1, float d2) Nearest(Vector3[] cells, int[] near, Vector3 d)
     {
         float b1 = float.MaxValue, b2 = float.MaxValue; int id = 0;
+        foreach (int i in near)
+        {
+            float dist = Vector3.DistanceSquared(cells[i], d);
+            if (dist < b1) { b2 = b1; b1 = dist; id = i; }
+            else if (dist < b2) b2 = dist;
+        }
+        if (b2 < CellReach * CellReach) return (id, MathF.Sqrt(b1), MathF.Sqrt(b2));
+        b1 = b2 = float.MaxValue;
         for (int i = 0; i < cells.Length; i++)
         {
             float dist = Vector3.DistanceSquared(cells[i], d);
@@ -290,6 +460,14 @@ public static class PlanetPainter
             else if (dist < b2) b2 = dist;
         }
         return (id, MathF.Sqrt(b1), MathF.Sqrt(b2));
+    }
+
+    /// <summary>A fixed pseudo-random number in 0..1 for a cell and a channel.</summary>
+    private static float Hash01(int cell, int channel)
+    {
+        uint x = (uint)cell * 0x9E3779B1u ^ (uint)channel * 0x85EBCA77u;
+        x ^= x >> 15; x *= 0x2C1B3C6Du; x ^= x >> 12; x *= 0x297A2D39u; x ^= x >> 15;
+        return (x & 0xFFFFFF) / 16777216f;
     }
 
     public static Vector3 RandomDirection(Random rnd)

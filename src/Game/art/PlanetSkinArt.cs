@@ -100,19 +100,25 @@ public static class PlanetSkinArt
         return m;
     }
 
+    /// <summary>Many ringlets of varying density, a dark main gap and a thin one, brighter towards the outside.</summary>
     private static Texture PaintRing(PlanetLook look, Random rnd)
     {
         var noise = new ArtNoise(look.Seed + 77);
-        var tex = new Texture(256, 4, $"planet_{look.Id}_ring");
+        var tex = new Texture(512, 4, $"planet_{look.Id}_ring");
         float gap = 0.35f + (float)rnd.NextDouble() * 0.3f;
+        float thin = gap + 0.18f + (float)rnd.NextDouble() * 0.12f;
         tex.Fill((u, _) =>
         {
-            float band = noise.Fbm(new Vector3(u * 18f, 0.5f, 0.5f), 4) * 0.5f + 0.5f;
-            float a = ArtColor.SmoothStep(0f, 0.08f, u) * (1f - ArtColor.SmoothStep(0.9f, 1f, u));
-            a *= 0.35f + 0.65f * band;
-            if (MathF.Abs(u - gap) < 0.03f) a *= 0.1f;
-            var c = ArtColor.Mix(look.RingColorA, look.RingColorB, band);
-            return c.WithAlpha(Math.Clamp(a, 0f, 0.9f));
+            float broad = noise.Fbm(new Vector3(u * 7f, 0.5f, 0.5f), 3) * 0.5f + 0.5f;
+            float ringlets = noise.Fbm(new Vector3(u * 45f, 2.5f, 0.5f), 3) * 0.5f + 0.5f;
+            float grain = noise.Value(new Vector3(u * 160f, 4.5f, 0.5f)) * 0.5f + 0.5f;
+            float band = Math.Clamp(broad * 0.5f + ringlets * 0.35f + grain * 0.15f, 0f, 1f);
+            float a = ArtColor.SmoothStep(0f, 0.1f, u) * (1f - ArtColor.SmoothStep(0.88f, 1f, u));
+            a *= (0.25f + 0.75f * band) * (0.55f + 0.45f * u);
+            a *= 1f - 0.9f * (1f - ArtColor.SmoothStep(0.015f, 0.035f, MathF.Abs(u - gap)));
+            a *= 1f - 0.7f * (1f - ArtColor.SmoothStep(0.002f, 0.008f, MathF.Abs(u - thin)));
+            var c = ArtColor.Mix(look.RingColorB, look.RingColorA, band * 0.7f + u * 0.3f);
+            return c.WithAlpha(Math.Clamp(a, 0f, 0.88f));
         });
         return tex;
     }
