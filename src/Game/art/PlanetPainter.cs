@@ -30,6 +30,8 @@ public static class PlanetPainter
         public required ArtNoise Noise, Detail;
         public required Vector3[] Dirs;
         public required float[] Heights;
+        /// <summary>The heights before ranking: their slopes shade the relief without ranking's contour ripples.</summary>
+        public float[]? Raw;
         public required List<(Vector3 c, float r)> Craters;
         public Vector3[]? Cells;
         public required List<Vortex> Storms;
@@ -58,7 +60,11 @@ public static class PlanetPainter
             Glow = look.GlowAmount > 0 ? new Texture(w, h, $"planet_{look.Id}_glow") { repeat = true } : null,
         };
         Parallel.For(0, h, y => HeightRow(job, y));
-        if (!gas) Equalize(job.Heights);
+        if (!gas)
+        {
+            job.Raw = (float[])job.Heights.Clone();
+            Equalize(job.Heights);
+        }
         Parallel.For(0, h, y => ShadeRow(job, y));
         job.Surface.MarkChanged(); job.Glow?.MarkChanged();
         return new Result(job.Surface, job.Glow, look.Clouds > 0 ? PaintClouds(look, w, h) : null);
@@ -78,7 +84,7 @@ public static class PlanetPainter
             if (gas) continue;
             var q = d * fs * 0.8f;
             var warp = new Vector3(noise.Value(q + new Vector3(3, 1, 7)), noise.Value(q + new Vector3(-5, 9, 2)), noise.Value(q + new Vector3(8, -4, -6)));
-            j.Heights[y * j.W + x] = noise.Fbm(d * fs + warp * 0.6f, octaves);
+            j.Heights[y * j.W + x] = noise.Fbm(d * fs + warp * 0.4f, octaves);
         }
     }
 
@@ -88,9 +94,10 @@ public static class PlanetPainter
         int w = j.W, h = j.H;
         var L = j.Look;
         var heights = j.Heights;
+        var raw = j.Raw ?? j.Heights;
         bool gas = L.Family == PlanetFamily.GasGiant;
         // relief strength per texel step, so hills read the same at any resolution
-        float relief = 3.5f * w / 512f;
+        float relief = 4f * w / 512f;
         // crystal cells that can be nearest to a texel of this row: no cell further in height is nearer
         var near = j.Cells == null ? null : CellsNear(j.Cells, MathF.Cos((y + 0.5f) / h * MathF.PI));
         for (int x = 0; x < w; x++)
@@ -99,12 +106,12 @@ public static class PlanetPainter
             var d = j.Dirs[i];
             float c = heights[i];
             // relief: light from the upper left of the texture, so hills read on a smooth sphere
-            float hl = heights[y * w + (x + w - 1) % w], hr = heights[y * w + (x + 1) % w];
-            float hu = heights[Math.Max(0, y - 1) * w + x], hd = heights[Math.Min(h - 1, y + 1) * w + x];
+            float hl = raw[y * w + (x + w - 1) % w], hr = raw[y * w + (x + 1) % w];
+            float hu = raw[Math.Max(0, y - 1) * w + x], hd = raw[Math.Min(h - 1, y + 1) * w + x];
             float shade = 1f + ((hl - hr) + (hu - hd)) * relief;
             var (col, g) = gas ? (GasGiant(L, d, j.Detail, j.Storms), 0f) : Shade(L, d, c, j.Noise, j.Detail, j.Craters, j.Cells, near);
             bool liquid = L.SeaLevel > 0 && c < L.SeaLevel;
-            if (!liquid && !gas) col = ArtColor.Scale(col, Math.Clamp(shade, 0.7f, 1.3f));
+            if (!liquid && !gas) col = ArtColor.Scale(col, Math.Clamp(shade, 0.78f, 1.22f));
             j.Surface.SetPixel(x, y, col.WithAlpha(1f));
             j.Glow?.SetPixel(x, y, new Color(L.GlowColor.r * g, L.GlowColor.g * g, L.GlowColor.b * g, 1f));
         }
@@ -173,17 +180,21 @@ public static class PlanetPainter
                     }
                 case PlanetFamily.Desert:
                     {
-                        float dune = MathF.Sin((d.Y * L.Bands * 4f + noise.Fbm(d * 3f, 3) * 5f) * MathF.PI) * 0.5f + 0.5f;
-                        col = ArtColor.Ramp(L.Ramp, t * 0.85f + dune * 0.12f + fine * 0.1f);
+                        // broad sand seas in gentle tones, fine dune ripples on top
+                        float dune = MathF.Sin((d.Y * L.Bands * 9f + noise.Fbm(d * 3f, 3) * 6f) * MathF.PI) * 0.5f + 0.5f;
+                        col = ArtColor.Ramp(L.Ramp, 0.15f + t * 0.6f + dune * 0.06f + fine * 0.08f);
                         float rock = ArtColor.SmoothStep(0.25f, 0.4f, noise.Fbm(d * 4f + new Vector3(9, 9, 9), 4));
                         col = ArtColor.Mix(col, L.Ramp[^1], rock * 0.7f);
                         break;
                     }
                 case PlanetFamily.Ice:
                     {
-                        col = ArtColor.Ramp(L.Ramp, 0.35f + t * 0.65f + fine * 0.1f);
-                        float crack = noise.Ridged(d * L.FeatureScale * 2.2f + new Vector3(5, 5, 5), 4);
-                        col = ArtColor.Mix(col, L.Ramp[0], ArtColor.SmoothStep(0.82f, 0.95f, crack) * 0.8f);
+                        col = ArtColor.Ramp(L.Ramp, 0.45f + t * 0.5f + fine * 0.1f);
+                        // long fractures: where a smooth field crosses zero, in two systems of different size
+                        float f1 = MathF.Abs(noise.Fbm(d * L.FeatureScale * 1.4f + new Vector3(5, 5, 5), 3));
+                        float f2 = MathF.Abs(detail.Fbm(d * L.FeatureScale * 3.1f + new Vector3(-2, 6, 1), 2));
+                        float crack = MathF.Max(1f - ArtColor.SmoothStep(0.004f, 0.022f, f1), (1f - ArtColor.SmoothStep(0.003f, 0.014f, f2)) * 0.7f);
+                        col = ArtColor.Mix(col, ArtColor.Mix(L.Ramp[0], L.DeepSea, 0.4f), crack * 0.85f);
                         break;
                     }
                 case PlanetFamily.Jungle:
@@ -196,9 +207,13 @@ public static class PlanetPainter
                 case PlanetFamily.Volcanic:
                     {
                         col = ArtColor.Ramp(L.Ramp, t + fine * 0.15f);
-                        float r = noise.Ridged(d * L.FeatureScale * 1.7f + new Vector3(4, 1, 8), 5);
-                        float flow = ArtColor.SmoothStep(0.95f - L.GlowAmount * 0.2f, 0.99f, r) * ArtColor.SmoothStep(0.3f, 0.7f, 1f - t);
-                        g = flow;
+                        // lava rivers winding through the lowlands, brightest in the middle of the stream
+                        float f = MathF.Abs(noise.Fbm(d * L.FeatureScale * 1.2f + new Vector3(4, 1, 8), 3));
+                        float river = 1f - ArtColor.SmoothStep(0.004f, 0.02f + L.GlowAmount * 0.08f, f);
+                        float low = ArtColor.SmoothStep(0.25f, 0.6f, 1f - t);
+                        g = river * low;
+                        // and cooling fields around them that still smoulder
+                        g = MathF.Max(g, ArtColor.SmoothStep(0.8f, 0.97f, 1f - t) * 0.45f);
                         break;
                     }
                 case PlanetFamily.Alien:

@@ -41,8 +41,8 @@ public static class SceneryArt
         var rnd = new Random(index * 613 + 29);
         var noise = new ArtNoise(index * 71 + 3);
         float hueA = (float)rnd.NextDouble(), hueB = hueA + 0.25f + (float)rnd.NextDouble() * 0.35f;
-        var colA = ArtColor.Hsv(hueA, 0.75f, 0.55f);
-        var colB = ArtColor.Hsv(hueB, 0.7f, 0.45f);
+        var colA = ArtColor.Hsv(hueA, 0.8f, 0.5f);
+        var colB = ArtColor.Hsv(hueB, 0.75f, 0.42f);
         var tex = new Texture(w, h, $"backdrop_{index}");
         // the nebula is soft: sample it on a half-resolution grid and interpolate
         int gw = w / 2 + 2, gh = h / 2 + 2;
@@ -53,15 +53,20 @@ public static class SceneryArt
             for (int gx = 0; gx < gw; gx++)
             {
                 var p = new Vector3(gx * 2 * scale, gy * 2 * scale, index * 1.7f);
-                float n1 = noise.Fbm(p * 1.2f, 5) * 0.5f + 0.5f;
-                float n2 = noise.Fbm(p * 2.1f + new Vector3(9, 3, 1), 4) * 0.5f + 0.5f;
-                float dust = ArtColor.SmoothStep(0.45f, 0.85f, n1);
-                float dust2 = ArtColor.SmoothStep(0.5f, 0.9f, n2);
-                float dark = ArtColor.SmoothStep(0.55f, 0.8f, noise.Fbm(p * 3f + new Vector3(-4, 7, 2), 3) * 0.5f + 0.5f);
-                var c = new Vector3(0.012f, 0.014f, 0.035f)
-                        + new Vector3(colA.r, colA.g, colA.b) * dust * 0.7f
-                        + new Vector3(colB.r, colB.g, colB.b) * dust2 * 0.5f;
-                grid[gy * gw + gx] = c * (1f - dark * 0.6f);
+                // warped gas: long wisps rather than round blotches
+                var warp = new Vector3(noise.Fbm(p * 0.9f + new Vector3(3, 3, 3), 3), noise.Fbm(p * 0.9f + new Vector3(-6, 1, 4), 3), 0) * 1.1f;
+                float n1 = noise.Fbm(p * 1.2f + warp, 5) * 0.5f + 0.5f;
+                float n2 = noise.Fbm(p * 2.1f + warp * 1.4f + new Vector3(9, 3, 1), 4) * 0.5f + 0.5f;
+                float dust = ArtColor.SmoothStep(0.5f, 0.9f, n1);
+                float dust2 = ArtColor.SmoothStep(0.55f, 0.92f, n2);
+                float dark = ArtColor.SmoothStep(0.55f, 0.8f, noise.Fbm(p * 3f + warp + new Vector3(-4, 7, 2), 3) * 0.5f + 0.5f);
+                // quieter behind the planet so its limb and halo stand out
+                float cx = gx * 2f / w - 0.5f, cy = (gy * 2f / h - 0.5f) * 2f;
+                float calm = 0.45f + 0.55f * ArtColor.SmoothStep(0.18f, 0.55f, MathF.Sqrt(cx * cx + cy * cy * 0.25f));
+                var c = new Vector3(0.008f, 0.01f, 0.026f)
+                        + (new Vector3(colA.r, colA.g, colA.b) * dust * 0.6f
+                        + new Vector3(colB.r, colB.g, colB.b) * dust2 * 0.45f) * calm;
+                grid[gy * gw + gx] = c * (1f - dark * 0.65f);
             }
         });
         var buf = new Vector3[w * h];
