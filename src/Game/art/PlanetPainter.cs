@@ -219,8 +219,11 @@ public static class PlanetPainter
                 case PlanetFamily.Alien:
                     {
                         col = ArtColor.Ramp(L.Ramp, t + fine * 0.12f);
-                        float spots = detail.Value(d * 22f);
-                        g = ArtColor.SmoothStep(0.55f, 0.75f, spots) * ArtColor.SmoothStep(0.05f, 0.2f, t) * 0.8f;
+                        // glowing veins across the uplands, swelling into pools where they meet
+                        float vein = MathF.Abs(detail.Fbm(d * L.FeatureScale * 2.4f + new Vector3(6, 2, 9), 3));
+                        float pools = detail.Fbm(d * 7f + new Vector3(-8, 3, 3), 3);
+                        g = (1f - ArtColor.SmoothStep(0.006f, 0.03f + 0.05f * ArtColor.SmoothStep(0.1f, 0.4f, pools), vein))
+                            * ArtColor.SmoothStep(0.05f, 0.2f, t) * 0.85f;
                         break;
                     }
                 default:

@@ -12,7 +12,7 @@ public static class PlanetSkinArt
 {
     public const float Radius = 4.5f;
     /// <summary>Halo billboard width over the planet's diameter.</summary>
-    public const float HaloScale = 1.32f;
+    public const float HaloScale = 1.45f;
 
     private static readonly ConcurrentDictionary<int, Lazy<PlanetSkin>> cache = new();
     private static readonly Lazy<Mesh> sphere = new(() => MeshFactory.Sphere(Radius, 72, 48));
@@ -123,7 +123,10 @@ public static class PlanetSkinArt
         return tex;
     }
 
-    /// <summary>White halo: zero inside the limb, brightest just outside it, fading out to the edge.</summary>
+    /// <summary>
+    /// White halo: a soft brightening just inside the limb, brightest at it, then a bright thin shell
+    /// and a wide faint haze fading out to the edge.
+    /// </summary>
     private static Texture PaintHalo()
     {
         const int size = 256;
@@ -132,7 +135,13 @@ public static class PlanetSkinArt
         tex.Fill((u, v) =>
         {
             float r = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
-            float k = r < limb ? MathF.Pow(r / limb, 12f) : MathF.Exp(-(r - limb) * 20f) * 0.85f * (1f - ArtColor.SmoothStep(0.92f, 1f, r));
+            float k;
+            if (r < limb) k = MathF.Pow(r / limb, 10f) * 0.9f;
+            else
+            {
+                float x = r - limb;
+                k = (MathF.Exp(-x * 26f) * 0.6f + MathF.Exp(-x * 7f) * 0.3f) * (1f - ArtColor.SmoothStep(0.85f, 1f, r));
+            }
             return new Color(k, k, k, k);
         });
         return tex;

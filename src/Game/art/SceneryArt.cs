@@ -124,7 +124,7 @@ public static class SceneryArt
     {
         // borrow the look of a skin, painted small
         var look = PlanetLookCatalog.Build(PlanetLookCatalog.FirstId + (v * 7 + 3) % PlanetLookCatalog.Count);
-        var paint = PlanetPainter.Paint(look, 128, 64);
+        var paint = PlanetPainter.Paint(look, 256, 128);
         var parts = new List<ModelPart>
         {
             new("surface", smallSphere.Value, new Material { name = $"deco_planet_{v}", mainTexture = paint.Surface, emission = ArtColor.Scale(look.Atmosphere, 0.08f) }),
