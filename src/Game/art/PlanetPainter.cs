@@ -95,7 +95,7 @@ public static class PlanetPainter
         var L = j.Look;
         var heights = j.Heights;
         var raw = j.Raw ?? j.Heights;
-        bool gas = L.Family == PlanetFamily.GasGiant;
+        bool gas = L.Family == PlanetFamily.GasGiant, crystal = L.Family == PlanetFamily.Crystal;
         // relief strength per texel step, so hills read the same at any resolution
         float relief = 4f * w / 512f;
         // crystal cells that can be nearest to a texel of this row: no cell further in height is nearer
@@ -111,7 +111,7 @@ public static class PlanetPainter
             float shade = 1f + ((hl - hr) + (hu - hd)) * relief;
             var (col, g) = gas ? (GasGiant(L, d, j.Detail, j.Storms), 0f) : Shade(L, d, c, j.Noise, j.Detail, j.Craters, j.Cells, near);
             bool liquid = L.SeaLevel > 0 && c < L.SeaLevel;
-            if (!liquid && !gas) col = ArtColor.Scale(col, Math.Clamp(shade, 0.78f, 1.22f));
+            if (!liquid && !gas && !crystal) col = ArtColor.Scale(col, Math.Clamp(shade, 0.78f, 1.22f));
             j.Surface.SetPixel(x, y, col.WithAlpha(1f));
             j.Glow?.SetPixel(x, y, new Color(L.GlowColor.r * g, L.GlowColor.g * g, L.GlowColor.b * g, 1f));
         }
@@ -146,7 +146,10 @@ public static class PlanetPainter
                     var (id1, d1, d2) = Nearest(cells!, near!, d);
                     float facet = Hash01(id1 * 977 + L.Seed, 1);
                     col = ArtColor.Ramp(L.Ramp, facet);
-                    col = ArtColor.Scale(col, 0.75f + 0.5f * Hash01(id1 * 977 + L.Seed, 2) + fine * 0.15f);
+                    // flat faces: each catches the light along its own slant, with only a trace of grain
+                    var slant = new Vector3(Hash01(id1 * 977 + L.Seed, 3) - 0.5f, Hash01(id1 * 977 + L.Seed, 4) - 0.5f, Hash01(id1 * 977 + L.Seed, 5) - 0.5f);
+                    float face = Vector3.Dot(d - cells![id1], slant) * 4f;
+                    col = ArtColor.Scale(col, 0.75f + 0.5f * Hash01(id1 * 977 + L.Seed, 2) + face + fine * 0.04f);
                     float edge = d2 - d1;
                     g = 1f - ArtColor.SmoothStep(0.0f, 0.035f, edge);
                     col = ArtColor.Mix(col, L.GlowColor, g * 0.8f);
