@@ -275,18 +275,18 @@ public static class PlanetPainter
         foreach (var s in storms) q = Twist(q, s);
         // broad, gentle turbulence stretched along the bands, then fine fibres
         var stretched = new Vector3(q.X * 1.8f, q.Y * 7f, q.Z * 1.8f);
-        float turb = noise.Fbm(stretched, 4) * 0.06f + noise.Fbm(stretched * 2.6f + new Vector3(1, 8, 3), 3) * 0.015f;
+        float turb = noise.Fbm(stretched, 4) * 0.07f + noise.Fbm(stretched * 2.6f + new Vector3(1, 8, 3), 3) * 0.03f;
         float lat = q.Y + turb;
-        float bands = L.Bands * MathF.PI;
-        // uneven band widths: the phase itself wanders slowly with latitude
-        float phase = lat * bands + MathF.Sin(lat * bands * 0.37f + L.Seed) * 1.3f;
-        float band = MathF.Sin(phase) * 0.5f + 0.5f;
-        band = band * band * (3f - 2f * band);
-        float zone = noise.Value(new Vector3(L.Seed * 0.1f, lat * L.Bands * 0.9f, 2.5f));
-        // mostly the middle of the ramp; its ends only in the strongest belts
-        float t = 0.5f + (band - 0.5f) * 0.7f + zone * 0.3f;
-        var col = ArtColor.Ramp(L.Ramp, Math.Clamp(t, 0f, 1f));
-        float fibre = noise.Fbm(new Vector3(q.X * 6f, q.Y * 60f, q.Z * 6f) + new Vector3(4, 4, 4), 3);
+        // belts and zones: each band one colour of the ramp, blended softly into the next
+        float phase = (lat * 0.5f + 0.5f) * L.Bands + MathF.Sin(lat * 2.3f + L.Seed) * 0.35f;
+        int bi = (int)MathF.Floor(phase);
+        float f = phase - bi;
+        var cA = BandColour(L, bi);
+        var cB = BandColour(L, bi + 1);
+        var col = ArtColor.Mix(cA, cB, ArtColor.SmoothStep(0.7f, 1f, f));
+        // gentle shading across each band so it reads rounded, not flat
+        col = ArtColor.Scale(col, 0.94f + 0.1f * MathF.Sin(f * MathF.PI));
+        float fibre = noise.Fbm(new Vector3(q.X * 4f, q.Y * 28f, q.Z * 4f) + new Vector3(4, 4, 4), 2);
         col = ArtColor.Scale(col, 1f + fibre * 0.06f);
         foreach (var s in storms)
         {
@@ -299,6 +299,14 @@ public static class PlanetPainter
         // darker poles
         col = ArtColor.Scale(col, 1f - ArtColor.SmoothStep(0.7f, 1f, MathF.Abs(d.Y)) * 0.35f);
         return col;
+    }
+
+    private static Color BandColour(PlanetLook L, int band)
+    {
+        int k = (int)(Hash01(band * 7919 + L.Seed, 9) * L.Ramp.Length) % L.Ramp.Length;
+        // neighbouring bands are never the same colour
+        if (k == (int)(Hash01((band - 1) * 7919 + L.Seed, 9) * L.Ramp.Length) % L.Ramp.Length) k = (k + 2) % L.Ramp.Length;
+        return ArtColor.Mix(L.Ramp[k], L.Ramp[(k + 1) % L.Ramp.Length], Hash01(band * 7919 + L.Seed, 10) * 0.35f);
     }
 
     /// <summary>One great storm when the look has one, and a few pale ovals on every gas giant.</summary>
