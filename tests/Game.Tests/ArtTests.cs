@@ -67,6 +67,28 @@ public class ArtTests
         Assert.True(hard < w * h / 100, $"{id}: {hard} texels on a hard cloud edge");
     }
 
+    // a turning planet shows its texture's left and right edges side by side
+    [Theory]
+    [InlineData(1001, "surface")]
+    [InlineData(1003, "surface")]
+    [InlineData(1010, "surface")]
+    [InlineData(1010, "glow")]
+    [InlineData(1007, "clouds")]
+    public void Skin_textures_wrap_around_without_a_seam(int id, string layer)
+    {
+        var t = PlanetSkinArt.Get(id).Layers.Single(l => l.Name == layer).Material.mainTexture!;
+        double seam = 0, inside = 0;
+        for (int y = 0; y < t.height; y++)
+            for (int c = 0; c < 4; c++)
+            {
+                seam += Math.Abs(t.pixels[(y * t.width + t.width - 1) * 4 + c] - t.pixels[(y * t.width) * 4 + c]);
+                for (int x = 0; x + 1 < t.width; x++)
+                    inside += Math.Abs(t.pixels[(y * t.width + x) * 4 + c] - t.pixels[(y * t.width + x + 1) * 4 + c]);
+            }
+        inside /= t.width - 1;
+        Assert.True(seam <= inside * 2 + t.height, $"{id} {layer}: seam {seam / t.height:F1} against {inside / t.height:F1} per row between other columns");
+    }
+
     [Fact]
     public void Every_skin_walk_radius_lies_inside_the_planet()
     {
