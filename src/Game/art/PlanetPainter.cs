@@ -184,7 +184,7 @@ public static class PlanetPainter
                 case PlanetFamily.Desert:
                     {
                         // broad sand seas in gentle tones, fine dune ripples on top
-                        float dune = MathF.Sin((d.Y * L.Bands * 9f + noise.Fbm(d * 3f, 3) * 6f) * MathF.PI) * 0.5f + 0.5f;
+                        float dune = MathF.Sin((d.Y * L.Bands * 5f + noise.Fbm(d * 3f, 3) * 6f) * MathF.PI) * 0.5f + 0.5f;
                         col = ArtColor.Ramp(L.Ramp, 0.15f + t * 0.6f + dune * 0.06f + fine * 0.08f);
                         float rock = ArtColor.SmoothStep(0.25f, 0.4f, noise.Fbm(d * 4f + new Vector3(9, 9, 9), 4));
                         col = ArtColor.Mix(col, L.Ramp[^1], rock * 0.7f);
