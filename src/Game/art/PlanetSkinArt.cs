@@ -1,11 +1,10 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
 
 /// <summary>
-/// The planet skins, ids 1001..1060, and the template look. Skins are painted on first use and cached.
+/// The planet skins, ids 1001..1060, and the template look. Skins are painted on first use; the last few are kept.
 /// The planet is centred at its object's origin with radius <see cref="Radius"/>.
 /// </summary>
 public static class PlanetSkinArt
@@ -14,7 +13,9 @@ public static class PlanetSkinArt
     /// <summary>Halo billboard width over the planet's diameter.</summary>
     public const float HaloScale = 1.45f;
 
-    private static readonly ConcurrentDictionary<int, Lazy<PlanetSkin>> cache = new();
+    // the planet on screen, the one painted ahead and a few more
+    private static readonly ArtCache<int, PlanetSkin> cache = new(6, k => Make(PlanetLookCatalog.Build(k)));
+    private static readonly Lazy<PlanetSkin> template = new(() => Make(PlanetLookCatalog.Build(PlanetLookCatalog.TemplateId)));
     private static readonly Lazy<Mesh> sphere = new(() => MeshFactory.Sphere(Radius, 72, 48));
     private static readonly Lazy<Mesh> cloudSphere = new(() => MeshFactory.Sphere(Radius * 1.025f, 56, 36));
     private static readonly Lazy<Mesh> glowSphere = new(() => MeshFactory.Sphere(Radius * 1.004f, 72, 48));
@@ -27,12 +28,12 @@ public static class PlanetSkinArt
     public static Texture HaloTexture => halo.Value;
 
     /// <summary>The skin of an id (1001..1060); other ids wrap into that range.</summary>
-    public static PlanetSkin Get(int id) => cache.GetOrAdd(id, k => new Lazy<PlanetSkin>(() => Make(PlanetLookCatalog.Build(k)))).Value;
+    public static PlanetSkin Get(int id) => id == PlanetLookCatalog.TemplateId ? template.Value : cache.Get(id);
 
     public static PlanetSkin Get(string id) => int.TryParse(id, out var i) ? Get(i) : Template;
 
     /// <summary>The look the planet template keeps when no new skin can be drawn.</summary>
-    public static PlanetSkin Template => Get(PlanetLookCatalog.TemplateId);
+    public static PlanetSkin Template => template.Value;
 
     private static PlanetSkin Make(PlanetLook look)
     {

@@ -11,12 +11,13 @@ namespace PlanetSiege.Game;
 public static class SceneryArt
 {
     public const int DecorativePlanetVariants = 8, StoneVariants = 8;
-    private static readonly ConcurrentDictionary<int, Lazy<Texture>> backdrops = new();
+    // the sky on screen and the one painted ahead, and a spare
+    private static readonly ArtCache<int, Texture> backdrops = new(3, i => Backdrop(i, 512, 1024));
     private static readonly ConcurrentDictionary<int, Lazy<List<ModelPart>>> planets = new(), stones = new();
     private static readonly Lazy<Mesh> smallSphere = new(() => MeshFactory.Sphere(1f, 32, 20));
 
     /// <summary>Portrait starfield (512 × 1024) for the quad behind the battle, cached per index.</summary>
-    public static Texture Backdrop(int index) => backdrops.GetOrAdd(index, i => new Lazy<Texture>(() => Backdrop(i, 512, 1024))).Value;
+    public static Texture Backdrop(int index) => backdrops.Get(index);
 
     /// <summary>A quad for the backdrop, facing the camera (-z), <paramref name="width"/> wide with 1:2 proportions.</summary>
     public static Mesh BackdropQuad(float width)
