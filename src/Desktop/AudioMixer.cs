@@ -23,6 +23,7 @@ public sealed unsafe class AudioMixer : IDisposable
 
     private readonly Dictionary<AudioClip, Sound> sounds = new();
     private readonly Dictionary<AudioSource, Voice> voices = new();
+    private readonly List<AudioSource> gone = new();
     private bool allPaused;
 
     public AudioMixer()
@@ -84,9 +85,11 @@ public sealed unsafe class AudioMixer : IDisposable
             else if (src.isPaused) { if (!v.paused && IsSoundPlaying(v.sound)) { PauseSound(v.sound); v.paused = true; } }
             else if (v.paused || (IsSoundPlaying(v.sound) && now < v.endsAt - 0.05)) { StopSound(v.sound); v.paused = false; }
         }
-        foreach (var (src, v) in voices.Where(kv => !kv.Value.seen).ToList())
+        gone.Clear();
+        foreach (var (src, v) in voices) if (!v.seen) gone.Add(src);
+        foreach (var src in gone)
         {
-            Release(v);
+            Release(voices[src]);
             voices.Remove(src);
         }
     }

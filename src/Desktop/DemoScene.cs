@@ -112,6 +112,12 @@ public static class DemoScene
         ringFill.fillMethod = FillMethod.Radial360;
         PanelKit.Label(ringBack, "Key", "3", 44, Color.white, 0.5f, 0.5f, 0, 0, 100, 100).bold = true;
 
+        // a picture filled radially: must keep its picture, not turn into a plain square
+        var pie = PanelKit.Rect(ui, "RadialPicture", 1f, 0f, -70, 300, 110, 110).AddComponent<EImage>();
+        pie.sprite = new Sprite(new ETexture(32, 32, "demo-pie").Fill((u, v) => ((int)(u * 4) + (int)(v * 4)) % 2 == 0 ? new Color(1f, 0.85f, 0.3f) : new Color(0.3f, 0.5f, 1f)));
+        pie.fillMethod = FillMethod.Radial360;
+        pie.fillAmount = 0.7f;
+
         var panel = PanelKit.Rect(ui, "Sliced", 0.5f, 1f, 60, -200, 500, 150);
         var sliced = panel.AddComponent<EImage>();
         sliced.sprite = new Sprite(FrameTexture()) { border = new Vector4(14, 14, 14, 14) };

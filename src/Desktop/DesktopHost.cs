@@ -44,11 +44,14 @@ public sealed class DesktopHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set; on a headless machine use xvfb-run)");
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Environment.GetEnvironmentVariable("PS_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, "PlanetSiege");
         if (!IsWindowReady()) throw new InvalidOperationException("no window could be opened (a desktop with OpenGL 3.3 is needed)");
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pop-ups
-        SetTargetFPS(60);
+        // the loop paces itself (see Pace): raylib's own wait sleeps most of the frame and oversleeps on a busy machine
+        SetTargetFPS(0);
         SetWindowMinSize(180, 320);
         WindowIcon.Apply();
         cache = new GpuCache();
@@ -89,11 +92,16 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         bool first = true;
+        clock.Start();
+        long frameStart = clock.ElapsedTicks;
         while (!quitRequested && !WindowShouldClose())
         {
+            long now = clock.ElapsedTicks;
             // the first frame's time is the game's start-up, not play
-            float dt = first ? 1f / 60f : GetFrameTime();
+            float dt = first ? 1f / 60f : (float)((now - frameStart) / (double)Stopwatch.Frequency);
+            frameStart = now;
             if (!first) stats.Count(dt);
+            stats.BeginWork();
             Step(dt);
             bool shoot = options.ScreenshotFile != null && played >= options.ScreenshotAfter;
             Draw(out int shotResult, shoot);
@@ -109,10 +117,29 @@ public sealed class DesktopHost : IDisposable
                 using var p = Process.GetCurrentProcess();
                 Log.Info($"after 8 s: working set {p.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, {cache.MeshCount} meshes and {cache.TextureCount} textures on the GPU");
             }
+            stats.EndWork();
             if (shoot) { Quit(); return shotResult; }
+            Pace(frameStart);
         }
         Quit();
         return 0;
+    }
+
+    private const double TargetFps = 60.0;
+    private readonly Stopwatch clock = new();
+
+    /// <summary>Waits out the rest of the frame: sleeps while more than two milliseconds remain, then spins.</summary>
+    private void Pace(long frameStart)
+    {
+        long end = frameStart + (long)(Stopwatch.Frequency / TargetFps);
+        while (true)
+        {
+            long left = end - clock.ElapsedTicks;
+            if (left <= 0) return;
+            double ms = left * 1000.0 / Stopwatch.Frequency;
+            if (ms > 2.0) Thread.Sleep((int)(ms - 1.5));
+            else Thread.SpinWait(50);
+        }
     }
 
     private void Quit()
@@ -167,6 +194,7 @@ public sealed class DesktopHost : IDisposable
         var box = Box();
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
+        cache.BeginFrame();
         world.MakeCurrent();
         stats.Scene.Start();
         scene.Draw(world, box);

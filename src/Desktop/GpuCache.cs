@@ -20,7 +20,12 @@ public sealed unsafe class GpuCache : IDisposable
 
     private readonly Dictionary<EMesh, MeshEntry> meshes = new();
     private readonly Dictionary<ETexture, TextureEntry> textures = new();
-    private double lastSweep;
+    private double lastSweep, now;
+    private readonly List<EMesh> goneMeshes = new();
+    private readonly List<ETexture> goneTextures = new();
+
+    /// <summary>The time stamp given to what is drawn this frame (one clock read a frame, not one a draw).</summary>
+    public void BeginFrame() => now = GetTime();
 
     /// <summary>The uploaded mesh, or null when it has nothing to draw or its data is broken.</summary>
     public RMesh? Mesh(EMesh mesh)
@@ -30,7 +35,7 @@ public sealed unsafe class GpuCache : IDisposable
             e = new MeshEntry { version = int.MinValue };
             meshes[mesh] = e;
         }
-        e.used = GetTime();
+        e.used = now;
         if (e.version != mesh.Version)
         {
             if (e.ok) UnloadMesh(e.gpu);
@@ -47,7 +52,7 @@ public sealed unsafe class GpuCache : IDisposable
             e = new TextureEntry { version = int.MinValue };
             textures[tex] = e;
         }
-        e.used = GetTime();
+        e.used = now;
         if (e.version == tex.Version) return e.gpu;
         fixed (byte* p = tex.pixels)
         {
@@ -74,17 +79,21 @@ public sealed unsafe class GpuCache : IDisposable
     /// <summary>Frees what the game has not drawn for a while (call once a frame, outside drawing).</summary>
     public void Sweep()
     {
-        double now = GetTime();
+        now = GetTime();
         if (now - lastSweep < 1.0) return;
         lastSweep = now;
-        foreach (var (k, e) in meshes.Where(kv => now - kv.Value.used > KeepUnused).ToList())
+        goneMeshes.Clear();
+        foreach (var (k, e) in meshes) if (now - e.used > KeepUnused) goneMeshes.Add(k);
+        foreach (var k in goneMeshes)
         {
-            if (e.ok) UnloadMesh(e.gpu);
+            if (meshes[k].ok) UnloadMesh(meshes[k].gpu);
             meshes.Remove(k);
         }
-        foreach (var (k, e) in textures.Where(kv => now - kv.Value.used > KeepUnused).ToList())
+        goneTextures.Clear();
+        foreach (var (k, e) in textures) if (now - e.used > KeepUnused) goneTextures.Add(k);
+        foreach (var k in goneTextures)
         {
-            if (e.gpu.Id != 0) UnloadTexture(e.gpu);
+            if (textures[k].gpu.Id != 0) UnloadTexture(textures[k].gpu);
             textures.Remove(k);
         }
     }

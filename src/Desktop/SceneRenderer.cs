@@ -20,6 +20,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuCache cache;
     private readonly LitShader shader;
     private readonly ParticleDrawer particles;
+    private readonly SkyLayer sky = new();
+    private readonly BlendShader blendShader = new();
     private RMaterial material;
     private readonly Texture2D glow;
     private readonly List<(float depth, int order, Component item)> transparent = new();
@@ -55,51 +57,58 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var cam = Camera.main;
         if (cam == null) return;
-        var bg = cam.backgroundColor;
-        DrawRectangle((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height),
-            new Raylib_cs.Color(ToByte(bg.X), ToByte(bg.Y), ToByte(bg.Z), (byte)255));
-
         camPos = cam.transform.position;
         camRight = cam.transform.right; camUp = cam.transform.up; camForward = cam.transform.forward;
         var proj = Perspective(cam.fieldOfView, box.RefWidth / box.RefHeight, cam.nearClipPlane, cam.farClipPlane);
         var view = cam.ViewMatrix * MirrorZ;
 
-        Rlgl.DrawRenderBatchActive();
         // the framebuffer may have more pixels than the window has screen units (high-DPI displays)
         float sx = GetRenderWidth() / (float)Math.Max(1, GetScreenWidth()), sy = GetRenderHeight() / (float)Math.Max(1, GetScreenHeight());
-        Rlgl.Viewport((int)MathF.Round(box.OffsetX * sx), GetRenderHeight() - (int)MathF.Round((box.OffsetY + box.Height) * sy), (int)MathF.Round(box.Width * sx), (int)MathF.Round(box.Height * sy));
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&proj.M11);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&view.M11);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        culling = true;
-        if (shader.Ready) shader.SetScene(camPos);
+        int vx = (int)MathF.Round(box.OffsetX * sx), vy = GetRenderHeight() - (int)MathF.Round((box.OffsetY + box.Height) * sy);
+        int vw = Math.Max(1, (int)MathF.Round(box.Width * sx)), vh = Math.Max(1, (int)MathF.Round(box.Height * sy));
+
+        bool hasSky = sky.Find(world);
+        if (hasSky)
+        {
+            sky.Bake(this, cam, proj, view, vw, vh);
+            sky.Blit(box);
+        }
+        else
+        {
+            var bg = cam.backgroundColor;
+            DrawRectangle((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height),
+                new Raylib_cs.Color(ToByte(bg.X), ToByte(bg.Y), ToByte(bg.Z), (byte)255));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vx, vy, vw, vh);
+        BeginCamera(proj, view);
 
         DrawnMeshes = 0;
         transparent.Clear();
-        foreach (var r in world.FindAll<MeshRenderer>())
+        // one pass over the components; the sky is already on screen
+        foreach (var c in world.FindAll<Component>())
         {
-            if (!r.isActiveAndEnabled || r.mesh == null) continue;
-            if (r.transparent) transparent.Add((Depth(r.transform.position), transparent.Count, r));
-            else DrawMesh(r);
+            switch (c)
+            {
+                case MeshRenderer r:
+                    if (!r.isActiveAndEnabled || r.mesh == null || (hasSky && sky.Owns(r))) continue;
+                    if (r.transparent) transparent.Add((Depth(r.transform.position), transparent.Count, r));
+                    else DrawMesh(r);
+                    break;
+                case Billboard b:
+                    if (!b.isActiveAndEnabled || (hasSky && sky.Owns(b))) continue;
+                    transparent.Add((Depth(b.transform.position), transparent.Count, b));
+                    break;
+                case LineRenderer l:
+                    if (!l.isActiveAndEnabled || l.points.Count < 2) continue;
+                    transparent.Add((Depth(l.points[l.points.Count / 2]), transparent.Count, l));
+                    break;
+                case ParticleEmitter e:
+                    if (e.isActiveAndEnabled && e.particleCount > 0) transparent.Add((Depth(e.transform.position), transparent.Count, e));
+                    break;
+            }
         }
-        foreach (var b in world.FindAll<Billboard>())
-        {
-            if (!b.isActiveAndEnabled) continue;
-            transparent.Add((Depth(b.transform.position), transparent.Count, b));
-        }
-        foreach (var l in world.FindAll<LineRenderer>())
-        {
-            if (!l.isActiveAndEnabled || l.points.Count < 2) continue;
-            transparent.Add((Depth(l.points[l.points.Count / 2]), transparent.Count, l));
-        }
-        foreach (var e in world.FindAll<ParticleEmitter>())
-            if (e.isActiveAndEnabled && e.particleCount > 0) transparent.Add((Depth(e.transform.position), transparent.Count, e));
 
         transparent.Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
@@ -116,15 +125,40 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        EndBlendMode();
+        EndCamera();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+    }
 
+    /// <summary>The camera's projection and view for what follows, with depth test and culling on.</summary>
+    public void BeginCamera(Matrix4x4 proj, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&proj.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        culling = true;
+        if (shader.Ready) shader.SetScene(camPos);
+    }
+
+    /// <summary>Back to the window's 2D drawing state.</summary>
+    public void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
+        EndBlendMode();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+        culling = true;
     }
 
     private float Depth(Vector3 p) => Vector3.Dot(p - camPos, camForward);
@@ -135,7 +169,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         else BeginBlendMode(RBlend.Alpha);
     }
 
-    private void DrawMesh(MeshRenderer r)
+    public void DrawMesh(MeshRenderer r)
     {
         var gm = cache.Mesh(r.mesh!);
         if (gm == null) return;
@@ -157,18 +191,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawnMeshes++;
     }
 
+    /// <summary>
+    /// Sets up for a quad or line of that blend and returns its vertex colour: with the premultiplied
+    /// shader every blend shares one state (nothing is flushed), else the blend mode is switched.
+    /// </summary>
+    private Raylib_cs.Color EffectState(EBlend blend, Engine.Color color)
+    {
+        Culling(false);
+        bool additive = blend == EBlend.Additive;
+        if (blendShader.Ready)
+        {
+            BeginShaderMode(blendShader.Shader);
+            BeginBlendMode(RBlend.AlphaPremultiply);
+            return BlendShader.Premultiplied(color, additive);
+        }
+        SetBlend(additive ? EBlend.Additive : EBlend.Alpha);
+        return ToColor(color, 1f);
+    }
+
     /// <summary>A camera-facing quad at a world point (also used for particles).</summary>
     public void DrawQuad(Vector3 p, Vector2 size, float rotationDeg, Engine.Texture? texture, Engine.Color color, EBlend blend)
     {
-        SetBlend(blend == EBlend.Opaque ? EBlend.Alpha : blend);
-        Culling(false);
+        var c = EffectState(blend, color);
         float a = rotationDeg * MathUtil.Deg2Rad;
         var right = (camRight * MathF.Cos(a) + camUp * MathF.Sin(a)) * (size.X / 2f);
         var up = (camUp * MathF.Cos(a) - camRight * MathF.Sin(a)) * (size.Y / 2f);
         var tex = texture != null ? cache.Texture(texture) : glow;
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        var c = ToColor(color, 1f);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vertex(p - right + up, 0, 0);
         Vertex(p - right - up, 0, 1);
@@ -184,7 +235,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
-    private void DrawBillboard(Billboard b)
+    public void DrawBillboard(Billboard b)
     {
         var s = b.transform.lossyScale;
         DrawQuad(b.transform.position, new Vector2(b.size.X * s.X, b.size.Y * s.Y), b.rotation, b.texture, b.color, b.blend);
@@ -192,14 +243,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawLine(LineRenderer l)
     {
-        SetBlend(l.blend == EBlend.Opaque ? EBlend.Alpha : l.blend);
-        Culling(false);
+        bool additive = l.blend == EBlend.Additive;
         var pts = l.points;
         float total = 0;
         for (int i = 1; i < pts.Count; i++) total += Vector3.Distance(pts[i - 1], pts[i]);
         if (total <= 0) return;
+        EffectState(l.blend, l.color);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         float run = 0;
         for (int i = 1; i < pts.Count; i++)
         {
@@ -209,15 +261,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             var side = Vector3.Cross(p1 - p0, camPos - (p0 + p1) * 0.5f);
             if (side.LengthSquared() < 1e-12f) side = camRight;
             side = Vector3.Normalize(side) * (l.width / 2f);
-            var c0 = ToColor(Engine.Color.Lerp(l.color, l.endColor, run / total), 1f);
+            var c0 = LineColor(Engine.Color.Lerp(l.color, l.endColor, run / total), additive);
             run += len;
-            var c1 = ToColor(Engine.Color.Lerp(l.color, l.endColor, run / total), 1f);
+            var c1 = LineColor(Engine.Color.Lerp(l.color, l.endColor, run / total), additive);
             Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Vertex(p0 - side, 0, 0); Vertex(p0 + side, 0, 1);
             Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A); Vertex(p1 + side, 1, 1); Vertex(p1 - side, 1, 0);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private Raylib_cs.Color LineColor(Engine.Color c, bool additive) =>
+        blendShader.Ready ? BlendShader.Premultiplied(c, additive) : ToColor(c, 1f);
 
     /// <summary>GL perspective (depth to -1..1) written as a System.Numerics row-vector matrix.</summary>
     private static Matrix4x4 Perspective(float fovYDeg, float aspect, float near, float far)
@@ -260,6 +315,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        sky.Dispose();
+        blendShader.Dispose();
         UnloadTexture(glow);
         shader.Dispose();
     }

@@ -17,6 +17,7 @@ public sealed unsafe class UIRenderer : IDisposable
     private readonly TextRenderer text;
     private (int x, int y, int w, int h) scissor;
     private readonly Texture2D disc;
+    private readonly List<float> angles = new();
 
     public UIRenderer(GpuCache cache, FontLibrary fonts)
     {
@@ -190,17 +191,21 @@ public sealed unsafe class UIRenderer : IDisposable
     }
 
     /// <summary>A pie of the rectangle (or of its inscribed ellipse), clockwise from the top.</summary>
-    private static void Radial(Vector4 r, float fill, bool ellipse, Texture2D? tex, Rectangle src, Raylib_cs.Color col)
+    private void Radial(Vector4 r, float fill, bool ellipse, Texture2D? tex, Rectangle src, Raylib_cs.Color col)
     {
         var centre = new Vector2(r.X + r.Z / 2f, r.Y + r.W / 2f);
         float hw = r.Z / 2f, hh = r.W / 2f;
         float end = fill * MathF.Tau;
-        var angles = new List<float>();
+        angles.Clear();
         for (float a = 0; a < end; a += MathF.Tau / 96f) angles.Add(a);
         if (!ellipse)
         {
+            // the rectangle's corners, so its edges stay straight
             float c = MathF.Atan2(hw, hh);
-            foreach (var a in new[] { c, MathF.PI - c, MathF.PI + c, MathF.Tau - c }) if (a < end) angles.Add(a);
+            if (c < end) angles.Add(c);
+            if (MathF.PI - c < end) angles.Add(MathF.PI - c);
+            if (MathF.PI + c < end) angles.Add(MathF.PI + c);
+            if (MathF.Tau - c < end) angles.Add(MathF.Tau - c);
             angles.Sort();
         }
         angles.Add(end);
@@ -211,8 +216,11 @@ public sealed unsafe class UIRenderer : IDisposable
             float t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue);
             return centre + d * t;
         }
+        // each slice is a quad with its last corner doubled: a Begin that changes the draw mode drops
+        // the texture set before it, so the picture stays bound only while the mode stays Quads
         Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         void V(Vector2 p)
         {
@@ -225,7 +233,7 @@ public sealed unsafe class UIRenderer : IDisposable
         for (int i = 1; i < angles.Count; i++)
         {
             var next = Point(angles[i]);
-            V(centre); V(prev); V(next);
+            V(centre); V(prev); V(next); V(next);
             prev = next;
         }
         Rlgl.End();

@@ -18,11 +18,13 @@ public static class StarfieldBuilder
     });
 
     public const float BackdropDistance = 120f;
+    /// <summary>The sky's root; everything directly under it is static scenery behind the battle.</summary>
+    public const string RootName = "Starfield";
 
     /// <summary>The painted sky of that scenery index far behind the planet, with nearer stars for depth.</summary>
     public static SceneObject Build(int sceneryIndex, int seed = 5, int count = 160)
     {
-        var root = new SceneObject("Starfield");
+        var root = new SceneObject(RootName);
         var sky = new SceneObject("Backdrop", root);
         sky.transform.localPosition = new Vector3(0, 0, BackdropDistance);
         var sr = sky.AddComponent<MeshRenderer>();
