@@ -44,9 +44,7 @@ public sealed class DesktopHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set; on a headless machine use xvfb-run)");
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Environment.GetEnvironmentVariable("PS_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
-        SetConfigFlags(flags);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(options.Width, options.Height, "PlanetSiege");
         if (!IsWindowReady()) throw new InvalidOperationException("no window could be opened (a desktop with OpenGL 3.3 is needed)");
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pop-ups

@@ -15,7 +15,7 @@ public sealed unsafe class GpuCache : IDisposable
 {
     private const double KeepUnused = 5.0;
 
-    private sealed class MeshEntry { public RMesh gpu; public bool ok; public int version; public double used; }
+    private sealed class MeshEntry { public RMesh gpu; public bool ok; public int version; public double used; public float radius; }
     private sealed class TextureEntry { public Texture2D gpu; public int version; public int width, height; public double used; }
 
     private readonly Dictionary<EMesh, MeshEntry> meshes = new();
@@ -28,7 +28,10 @@ public sealed unsafe class GpuCache : IDisposable
     public void BeginFrame() => now = GetTime();
 
     /// <summary>The uploaded mesh, or null when it has nothing to draw or its data is broken.</summary>
-    public RMesh? Mesh(EMesh mesh)
+    public RMesh? Mesh(EMesh mesh) => Mesh(mesh, out _);
+
+    /// <summary>The uploaded mesh and the radius around its origin that holds every vertex.</summary>
+    public RMesh? Mesh(EMesh mesh, out float radius)
     {
         if (!meshes.TryGetValue(mesh, out var e))
         {
@@ -41,7 +44,11 @@ public sealed unsafe class GpuCache : IDisposable
             if (e.ok) UnloadMesh(e.gpu);
             e.ok = Upload(mesh, out e.gpu);
             e.version = mesh.Version;
+            float r2 = 0;
+            foreach (var v in mesh.vertices) r2 = MathF.Max(r2, v.LengthSquared());
+            e.radius = MathF.Sqrt(r2);
         }
+        radius = e.radius;
         return e.ok ? e.gpu : null;
     }
 

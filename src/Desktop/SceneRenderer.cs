@@ -29,6 +29,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly Comparison<(float depth, int order, Component item)> FarFirst =
         (a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order);
     private Vector3 camPos, camRight, camUp, camForward;
+    private float near, tanX, tanY, secX, secY;
     private bool culling;
 
     /// <summary>Face culling for what follows (quads are two-sided, meshes are not); queued quads are drawn first.</summary>
@@ -59,7 +60,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (cam == null) return;
         camPos = cam.transform.position;
         camRight = cam.transform.right; camUp = cam.transform.up; camForward = cam.transform.forward;
-        var proj = Perspective(cam.fieldOfView, box.RefWidth / box.RefHeight, cam.nearClipPlane, cam.farClipPlane);
+        float aspect = box.RefWidth / box.RefHeight;
+        var proj = Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
+        near = MathF.Max(cam.nearClipPlane, 1e-3f);
+        tanY = MathF.Tan(cam.fieldOfView * MathUtil.Deg2Rad / 2f); tanX = tanY * aspect;
+        secY = MathF.Sqrt(1 + tanY * tanY); secX = MathF.Sqrt(1 + tanX * tanX);
         var view = cam.ViewMatrix * MirrorZ;
 
         // the framebuffer may have more pixels than the window has screen units (high-DPI displays)
@@ -171,8 +176,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void DrawMesh(MeshRenderer r)
     {
-        var gm = cache.Mesh(r.mesh!);
+        var gm = cache.Mesh(r.mesh!, out float radius);
         if (gm == null) return;
+        var world = r.transform.WorldMatrix;
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        if (!InView(world.Translation, radius * scale)) return;
         var m = r.material;
         Rlgl.DrawRenderBatchActive();
         SetBlend(m.blend);
@@ -187,7 +196,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Game.HpBarArt.EmptyColor.ToVector4(), m.GetFloat("_RimPower", 3f), m.GetFloat("_RimStrength", 1f));
         }
         else material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.color, 1f);
-        Raylib.DrawMesh(gm.Value, material, Matrix4x4.Transpose(r.transform.WorldMatrix));
+        Raylib.DrawMesh(gm.Value, material, Matrix4x4.Transpose(world));
         DrawnMeshes++;
     }
 
@@ -209,9 +218,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         return ToColor(color, 1f);
     }
 
+    /// <summary>False when a sphere lies wholly outside the camera's view (off screen things cost no draw).</summary>
+    public bool InView(Vector3 centre, float radius)
+    {
+        var v = centre - camPos;
+        float z = Vector3.Dot(v, camForward);
+        if (z + radius < near) return false;
+        float x = MathF.Abs(Vector3.Dot(v, camRight)), y = MathF.Abs(Vector3.Dot(v, camUp));
+        return x <= z * tanX + radius * secX && y <= z * tanY + radius * secY;
+    }
+
     /// <summary>A camera-facing quad at a world point (also used for particles).</summary>
     public void DrawQuad(Vector3 p, Vector2 size, float rotationDeg, Engine.Texture? texture, Engine.Color color, EBlend blend)
     {
+        if (!InView(p, MathF.Max(size.X, size.Y) * 0.71f)) return;
         var c = EffectState(blend, color);
         float a = rotationDeg * MathUtil.Deg2Rad;
         var right = (camRight * MathF.Cos(a) + camUp * MathF.Sin(a)) * (size.X / 2f);
