@@ -279,7 +279,7 @@ public static class PlanetLookCatalog
                         Ramp = new[] { H(h, s, 0.35f), H(h, s * 0.8f, 0.55f), H(h + 0.02f, s * 0.6f, 0.72f), H(h, s * 0.4f, 0.85f) },
                         FeatureScale = F(2f, 3f),
                         Craters = 70 + variant * 20,
-                        CraterSize = 0.09f - variant * 0.008f,
+                        CraterSize = 0.17f - variant * 0.015f,
                         HasRing = ring,
                         RingColorA = H(h, s, 0.8f),
                         RingColorB = H(h, s, 0.5f),

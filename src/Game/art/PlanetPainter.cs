@@ -230,24 +230,34 @@ public static class PlanetPainter
                         break;
                     }
                 default:
-                    col = ArtColor.Ramp(L.Ramp, t + fine * 0.12f);
+                    // dust plains and highlands in soft steps; the craters carry the detail
+                    col = ArtColor.Ramp(L.Ramp, 0.2f + t * 0.6f + fine * 0.1f);
                     break;
             }
         }
 
-        // craters: dark floors, bright rims, some with glowing floors on volcanic worlds
-        foreach (var (cc, cr) in craters)
+        // craters: bowls whose inner wall on the lit side falls into shadow, bright rims, some with glowing floors on volcanic worlds
+        if (craters.Count > 0)
         {
-            float dist2 = Vector3.DistanceSquared(d, cc);
-            if (dist2 > cr * cr * 1.69f) continue;
-            float dist = MathF.Sqrt(dist2) / cr;
-            if (dist < 0.85f)
+            // the relief above is lit from the lower right of the texture; craters agree with it
+            var east = Vector3.Cross(d, Vector3.UnitY);
+            var north = Vector3.UnitY - d * d.Y;
+            var toLight = east - north;
+            if (toLight.LengthSquared() > 1e-8f) toLight = Vector3.Normalize(toLight);
+            foreach (var (cc, cr) in craters)
             {
-                col = ArtColor.Scale(col, 0.72f + 0.2f * dist);
-                if (L.Family == PlanetFamily.Volcanic) g = MathF.Max(g, (1f - dist / 0.85f) * 0.9f);
+                float dist2 = Vector3.DistanceSquared(d, cc);
+                if (dist2 > cr * cr * 1.69f) continue;
+                float dist = MathF.Sqrt(dist2) / cr;
+                float side = Vector3.Dot(d - cc, toLight) / cr;
+                if (dist < 0.85f)
+                {
+                    col = ArtColor.Scale(col, 0.74f + 0.2f * dist - 0.22f * side);
+                    if (L.Family == PlanetFamily.Volcanic) g = MathF.Max(g, (1f - dist / 0.85f) * 0.9f);
+                }
+                else if (dist < 1.05f) col = ArtColor.Scale(col, 1f + (0.18f + 0.12f * side) * ArtColor.SmoothStep(0.85f, 0.95f, dist));
+                else col = ArtColor.Scale(col, 1.05f);
             }
-            else if (dist < 1.05f) col = ArtColor.Scale(col, 1f + 0.25f * ArtColor.SmoothStep(0.85f, 0.95f, dist));
-            else col = ArtColor.Scale(col, 1.06f);
         }
 
         if (g > 0) col = ArtColor.Mix(col, L.GlowColor, g * 0.85f);
