@@ -38,22 +38,42 @@ public sealed class FrameStats
         slowest = Math.Max(slowest, dt);
     }
 
-    /// <summary>The given percentile of the latest frame times, in milliseconds.</summary>
-    public double Percentile(double p)
+    /// <summary>Frames measured for the steady figures: the latest ones, past the scene's loading.</summary>
+    public const int SteadyFrames = 600;
+
+    /// <summary>The latest <paramref name="n"/> frame times (at most what the ring holds), oldest first.</summary>
+    private float[] Latest(int n)
     {
-        int n = Math.Min(frames, recent.Length);
-        if (n == 0) return 0;
-        var sorted = recent[..n];
+        n = Math.Min(n, Math.Min(frames, recent.Length));
+        var r = new float[n];
+        for (int k = 0; k < n; k++) r[k] = recent[(frames - n + k) % recent.Length];
+        return r;
+    }
+
+    /// <summary>The given percentile of the latest <paramref name="n"/> frame times, in milliseconds.</summary>
+    public double Percentile(double p, int n = int.MaxValue)
+    {
+        var sorted = Latest(n);
+        if (sorted.Length == 0) return 0;
         Array.Sort(sorted);
-        int i = Math.Clamp((int)Math.Ceiling(p / 100.0 * n) - 1, 0, n - 1);
+        int i = Math.Clamp((int)Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1);
         return sorted[i] * 1000.0;
+    }
+
+    /// <summary>Mean of the latest <paramref name="n"/> frame times, in milliseconds.</summary>
+    public double Mean(int n)
+    {
+        var r = Latest(n);
+        return r.Length == 0 ? 0 : r.Average() * 1000.0;
     }
 
     public string? Summary()
     {
         if (frames == 0 || seconds <= 0) return null;
         double Per(Stopwatch w) => w.Elapsed.TotalMilliseconds / (frames + 1);
-        return $"{frames} frames, mean {seconds / frames * 1000:F1} ms ({frames / seconds:F0} fps), 99th percentile {Percentile(99):F1} ms, slowest {slowest * 1000:F0} ms; " +
+        int steady = Math.Min(frames, SteadyFrames);
+        return $"{frames} frames, mean {seconds / frames * 1000:F1} ms ({frames / seconds:F0} fps), slowest {slowest * 1000:F0} ms; " +
+            $"latest {steady}: mean {Mean(steady):F1} ms ({1000.0 / Math.Max(Mean(steady), 1e-3):F0} fps), 99th percentile {Percentile(99, steady):F1} ms; " +
             $"per frame: work {workMs / (frames + 1):F1} ms (game {Per(Game):F1} ms, 3D {Per(Scene):F1} ms, interface {Per(Interface):F1} ms, present {Per(Present):F1} ms); " +
             $"{(GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024 / frames} KB allocated a frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections";
     }
