@@ -126,7 +126,10 @@ public sealed class DesktopHost : IDisposable
     private const double TargetFps = 60.0;
     private readonly Stopwatch clock = new();
 
-    /// <summary>Waits out the rest of the frame: sleeps while more than two milliseconds remain, then spins.</summary>
+    /// <summary>
+    /// Waits out the rest of the frame: sleeps while more than three milliseconds remain (a sleeping
+    /// thread on a busy machine may wake a couple of milliseconds late), then yields until the time.
+    /// </summary>
     private void Pace(long frameStart)
     {
         long end = frameStart + (long)(Stopwatch.Frequency / TargetFps);
@@ -135,8 +138,8 @@ public sealed class DesktopHost : IDisposable
             long left = end - clock.ElapsedTicks;
             if (left <= 0) return;
             double ms = left * 1000.0 / Stopwatch.Frequency;
-            if (ms > 2.0) Thread.Sleep((int)(ms - 1.5));
-            else Thread.SpinWait(50);
+            if (ms > 3.0) Thread.Sleep((int)(ms - 2.0));
+            else if (!Thread.Yield()) Thread.SpinWait(20);
         }
     }
 
