@@ -48,7 +48,9 @@ public static class PlanetPainter
         bool gas = look.Family == PlanetFamily.GasGiant;
         var job = new Job
         {
-            Look = look, W = w, H = h,
+            Look = look,
+            W = w,
+            H = h,
             Noise = new ArtNoise(look.Seed),
             Detail = new ArtNoise(look.Seed * 31 + 7),
             Dirs = new Vector3[w * h],
