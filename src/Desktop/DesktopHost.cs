@@ -146,7 +146,7 @@ public sealed class DesktopHost : IDisposable
     private void Quit()
     {
         world.Quit();
-        if (stats.Summary() is { } line) Log.Info(line);
+        if (stats.Summary() is { } line) Log.Info($"{line}; sky drawn {scene.SkyBakes} times");
     }
 
     private void Step(float dt)

@@ -53,6 +53,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public int DrawnMeshes { get; private set; }
+    /// <summary>How many times the sky was drawn into its texture (once per scene unless the camera or sky change).</summary>
+    public int SkyBakes => sky.Bakes;
 
     public void Draw(World world, Letterbox box)
     {
