@@ -8,13 +8,22 @@ public sealed class UISystem : IWorldSystem
     private Selectable? pressTarget;
     private readonly List<Graphic> drawOrder = new();
 
-    /// <summary>The graphics in draw order: canvases by sorting order, each tree depth first.</summary>
+    private readonly List<Canvas> canvases = new();
+
+    /// <summary>The graphics in draw order: canvases by sorting order (then creation), each tree depth first.</summary>
     public List<Graphic> CollectDrawOrder(World world)
     {
         drawOrder.Clear();
-        var canvases = world.FindAll<Canvas>().Where(c => c.isActiveAndEnabled).ToList();
-        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i);
-        foreach (var (c, _) in ordered) Walk(c.sceneObject, true);
+        canvases.Clear();
+        foreach (var c in world.FindAll<Canvas>())
+        {
+            if (!c.isActiveAndEnabled) continue;
+            // stable insertion: equal orders keep creation order
+            int i = canvases.Count;
+            while (i > 0 && canvases[i - 1].sortingOrder > c.sortingOrder) i--;
+            canvases.Insert(i, c);
+        }
+        foreach (var c in canvases) Walk(c.sceneObject, true);
         return drawOrder;
     }
 
@@ -22,9 +31,12 @@ public sealed class UISystem : IWorldSystem
     {
         if (!o.activeInHierarchy) return;
         if (!root && o.GetComponent<Canvas>() != null) return; // drawn as its own root
-        foreach (var comp in o.Components)
-            if (comp is Graphic g && g.isActiveAndEnabled) drawOrder.Add(g);
-        foreach (var child in o.transform.Children) Walk(child.sceneObject, false);
+        // index loops: the lists are behind interfaces, whose enumerators would allocate every frame
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.isActiveAndEnabled) drawOrder.Add(g);
+        var children = o.transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].sceneObject, false);
     }
 
     /// <summary>The top-most graphic under the point that catches the pointer, or null.</summary>
