@@ -9,7 +9,7 @@ namespace PlanetSiege.Bench;
 public class FrameBenchmark
 {
     private HeadlessHost host = null!;
-    private BusyScene busy = null!;
+    private BusyBattle busy = null!;
     private string folder = "";
 
     [GlobalSetup]
@@ -20,7 +20,7 @@ public class FrameBenchmark
         var options = new WorldOptions { Clock = TimeProvider.System, Seed = 7, DataFolder = folder, SystemLanguage = "en" };
         host = new HeadlessHost(options, w =>
         {
-            busy = BusyScene.Attach(w);
+            busy = BusyBattle.Attach(w);
             GameBoot.Boot(w);
         });
         // loading bar, then a dozen seconds of battle so every wave is out

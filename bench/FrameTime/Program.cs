@@ -48,7 +48,7 @@ public static class Program
         var shot = Path.Combine(data, "busy.png");
         using var host = new DesktopHost(world, new HostOptions { Width = 540, Height = 960, ScreenshotFile = shot, ScreenshotAfter = LoadingSeconds + warm + frames / 60f });
         NativeSdk.Component = new DesktopSdk(world);
-        var busy = BusyScene.Attach(world);
+        var busy = BusyBattle.Attach(world);
         float? readyAt = null;
         var recorder = world.AddSystem(new FrameRecorder(() =>
         {

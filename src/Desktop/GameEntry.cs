@@ -11,7 +11,7 @@ public static class GameEntry
         world.MakeCurrent();
         if (demo == null) GameBoot.Boot(world);
         else DemoScene.Boot(world, demo);
-        if (busy && demo == null) world.AddSystem(new BusyScene());
+        if (busy && demo == null) BusyBattle.Attach(world);
         Log.Info($"scenes built {DesktopHost.SinceLaunch():F0} ms after launch");
     }
 }

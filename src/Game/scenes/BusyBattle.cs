@@ -1,19 +1,20 @@
 using PlanetSiege.Engine;
-using PlanetSiege.Game;
 
-namespace PlanetSiege.Bench;
+namespace PlanetSiege.Game;
 
 /// <summary>
-/// Keeps a battle busy through the game's own calls: 20 manual missiles in flight, streams of
-/// escape capsules (about 30 on screen) and a ship formation, on a planet that cannot be conquered.
-/// Tick it once a frame after the world's frame.
+/// A developer load for measuring frames: once the main scene runs it keeps about twenty manual
+/// missiles in flight, streams of escape capsules (about thirty on screen) and a ship formation, on
+/// a planet that cannot be conquered. The window's --busy-scene and the benchmarks use it.
 /// </summary>
-public sealed class BusyScene : IWorldSystem
+public sealed class BusyBattle : IWorldSystem
 {
     public const int Missiles = 20;
+    /// <summary>An escape capsule in the ship table.</summary>
     public const int CapsuleShip = 1281;
+    // one call sends thirty capsules over roughly ten seconds
     public const float CapsuleEvery = 10f;
-    public const float GroupEvery = 15f;
+    public const float GroupEvery = 12f;
 
     private readonly List<RocketView> rockets = new();
     private float nextCapsules, nextGroup;
@@ -22,11 +23,11 @@ public sealed class BusyScene : IWorldSystem
     /// <summary>The busy battle is running (the main scene is up and the first waves are out).</summary>
     public bool Ready => started;
 
-    /// <summary>Prepares a world so the main scene opens by itself (consent given) and this scene drives it.</summary>
-    public static BusyScene Attach(World world)
+    /// <summary>Prepares a world so the main scene opens by itself (consent given) and this load drives it.</summary>
+    public static BusyBattle Attach(World world)
     {
         world.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
-        return world.AddSystem(new BusyScene());
+        return world.AddSystem(new BusyBattle());
     }
 
     public void Update(World world)
@@ -43,6 +44,7 @@ public sealed class BusyScene : IWorldSystem
             // blasts keep paying but the planet never falls, so the battle never stops
             planet.Is_Game_Over = true;
             nextCapsules = nextGroup = now;
+            Log.Info("busy battle: capsules, a formation and missiles from now on");
         }
         if (now >= nextCapsules)
         {
@@ -58,6 +60,9 @@ public sealed class BusyScene : IWorldSystem
         if (parent == null) return;
         rockets.Clear();
         parent.GetComponentsInChildren(rockets);
-        for (int i = rockets.Count; i < Missiles; i++) launcher.CreateDfObjAuto(launcher.DF_Rocket_Finger);
+        // one shot a frame at most, so the missiles spread along their paths
+        if (rockets.Count < Missiles) launcher.CreateDfObjAuto(launcher.DF_Rocket_Finger);
     }
+
+    public void OnSceneChange(World world) => started = false;
 }
