@@ -9,9 +9,10 @@ public static class GameEntry
     public static void Boot(World world, string? demo, bool busy = false)
     {
         world.MakeCurrent();
+        // the load gives consent first, so it must come before the loading screen reads it
+        if (busy && demo == null) BusyBattle.Attach(world);
         if (demo == null) GameBoot.Boot(world);
         else DemoScene.Boot(world, demo);
-        if (busy && demo == null) BusyBattle.Attach(world);
         Log.Info($"scenes built {DesktopHost.SinceLaunch():F0} ms after launch");
     }
 }
