@@ -1,4 +1,5 @@
 using PlanetSiege.Engine;
+using PlanetSiege.Game;
 using EImage = PlanetSiege.Engine.Image;
 using EText = PlanetSiege.Engine.Text;
 
@@ -7,27 +8,13 @@ namespace PlanetSiege.Desktop;
 /// <summary>Small builders for the host's own interface panels (advert break, test store, test scene).</summary>
 public static class PanelKit
 {
-    public static SceneObject Canvas(string name, int sortingOrder)
-    {
-        var root = new SceneObject(name);
-        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        root.AddComponent<UIRect>().Stretch();
-        return root;
-    }
+    // thin adapters over the game's interface kit, in the argument order the host's panels read best in
+    public static SceneObject Canvas(string name, int sortingOrder) => UiKit.Canvas(name, sortingOrder).sceneObject;
 
-    public static SceneObject Rect(SceneObject parent, string name, float ax, float ay, float x, float y, float w, float h)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<UIRect>().At(ax, ay, x, y, w, h);
-        return o;
-    }
+    public static SceneObject Rect(SceneObject parent, string name, float ax, float ay, float x, float y, float w, float h) =>
+        UiKit.Node(name, parent, ax, ay, x, y, w, h);
 
-    public static SceneObject Fill(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<UIRect>().Stretch();
-        return o;
-    }
+    public static SceneObject Fill(SceneObject parent, string name) => UiKit.Stretch(name, parent);
 
     public static EImage Image(SceneObject o, Color color, float radius = 0)
     {
