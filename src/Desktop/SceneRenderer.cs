@@ -195,7 +195,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             bool unlit = m.unlit || string.Equals(m.shader, "unlit", StringComparison.OrdinalIgnoreCase);
             float fill = m.HasFloat("_BloodValue") ? Math.Clamp(m.GetFloat("_BloodValue"), 0f, 1f) : -1f;
             shader.SetMaterial(m.color.ToVector4(), new Vector3(m.emission.r, m.emission.g, m.emission.b), unlit, fill,
-                Game.HpBarArt.EmptyColor.ToVector4(), m.GetFloat("_RimPower", 3f), m.GetFloat("_RimStrength", 1f));
+                Game.HpBarArt.EmptyColor.ToVector4(), m.GetFloat("_RimPower", 3f), m.GetFloat("_RimStrength", 1f),
+                new Vector3(m.GetFloat("_RimR", LitShader.DefaultRim.X), m.GetFloat("_RimG", LitShader.DefaultRim.Y), m.GetFloat("_RimB", LitShader.DefaultRim.Z)),
+                m.GetFloat("_Gloss", 1f), m.GetFloat("_GlossPower", LitShader.DefaultGlossPower), m.GetFloat("_GlossMask") == 1f, m.blend == EBlend.Opaque);
         }
         else material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.color, 1f);
         Raylib.DrawMesh(gm.Value, material, Matrix4x4.Transpose(world));

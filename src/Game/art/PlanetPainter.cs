@@ -14,6 +14,12 @@ public static class PlanetPainter
     /// <summary>About one texel per screen pixel across the planet's face at the battle's size.</summary>
     public const int Width = 1024, Height = 512;
 
+    /// <summary>
+    /// The surface texture's alpha is a gloss mask (the surface is opaque): full on open liquid, a little
+    /// on ice and gas bands, none on land.
+    /// </summary>
+    public const float IceGloss = 80f / 255f, GasGloss = 60f / 255f;
+
     public sealed record Result(Texture Surface, Texture? Glow, Texture? Clouds);
 
     /// <summary>Direction on the unit sphere of texture coordinates, matching <see cref="MeshFactory.Sphere"/>.</summary>
@@ -111,22 +117,22 @@ public static class PlanetPainter
             float hl = raw[y * w + (x + w - 1) % w], hr = raw[y * w + (x + 1) % w];
             float hu = raw[Math.Max(0, y - 1) * w + x], hd = raw[Math.Min(h - 1, y + 1) * w + x];
             float shade = 1f + ((hl - hr) + (hu - hd)) * relief;
-            var (col, g) = gas ? (GasGiant(L, d, j.Detail, j.Storms), 0f) : Shade(L, d, c, j.Noise, j.Detail, j.Craters, j.Cells, near);
+            var (col, g, shine) = gas ? (GasGiant(L, d, j.Detail, j.Storms), 0f, GasGloss) : Shade(L, d, c, j.Noise, j.Detail, j.Craters, j.Cells, near);
             bool liquid = L.SeaLevel > 0 && c < L.SeaLevel;
             if (!liquid && !gas && !crystal) col = ArtColor.Scale(col, Math.Clamp(shade, 0.78f, 1.22f));
-            j.Surface.SetPixel(x, y, col.WithAlpha(1f));
+            j.Surface.SetPixel(x, y, col.WithAlpha(shine));
             j.Glow?.SetPixel(x, y, new Color(L.GlowColor.r * g, L.GlowColor.g * g, L.GlowColor.b * g, 1f));
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static (Color col, float glow) Shade(PlanetLook L, Vector3 d, float c, ArtNoise noise, ArtNoise detail,
+    private static (Color col, float glow, float shine) Shade(PlanetLook L, Vector3 d, float c, ArtNoise noise, ArtNoise detail,
         List<(Vector3 c, float r)> craters, Vector3[]? cells, int[]? near)
     {
         // two scales of grain: the broad one tints regions, the fine one keeps the close view crisp
         float fine = detail.Fbm(d * 9f, 3) * 0.75f + detail.Fbm(d * 20f + new Vector3(11, 3, 5), 3) * 0.25f;
         float lat = MathF.Abs(d.Y);
-        Color col; float g = 0;
+        Color col; float g = 0, shine = 0;
         switch (L.Family)
         {
             case PlanetFamily.Lava:
@@ -141,7 +147,7 @@ public static class PlanetPainter
                     col = ArtColor.Ramp(L.Ramp, c + fine * 0.2f);
                     var hot = ArtColor.Mix(L.GlowColor, new Color(1f, 0.95f, 0.7f), g * g);
                     col = ArtColor.Mix(col, hot, g);
-                    return (col, g);
+                    return (col, g, 0f);
                 }
             case PlanetFamily.Crystal:
                 {
@@ -155,13 +161,14 @@ public static class PlanetPainter
                     float edge = d2 - d1;
                     g = 1f - ArtColor.SmoothStep(0.0f, 0.035f, edge);
                     col = ArtColor.Mix(col, L.GlowColor, g * 0.8f);
-                    return (col, g * L.GlowAmount * 1.4f);
+                    return (col, g * L.GlowAmount * 1.4f, 0f);
                 }
         }
 
         bool sea = L.SeaLevel > 0 && c < L.SeaLevel;
         if (sea)
         {
+            shine = 1f;
             float k = ArtColor.SmoothStep(L.SeaLevel - 0.25f, L.SeaLevel, c);
             col = ArtColor.Mix(L.DeepSea, L.ShallowSea, k * k);
             // a bright fringe of shallows along the coast
@@ -195,6 +202,7 @@ public static class PlanetPainter
                 case PlanetFamily.Ice:
                     {
                         col = ArtColor.Ramp(L.Ramp, 0.45f + t * 0.5f + fine * 0.1f);
+                        shine = IceGloss;
                         // long fractures: where a smooth field crosses zero, in two systems of different size
                         float f1 = MathF.Abs(noise.Fbm(d * L.FeatureScale * 1.4f + new Vector3(5, 5, 5), 3));
                         float f2 = MathF.Abs(detail.Fbm(d * L.FeatureScale * 3.1f + new Vector3(-2, 6, 1), 2));
@@ -206,7 +214,11 @@ public static class PlanetPainter
                     {
                         col = ArtColor.Ramp(L.Ramp, t + fine * 0.15f);
                         float river = noise.Ridged(d * 3.1f + new Vector3(1, 2, 3), 4);
-                        if (river > 0.93f) col = ArtColor.Mix(col, L.ShallowSea, ArtColor.SmoothStep(0.93f, 0.97f, river));
+                        if (river > 0.93f)
+                        {
+                            shine = ArtColor.SmoothStep(0.93f, 0.97f, river);
+                            col = ArtColor.Mix(col, L.ShallowSea, shine);
+                        }
                         break;
                     }
                 case PlanetFamily.Volcanic:
@@ -266,8 +278,12 @@ public static class PlanetPainter
         // frozen poles with a soft, ragged edge
         float cap = lat + fine * 0.08f + noise.Value(d * 5f) * 0.04f - L.IceCap;
         if (cap > -0.015f)
-            col = ArtColor.Mix(col, ArtColor.Mix(L.IceColor, col, fine * 0.2f), ArtColor.SmoothStep(-0.015f, 0.015f, cap));
-        return (col, g);
+        {
+            float frozen = ArtColor.SmoothStep(-0.015f, 0.015f, cap);
+            col = ArtColor.Mix(col, ArtColor.Mix(L.IceColor, col, fine * 0.2f), frozen);
+            shine += (IceGloss - shine) * frozen;
+        }
+        return (col, g, shine);
     }
 
     /// <summary>Turns <paramref name="d"/> about the vortex axis, most at its centre, not at all at its edge.</summary>

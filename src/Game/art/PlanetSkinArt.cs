@@ -42,6 +42,14 @@ public static class PlanetSkinArt
         var surface = new Material { name = $"planet_{look.Id}", mainTexture = paint.Surface, shader = "planet", color = Color.white };
         surface.SetFloat("_RimPower", 2.5f);
         surface.SetFloat("_RimStrength", look.AtmosphereStrength * 0.6f);
+        var rim = RimColor(look.Atmosphere);
+        surface.SetFloat("_RimR", rim.r);
+        surface.SetFloat("_RimG", rim.g);
+        surface.SetFloat("_RimB", rim.b);
+        // the texture's alpha marks the liquid: a soft, slightly wide sun glint there, dull land
+        surface.SetFloat("_GlossMask", 1f);
+        surface.SetFloat("_Gloss", SurfaceGloss);
+        surface.SetFloat("_GlossPower", SurfaceGlossPower);
         layers.Add(new PlanetLayer("surface", SurfaceMesh, surface, Quaternion.Identity, 0f));
         if (paint.Glow != null)
         {
@@ -73,6 +81,15 @@ public static class PlanetSkinArt
             HaloColor = ArtColor.Scale(look.Atmosphere, Math.Clamp(look.AtmosphereStrength * 0.75f, 0f, 1f)),
             HaloSize = Radius * 2f * HaloScale,
         };
+    }
+
+    public const float SurfaceGloss = 2.2f, SurfaceGlossPower = 40f;
+
+    /// <summary>The rim light's colour: the atmosphere's hue at about the brightness of a plain cool rim.</summary>
+    public static Color RimColor(Color atmosphere)
+    {
+        float top = MathF.Max(atmosphere.r, MathF.Max(atmosphere.g, atmosphere.b));
+        return top > 1e-4f ? ArtColor.Scale(atmosphere, 0.7f / top) : new Color(0.22f, 0.36f, 0.7f);
     }
 
     /// <summary>A flat ring in the xz plane, both faces; u runs from the inner (0) to the outer edge (1).</summary>
