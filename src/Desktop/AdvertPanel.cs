@@ -8,17 +8,15 @@ namespace PlanetSiege.Desktop;
 /// The desktop's rewarded advert: a dark overlay with a "Sponsored break" card and a short countdown.
 /// Watched to the end and collected it reports true; closed early, false.
 /// </summary>
-public sealed class AdvertPanel : Component
+public sealed class AdvertPanel : HostDialog
 {
     public const float Seconds = 5f;
 
-    private Action<bool> done = _ => { };
     private EText countdown = null!;
     private EText closeLabel = null!;
     private EImage progress = null!;
     private EImage screen = null!;
     private float elapsed;
-    private bool answered;
 
     public bool Finished => elapsed >= Seconds;
 
@@ -27,7 +25,7 @@ public sealed class AdvertPanel : Component
         var root = PanelKit.Canvas("DesktopAdvert", 1000);
         SceneObject.DontDestroyOnLoad(root);
         var panel = root.AddComponent<AdvertPanel>();
-        panel.done = done;
+        panel.OnAnswer(done);
         PanelKit.Image(PanelKit.Fill(root, "Overlay"), new Color(0, 0, 0, 0.78f));
 
         var card = PanelKit.Rect(root, "Card", 0.5f, 0.5f, 0, 0, 600, 760);
@@ -78,19 +76,4 @@ public sealed class AdvertPanel : Component
     }
 
     private void Close() => Answer(Finished);
-
-    /// <summary>Closes the panel without an answer (a newer advert replaces it).</summary>
-    public void Dismiss()
-    {
-        answered = true;
-        Destroy(sceneObject);
-    }
-
-    private void Answer(bool watched)
-    {
-        if (answered) return;
-        answered = true;
-        Destroy(sceneObject);
-        done(watched);
-    }
 }

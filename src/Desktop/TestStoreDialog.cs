@@ -3,17 +3,15 @@ using PlanetSiege.Engine;
 namespace PlanetSiege.Desktop;
 
 /// <summary>The desktop's purchase dialog: a clearly marked test store that charges nothing. Buy reports true, Cancel false.</summary>
-public sealed class TestStoreDialog : Component
+public sealed class TestStoreDialog : HostDialog
 {
-    private Action<bool> done = _ => { };
-    private bool answered;
 
     public static TestStoreDialog Open(string productId, Action<bool> done)
     {
         var root = PanelKit.Canvas("DesktopTestStore", 1000);
         SceneObject.DontDestroyOnLoad(root);
         var dialog = root.AddComponent<TestStoreDialog>();
-        dialog.done = done;
+        dialog.OnAnswer(done);
         PanelKit.Image(PanelKit.Fill(root, "Overlay"), new Color(0, 0, 0, 0.78f));
 
         var card = PanelKit.Rect(root, "Card", 0.5f, 0.5f, 0, 0, 600, 620);
@@ -31,18 +29,4 @@ public sealed class TestStoreDialog : Component
     }
 
     private static string Escape(string s) => s.Replace("<", "‹").Replace(">", "›");
-
-    public void Dismiss()
-    {
-        answered = true;
-        Destroy(sceneObject);
-    }
-
-    private void Answer(bool bought)
-    {
-        if (answered) return;
-        answered = true;
-        Destroy(sceneObject);
-        done(bought);
-    }
 }
