@@ -22,11 +22,8 @@ public sealed class AdvertPanel : HostDialog
 
     public static AdvertPanel Open(string point, Action<bool> done)
     {
-        var root = PanelKit.Canvas("DesktopAdvert", 1000);
-        SceneObject.DontDestroyOnLoad(root);
-        var panel = root.AddComponent<AdvertPanel>();
-        panel.OnAnswer(done);
-        PanelKit.Image(PanelKit.Fill(root, "Overlay"), new Color(0, 0, 0, 0.78f));
+        var panel = Create<AdvertPanel>("DesktopAdvert", done);
+        var root = panel.sceneObject;
 
         var card = PanelKit.Rect(root, "Card", 0.5f, 0.5f, 0, 0, 600, 760);
         PanelKit.Image(card, new Color(0.09f, 0.11f, 0.19f, 0.98f), 32);

@@ -9,7 +9,16 @@ public abstract class HostDialog : Component
 
     protected bool answered { get; private set; }
 
-    protected void OnAnswer(Action<bool> callback) => done = callback;
+    /// <summary>A kept-alive top canvas with a dimming overlay, holding a new dialog of type T.</summary>
+    protected static T Create<T>(string name, Action<bool> done) where T : HostDialog, new()
+    {
+        var root = PanelKit.Canvas(name, 1000);
+        SceneObject.DontDestroyOnLoad(root);
+        var dialog = root.AddComponent<T>();
+        dialog.done = done;
+        PanelKit.Image(PanelKit.Fill(root, "Overlay"), new Color(0, 0, 0, 0.78f));
+        return dialog;
+    }
 
     /// <summary>Closes the dialog without an answer (a newer request replaces it).</summary>
     public void Dismiss()

@@ -8,11 +8,8 @@ public sealed class TestStoreDialog : HostDialog
 
     public static TestStoreDialog Open(string productId, Action<bool> done)
     {
-        var root = PanelKit.Canvas("DesktopTestStore", 1000);
-        SceneObject.DontDestroyOnLoad(root);
-        var dialog = root.AddComponent<TestStoreDialog>();
-        dialog.OnAnswer(done);
-        PanelKit.Image(PanelKit.Fill(root, "Overlay"), new Color(0, 0, 0, 0.78f));
+        var dialog = Create<TestStoreDialog>("DesktopTestStore", done);
+        var root = dialog.sceneObject;
 
         var card = PanelKit.Rect(root, "Card", 0.5f, 0.5f, 0, 0, 600, 620);
         PanelKit.Image(card, new Color(0.1f, 0.1f, 0.13f, 0.98f), 32);
