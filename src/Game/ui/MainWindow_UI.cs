@@ -34,6 +34,17 @@ public sealed class MainWindow_UI : Component
         return new Vector2(p.X, p.Y);
     }
 
+    public void ADLoad() { }
+    public void ADFailed() { }
+    public void CloseWait() { }
+    public void ADFailedClick() { }
+    public void BuffTipAn() { }
+    public void SkillIsLook() { }
+    public void LookAllSkill() { }
+    public void ReFrushSkill() { }
+    public void SkillLayOut() { }
+    public void SetNewPriceShow(bool is_true) { }
+
     public static void SetSettlement(bool value)
     {
         if (_MainWindow_UI != null) _MainWindow_UI.is_Settlement = value;
