@@ -28,6 +28,9 @@ public sealed class Physics
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>Looks up contact candidates by their bounds (the default); off, every body's colliders are tested against every collider.</summary>
+    public bool BroadPhaseEnabled { get; set; } = true;
+
     internal void Add(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); }
     internal void Remove(Collider c)
     {
@@ -110,7 +113,8 @@ public sealed class Physics
         nowTouching.Clear();
         colliderScratch.Clear();
         colliderScratch.AddRange(colliders);
-        broad.Build(colliderScratch);
+        bool sweep = BroadPhaseEnabled;
+        if (sweep) broad.Build(colliderScratch);
         int built = geometryVersion;
         foreach (var b in bodyScratch)
         {
@@ -121,10 +125,10 @@ public sealed class Physics
             {
                 // the others in list order, as testing each in turn would meet them; only those whose
                 // bounds overlap own's can touch it
-                int ownIndex = broad.IndexOf(own);
+                int ownIndex = sweep ? broad.IndexOf(own) : -1;
                 for (int j = -1; ;)
                 {
-                    if (built != geometryVersion)
+                    if (sweep && built != geometryVersion)
                     {
                         // a contact moved or reshaped something: find the candidates again from here on
                         broad.Build(colliderScratch);

@@ -70,7 +70,7 @@ public sealed class Transform
     public Quaternion rotation
     {
         get { Refresh(); return worldRotation; }
-        set => localRotation = parent == null ? value : value * Quaternion.Inverse(parent.rotation);
+        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
     public Vector3 lossyScale { get { Refresh(); return worldScale; } }
@@ -103,7 +103,8 @@ public sealed class Transform
             parent.Refresh();
             worldMatrix = LocalMatrix * parent.worldMatrix;
             worldPosition = Vector3.Transform(localPos, parent.worldMatrix);
-            worldRotation = rot * parent.worldRotation;
+            // the local turn, then the parent's: the order the world matrix composes them in
+            worldRotation = parent.worldRotation * rot;
             worldScale = localScl * parent.worldScale;
         }
         dirty = false;
