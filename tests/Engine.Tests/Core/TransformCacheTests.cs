@@ -19,7 +19,7 @@ public class TransformCacheTests
         for (var p = t.parent; p != null; p = p.parent) uniform &= p.localScale.X == p.localScale.Y && p.localScale.Y == p.localScale.Z;
         if (uniform)
             foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
-            AssertNear(Vector3.Normalize(Vector3.TransformNormal(axis, m)), Vector3.Transform(axis, t.rotation));
+                AssertNear(Vector3.Normalize(Vector3.TransformNormal(axis, m)), Vector3.Transform(axis, t.rotation));
         var s = t.localScale;
         for (var p = t.parent; p != null; p = p.parent) s *= p.localScale;
         AssertNear(s, t.lossyScale);
