@@ -14,6 +14,8 @@ public sealed class World
     // those that override each per-frame method, in creation order; destroyed ones leave at the end of the frame
     private readonly List<Component> fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
     private int removedComponents;
+    // bumped whenever an object is shown, hidden, reparented or destroyed: objects keep their activity until then
+    internal int activityVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
