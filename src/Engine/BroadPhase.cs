@@ -13,7 +13,7 @@ internal sealed class BroadPhase
     private Vector3[] max = Array.Empty<Vector3>();
     private float[] sortedMinX = Array.Empty<float>();
     private int[] sorted = Array.Empty<int>();
-    private int count;
+    private int count, sortedCount;
     private int stamp;
 
     public void Build(List<Collider> colliders)
@@ -41,10 +41,24 @@ internal sealed class BroadPhase
                 min[i] = centre - ext;
                 max[i] = centre + ext;
             }
-            sortedMinX[i] = min[i].X;
-            sorted[i] = i;
         }
-        Array.Sort(sortedMinX, sorted, 0, count);
+        // things move little between steps: last step's order, mended by insertion, is nearly free
+        if (count != sortedCount)
+            for (int i = 0; i < count; i++) sorted[i] = i;
+        sortedCount = count;
+        for (int k = 0; k < count; k++)
+        {
+            int i = sorted[k];
+            float key = min[i].X;
+            int j = k - 1;
+            for (; j >= 0 && sortedMinX[j] > key; j--)
+            {
+                sortedMinX[j + 1] = sortedMinX[j];
+                sorted[j + 1] = sorted[j];
+            }
+            sortedMinX[j + 1] = key;
+            sorted[j + 1] = i;
+        }
     }
 
     /// <summary>The collider's place in the list given to the last <see cref="Build"/>, or -1.</summary>

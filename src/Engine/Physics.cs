@@ -121,7 +121,7 @@ public sealed class Physics
         {
             if (!b.isActiveAndEnabled) continue;
             ownScratch.Clear();
-            b.sceneObject.GetComponentsInChildren(ownScratch);
+            CollectColliders(b.sceneObject, ownScratch);
             foreach (var own in ownScratch)
             {
                 // the others in list order, as testing each in turn would meet them; only those whose
@@ -158,6 +158,16 @@ public sealed class Physics
             }
         }
         (touching, nowTouching) = (nowTouching, touching);
+    }
+
+    // as GetComponentsInChildren<Collider>, without the generic type test it makes for every component
+    private static void CollectColliders(SceneObject o, List<Collider> list)
+    {
+        if (!o.activeInHierarchy) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) if (components[i] is Collider c) list.Add(c);
+        var t = o.transform;
+        for (int i = 0; i < t.childCount; i++) CollectColliders(t.GetChild(i).sceneObject, list);
     }
 
     private static void Report(Collider self, Collider other)
