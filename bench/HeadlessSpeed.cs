@@ -8,15 +8,15 @@ namespace PlanetSiege.Bench;
 /// </summary>
 public static class HeadlessSpeed
 {
-    public static void Run(float seconds, bool onDisk, bool sampleAllocations = false)
+    public static void Run(float seconds, bool onDisk, bool sampleAllocations = false, float frameSeconds = 1f / 60f)
     {
-        var b = new FrameBenchmark { OnDisk = onDisk };
+        var b = new FrameBenchmark { OnDisk = onDisk, FrameSeconds = frameSeconds };
         b.Setup();
         var world = b.World;
-        int frames = (int)(seconds * 60f);
+        int frames = (int)(seconds / frameSeconds);
         var bytes = new long[frames];
         // a short warm-up so the timing leaves out the JIT
-        for (int i = 0; i < 600; i++) b.Frame();
+        for (int i = 0; i < (int)(10f / frameSeconds); i++) b.Frame();
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         if (sampler != null) sampler.Recording = true;
         float t0 = world.Time.time;
@@ -32,9 +32,9 @@ public static class HeadlessSpeed
         float game = world.Time.time - t0;
         Array.Sort(bytes);
         double mean = bytes.Average();
-        Console.WriteLine($"busy battle headless ({(onDisk ? "settings and saves on disk" : "store in memory")}): " +
+        Console.WriteLine($"busy battle headless ({(onDisk ? "settings and saves on disk" : "store in memory")}, frames of {frameSeconds * 1000f:F1} ms): " +
             $"{game / sw.Elapsed.TotalSeconds:F0} game s per wall s over {game:F0} game s; " +
-            $"allocated per tick: median {bytes[frames / 2]} B, mean {mean:F0} B, p99 {bytes[(int)(frames * 0.99)]} B, max {bytes[^1]} B; " +
+            $"allocated per frame: median {bytes[frames / 2]} B, mean {mean:F0} B, p99 {bytes[(int)(frames * 0.99)]} B, max {bytes[^1]} B; " +
             $"gen0 collections {GC.CollectionCount(0) - gc0}");
         if (sampler != null)
         {

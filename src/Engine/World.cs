@@ -18,6 +18,8 @@ public sealed class World
     internal int activityVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
+    private bool startQueued;
+    private int startsWaitFor = -1;
     private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly Dictionary<string, Action<World>> sceneBuilders = new();
@@ -94,7 +96,11 @@ public sealed class World
         lateUpdaters.RemoveAll(static c => c.removed);
         pendingStart.RemoveAll(static c => c.removed);
     }
-    internal void QueueStart(Component c) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
+    internal void QueueStart(Component c)
+    {
+        startQueued = true;
+        if (!pendingStart.Contains(c)) pendingStart.Add(c);
+    }
 
     public SceneObject? FindByName(string name)
     {
@@ -176,6 +182,9 @@ public sealed class World
     // ----- the frame -----
     private void RunStarts()
     {
+        // those left waiting are on hidden objects: nothing to do until something is shown or queued
+        if (pendingStart.Count == 0 || (!startQueued && startsWaitFor == activityVersion)) return;
+        startQueued = false;
         // starts can create objects whose starts must also run before the frame
         for (int guard = 0; pendingStart.Count > 0 && guard < 64; guard++)
         {
@@ -189,8 +198,15 @@ public sealed class World
                 c.started = true;
                 c.Run(Component.Phase.Start);
             }
-            if (pendingStart.TrueForAll(c => !c.isActiveAndEnabled)) break;
+            if (pendingStart.TrueForAll(c => !c.isActiveAndEnabled))
+            {
+                startQueued = false;
+                startsWaitFor = activityVersion;
+                return;
+            }
         }
+        // stopped by the guard: look again next time
+        startsWaitFor = -1;
     }
 
     private ReadOnlySpan<Component> Snapshot() => Snapshot(components);
