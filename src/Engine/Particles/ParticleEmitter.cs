@@ -17,6 +17,7 @@ public sealed class ParticleEmitter : Component
     // rented when the first particle is born, handed back when the emitter goes: effects are made by the dozen a second
     private Particle[] pool = Array.Empty<Particle>();
     private int count;
+    private bool looksStale;
     private float cycleTime;
     private float delayLeft;
     private float rateCarry;
@@ -75,7 +76,15 @@ public sealed class ParticleEmitter : Component
     public bool destroyWhenDone { get; set; }
 
     // ----- state -----
-    public ReadOnlySpan<Particle> particles => pool.AsSpan(0, count);
+    /// <summary>The live particles, their size and colour brought up to their age.</summary>
+    public ReadOnlySpan<Particle> particles
+    {
+        get
+        {
+            if (looksStale) UpdateLooks();
+            return pool.AsSpan(0, count);
+        }
+    }
     public int particleCount => count;
     public bool isPlaying => playing;
     public bool isEmitting => playing && emitting;
@@ -154,6 +163,17 @@ public sealed class ParticleEmitter : Component
             p.velocity = (p.velocity + g) * keep;
             p.position += p.velocity * dt;
             p.rotation += p.rotationSpeed * dt;
+        }
+        // size and colour follow from the age alone: worked out when someone looks (no one does headless)
+        if (count > 0) looksStale = true;
+    }
+
+    private void UpdateLooks()
+    {
+        looksStale = false;
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref pool[i];
             float f = p.AgeFraction;
             p.size = p.startSize * (sizeOverLifetime?.Invoke(f) ?? 1f);
             p.color = colorOverLifetime != null ? p.startColor * colorOverLifetime.Evaluate(f) : p.startColor;
