@@ -21,6 +21,7 @@ public static class HeadlessSpeed
         if (sampler != null) sampler.Recording = true;
         float t0 = world.Time.time;
         int gc0 = GC.CollectionCount(0);
+        double cpu0 = ThreadCpuSeconds();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -29,11 +30,12 @@ public static class HeadlessSpeed
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         sw.Stop();
+        double cpu = ThreadCpuSeconds() - cpu0;
         float game = world.Time.time - t0;
         Array.Sort(bytes);
         double mean = bytes.Average();
         Console.WriteLine($"busy battle headless ({(onDisk ? "settings and saves on disk" : "store in memory")}, frames of {frameSeconds * 1000f:F1} ms): " +
-            $"{game / sw.Elapsed.TotalSeconds:F0} game s per wall s over {game:F0} game s; " +
+            $"{game / sw.Elapsed.TotalSeconds:F0} game s per wall s" + (cpu > 0 ? $" ({game / cpu:F0} per second of this thread's CPU time)" : "") + $" over {game:F0} game s; " +
             $"allocated per frame: median {bytes[frames / 2]} B, mean {mean:F0} B, p99 {bytes[(int)(frames * 0.99)]} B, max {bytes[^1]} B; " +
             $"gen0 collections {GC.CollectionCount(0) - gc0}");
         if (sampler != null)
@@ -43,5 +45,21 @@ public static class HeadlessSpeed
             sampler.Print();
         }
         b.Cleanup();
+    }
+
+    /// <summary>CPU time of the calling thread (Linux), which a busy machine disturbs less than the wall clock; 0 elsewhere.</summary>
+    private static double ThreadCpuSeconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // utime and stime, fields 14 and 15 of the line, in clock ticks of 1/100 s
+            return (long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return 0;
+        }
     }
 }

@@ -12,7 +12,7 @@ namespace PlanetSiege.Engine;
 public sealed class ParticleEmitter : Component
 {
     // one source for all emitters of a thread: seeding a source of its own cost every new effect more than its particles
-    [ThreadStatic] private static Rng? shared;
+    [ThreadStatic] private static ParticleRandom? shared;
 
     // rented when the first particle is born, handed back when the emitter goes: effects are made by the dozen a second
     private Particle[] pool = Array.Empty<Particle>();
@@ -24,7 +24,7 @@ public sealed class ParticleEmitter : Component
     private int nextBurst;
     private bool playing;
     private bool emitting;
-    private static Rng rng => shared ??= new Rng(Environment.CurrentManagedThreadId * 7349);
+    private static ParticleRandom rng => shared ??= new ParticleRandom((ulong)Environment.CurrentManagedThreadId * 7349);
 
     // ----- emission -----
     /// <summary>Seconds of one emission cycle.</summary>
