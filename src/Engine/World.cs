@@ -16,6 +16,8 @@ public sealed class World
     private int removedComponents;
     // bumped whenever an object is shown, hidden, reparented or destroyed: objects keep their activity until then
     internal int activityVersion;
+    // bumped whenever a component is added to or removed from an object
+    internal int componentVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     private bool startQueued;
