@@ -269,9 +269,9 @@ public sealed class ParticleEmitter : Component
         p.age = 0f;
         p.lifetime = MathF.Max(0.001f, rng.Range(lifetimeMin, lifetimeMax));
         p.startSize = rng.Range(sizeMin, sizeMax);
-        p.size = p.startSize * (sizeOverLifetime?.Invoke(0f) ?? 1f);
         p.startColor = startColor;
-        p.color = colorOverLifetime != null ? startColor * colorOverLifetime.Evaluate(0f) : startColor;
+        // size and colour at age 0, worked out with the others when someone looks
+        looksStale = true;
         p.rotation = randomStartRotation ? rng.Range(0f, 360f) : 0f;
         float spin = rng.Range(rotationSpeedMin, rotationSpeedMax);
         p.rotationSpeed = randomSpinSign && rng.value < 0.5f ? -spin : spin;
