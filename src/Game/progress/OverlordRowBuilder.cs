@@ -28,20 +28,20 @@ public static class OverlordRowBuilder
         var level = UiKit.Label("text", pill.sceneObject, 0.5f, 0.5f, 0, 0, 74, 30, "L0", 21, UiKit.Gold, bold: true);
         level.wrap = false;
 
-        var name = UiKit.Label("name", o, 0f, 0f, TextLeft + 140, 32, 280, 40, "", 27, UiKit.Gold, TextAnchor.MiddleLeft, bold: true);
+        var name = UiKit.Label("name", o, 0f, 0f, TextLeft + 120, 32, 240, 40, "", 27, UiKit.Gold, TextAnchor.MiddleLeft, bold: true);
         name.wrap = false;
         name.bestFit = true;
-        var describe = UiKit.Label("describe", o, 0f, 0f, TextLeft + 140, 72, 280, 44, "", 20, UiKit.TextSoft, TextAnchor.MiddleLeft);
+        var describe = UiKit.Label("describe", o, 0f, 0f, TextLeft + 120, 74, 240, 48, "", 20, UiKit.TextSoft, TextAnchor.MiddleLeft);
         describe.bestFit = true;
-        UiKit.Picture("barBack", o, "progress_back", 0f, 0f, TextLeft + 110, 116, 220, 16);
-        var fill = UiKit.Picture("sp_progress", o, "progress_fill", 0f, 0f, TextLeft + 110, 116, 216, 12);
+        UiKit.Picture("barBack", o, "progress_back", 0f, 0f, TextLeft + 88, 118, 176, 16);
+        var fill = UiKit.Picture("sp_progress", o, "progress_fill", 0f, 0f, TextLeft + 88, 118, 172, 12);
         fill.type = ImageType.Simple;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        var progress = UiKit.Label("progress", o, 0f, 0f, TextLeft + 254, 116, 60, 28, "0/0", 19, UiKit.TextSoft);
+        var progress = UiKit.Label("progress", o, 0f, 0f, TextLeft + 210, 118, 60, 28, "0/0", 19, UiKit.TextSoft);
         progress.wrap = false;
 
-        var bt = UiKit.Picture("button", o, "button_green", 1f, 0.5f, -104, 0, 184, 100);
+        var bt = UiKit.Picture("button", o, "button_green", 1f, 0.5f, -98, 0, 172, 100);
         bt.raycastTarget = true;
         var button = bt.sceneObject.AddComponent<Button>();
         var label = UiKit.Label("tx_button", bt.sceneObject, 0.5f, 0.5f, 0, -16, 170, 34, "", 24, Color.white, bold: true);

@@ -31,6 +31,8 @@ public static class UpgradeWindowBuilder
         var window = UiKit.Node("Window", root, 0.5f, 0.5f, 0, 0, Width, Height);
         window.AddComponent<CanvasGroup>();
         layer.window = window;
+        // an opaque plate under the glassy frame: the battle's numbers do not show through
+        UiKit.Panel("Plate", window, 0.5f, 0.5f, 0, 0, Width - 8, Height - 8, new Color(0.07f, 0.1f, 0.2f, 1f), 24).raycastTarget = false;
         var frame = UiKit.ArtPanel("Frame", window, 0.5f, 0.5f, 0, 0, Width, Height, "panel_light");
         frame.raycastTarget = true; // taps on the panel do not reach the mask behind it
 
