@@ -56,7 +56,7 @@ public class SettingsStoreTests : IDisposable
         var aside = Directory.GetFiles(dir, SettingsStore.FileName + ".corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Contains(lines, l => l.Contains("settings file unreadable"));
+        Assert.Contains(lines, l => l.Contains("settings.json unreadable"));
 
         s.SetString("GoldNumber", "5");
         s.Save();
@@ -74,7 +74,7 @@ public class SettingsStoreTests : IDisposable
         }
         s.DeleteKey("k0");
         s.Save();
-        Assert.Equal(new[] { FilePath }, Directory.GetFiles(dir));
+        Assert.Equal(new[] { FilePath, FilePath + ".bak" }, Directory.GetFiles(dir).Order());
         var again = new SettingsStore(dir, clock);
         Assert.False(again.HasKey("k0"));
         Assert.Equal(600, again.GetString("k4").Length);
@@ -102,7 +102,7 @@ public class SettingsStoreTests : IDisposable
         t.Frames(2);
         Assert.Single(t.Lines, l => l.Contains("could not save settings"));
         Directory.Delete(FilePath);
-        t.Frames(1);
+        t.Advance((float)SettingsStore.SaveIntervalSeconds + 0.1f); // retried with the next coalesced write
         Assert.Equal("1004", new SettingsStore(dir, clock).GetString("CurrentPlanetID"));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
