@@ -204,7 +204,7 @@ public sealed class World
     public void Frame(float dt)
     {
         current = this;
-        if (Paused) return;
+        if (Paused) { Settings.SaveIfDue(Time.realtimeSinceStartup); return; }
         dt = Math.Clamp(dt, 0f, 0.25f);
         Time.unscaledDeltaTime = dt;
         Time.realtimeSinceStartup += dt;
@@ -245,7 +245,8 @@ public sealed class World
         ProcessDestroys();
         PurgeComponents();
         if (sceneToLoad != null) LoadSceneNow(sceneToLoad);
-        Settings.Save();
+        // coalesced: at most once a second of play unless something asked for a write at once
+        Settings.SaveIfDue(Time.realtimeSinceStartup);
     }
 
     /// <summary>The app went to the background (true) or came back (false).</summary>

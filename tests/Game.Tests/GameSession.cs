@@ -79,6 +79,16 @@ public sealed class GameSession : IDisposable
         Launch();
     }
 
+    /// <summary>
+    /// The process is killed (nothing is flushed, no quit) and started again on the same data folder,
+    /// after <paramref name="away"/> on the device clock.
+    /// </summary>
+    public void KillAndRelaunch(TimeSpan away = default)
+    {
+        if (away != default) Clock.Advance(away);
+        Launch();
+    }
+
     // ----- the pieces a test looks at -----
     public PlayerDataManager Profile => PlayerDataManager._instance ?? throw new InvalidOperationException("no profile");
     public Loading? LoadingScreen => World.FindFirst<Loading>();
