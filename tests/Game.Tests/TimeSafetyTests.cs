@@ -31,7 +31,7 @@ public class TimeSafetyTests
     {
         using var s = StampedUnder(before);
         Return(s, TimeSpan.FromHours(2), after);
-        Assert.InRange(s.Profile.ComputeOffLine(), 7200, 7220);
+        Assert.InRange(s.Profile.LastOfflineSeconds, 7200, 7220);
         Assert.DoesNotContain(s.Logs, l => l.Contains("is not a time stamp"));
     }
 
@@ -57,7 +57,7 @@ public class TimeSafetyTests
         using var s = StampedUnder("");
         s.ShiftDeviceClock(TimeSpan.FromDays(-2));
         Return(s, TimeSpan.FromMinutes(1), "");
-        Assert.True(s.Profile.ComputeOffLine() < 0);
+        Assert.True(s.Profile.LastOfflineSeconds < 0);
         Assert.False(s.LoggedContaining("OfflineRevenue:"));
         // the stamp moved back with the clock at once, so the next absence is measured from here
         Assert.True(TimeStamp.TryParse(new SettingsStore(s.DataFolder, s.Clock).GetString(SettingsKeys.OfflineTime), out var stamp));
@@ -65,7 +65,7 @@ public class TimeSafetyTests
         s.KillAndRelaunch(TimeSpan.FromMinutes(10));
         s.Advance(Loading.LoadSeconds + 0.2f);
         s.WaitForMainScene();
-        Assert.InRange(s.Profile.ComputeOffLine(), 600, 640);
+        Assert.InRange(s.Profile.LastOfflineSeconds, 600, 640);
     }
 
     [Fact]
@@ -74,20 +74,20 @@ public class TimeSafetyTests
         using var s = StampedUnder("");
         s.ShiftDeviceClock(TimeSpan.FromDays(3 * 365));
         Return(s, TimeSpan.FromSeconds(30), "");
-        Assert.Equal(PlayerDataManager.OfflineCapSeconds, s.Profile.ComputeOffLine());
+        Assert.Equal(PlayerDataManager.OfflineCapSeconds, s.Profile.LastOfflineSeconds);
         // killed two seconds later, before the next regular stamp
         s.Advance(2f);
         s.KillAndRelaunch(TimeSpan.FromSeconds(20));
         s.Advance(Loading.LoadSeconds + 0.2f);
         s.WaitForMainScene();
-        Assert.InRange(s.Profile.ComputeOffLine(), 0, 60);
+        Assert.InRange(s.Profile.LastOfflineSeconds, 0, 60);
 
         // and back to the true date: nothing counts, nothing negative is paid
         s.ShiftDeviceClock(TimeSpan.FromDays(-3 * 365));
         s.KillAndRelaunch(TimeSpan.FromSeconds(20));
         s.Advance(Loading.LoadSeconds + 0.2f);
         s.WaitForMainScene();
-        Assert.True(s.Profile.ComputeOffLine() < 300);
+        Assert.True(s.Profile.LastOfflineSeconds < 300);
         Assert.True(s.Profile.GetOfflineGold() >= 0);
     }
 
