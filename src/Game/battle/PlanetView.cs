@@ -167,6 +167,7 @@ public sealed class PlanetView : Component
         world.Settings.DeleteKey(SettingsKeys.CurrentPlanetHP);
         if (profile != null && int.TryParse(profile.NextPlanetID, NumberStyles.Integer, CultureInfo.InvariantCulture, out var next))
             PlanentDataMaganer._instance?.SetUsedPlanetData(next);
+        PlanetMaterialConfig._instance?.AssignNextSkin();
         SDKFuc.StartLevel(profile?.CurrentPlanetID ?? "");
         MovePlanet();
         DecorativePlanetController._instance?.DecorativePlanetMoveOut();

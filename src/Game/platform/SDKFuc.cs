@@ -13,11 +13,11 @@ public static class SDKFuc
 
     public static void Comment() => SdkCenter.GotoAppStore();
 
-    /// <summary>Every analytics event raised, for tools and tests that watch them.</summary>
-    public static event Action<string, Dictionary<string, string>?>? EventRaised;
+    /// <summary>Sees every analytics event in the process (tests listen here); nothing leaves the game.</summary>
+    public static event Action<string, Dictionary<string, string>?>? EventLogged;
 
     /// <summary>Analytics hook; nothing is passed on.</summary>
-    public static void LogEvent(string eventId, Dictionary<string, string>? label = null) => EventRaised?.Invoke(eventId, label);
+    public static void LogEvent(string eventId, Dictionary<string, string>? label = null) => EventLogged?.Invoke(eventId, label);
 
     public static void StartLevel(string level) => Log.Info("StartLevel-SDK:" + level);
 
