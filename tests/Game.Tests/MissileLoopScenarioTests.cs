@@ -33,10 +33,9 @@ public class MissileLoopScenarioTests
         s.Profile.ChangeDiamond(5);
 
         // the player unlocks it in the missile tab
-        var canvas = UiKit.Canvas("UpgradeWindow", 20);
-        var content = UiKit.Node("content", canvas.sceneObject, 0.5f, 0f, 0, 100, 660, 0);
-        var layer = canvas.sceneObject.AddComponent<SkillsLayer>();
-        MissileTabBuilder.Build(layer, content, canvas.sceneObject);
+        s.OpenUpgradeWindow();
+        var layer = s.UpgradeWindow;
+        s.Tap(layer.bt_missile!);
         s.Tap(layer.missiseList[0].GetComponent<Button>()!);
         s.Advance(0.4f);
         s.Tap(layer.missilePopUp!.button_1!);
@@ -45,6 +44,9 @@ public class MissileLoopScenarioTests
         s.Tap(layer.missilePopUp.close!);
         s.Advance(0.5f);
         Assert.False(layer.missilePopUp.IsShowing);
+        s.Tap(layer.bt_close!);
+        s.Advance(0.5f);
+        Assert.False(layer.IsOpen);
 
         long people = s.Profile.CurrentPlanetHP;
         long gold = s.Profile.GoldCoin;

@@ -5,24 +5,22 @@ namespace PlanetSiege.Game.Tests;
 /// <summary>Missile records, their file, unlocking and raising with pieces and diamonds, the missile rows and the card.</summary>
 public class MissileUpgradeTests
 {
-    /// <summary>The missile tab in a window of its own, as the upgrade window holds it.</summary>
-    private static SkillsLayer Tab()
+    /// <summary>The upgrade window opened on its missiles tab.</summary>
+    private static SkillsLayer Tab(GameSession s)
     {
-        var canvas = UiKit.Canvas("TestWindow", 20);
-        var window = UiKit.Node("window", canvas.sceneObject, 0.5f, 0.5f, 0, 0, 680, 1100);
-        var content = UiKit.Node("content", window, 0.5f, 0f, 0, 0, 660, 0);
-        content.GetComponent<UIRect>()!.pivot = new System.Numerics.Vector2(0.5f, 0f);
-        var layer = window.AddComponent<SkillsLayer>();
-        MissileTabBuilder.Build(layer, content, canvas.sceneObject);
-        return layer;
+        s.OpenUpgradeWindow();
+        var window = s.UpgradeWindow;
+        s.Tap(window.bt_missile!);
+        s.Advance(0.1f);
+        return window;
     }
 
     private static List<(string id, Dictionary<string, string>? label)> WatchEvents(out Action stop)
     {
         var events = new List<(string, Dictionary<string, string>?)>();
         Action<string, Dictionary<string, string>?> watch = (id, label) => events.Add((id, label));
-        SDKFuc.EventRaised += watch;
-        stop = () => SDKFuc.EventRaised -= watch;
+        SDKFuc.EventLogged += watch;
+        stop = () => SDKFuc.EventLogged -= watch;
         return events;
     }
 
@@ -37,7 +35,7 @@ public class MissileUpgradeTests
         Assert.True(s.LoggedContaining("SAVE DATA:[{\"Key\":\"1005\""));
         Assert.Null(manager.GetDFData("1005"));
 
-        var tab = Tab();
+        var tab = Tab(s);
         var row = Assert.Single(tab.missiseList);
         Assert.Equal(GradeType.NOUPGRADE, row.type);
         Assert.Equal("1/4", row.progress!.text);
@@ -68,7 +66,7 @@ public class MissileUpgradeTests
         var manager = MissileFixture.Manager;
         for (int l = 0; l < level; l++) manager.UpDFLevel("1002");
         manager.AddDFFragment("1002", pieces);
-        var row = Assert.Single(Tab().missiseList);
+        var row = Assert.Single(Tab(s).missiseList);
         Assert.Equal(state, row.type);
         Assert.Equal(progress, row.progress!.text);
         Assert.Equal("L" + level, row.level!.text);
@@ -90,7 +88,7 @@ public class MissileUpgradeTests
         var events = WatchEvents(out var stop);
         try
         {
-            var tab = Tab();
+            var tab = Tab(s);
             s.Tap(tab.missiseList[0].GetComponent<Button>()!);
             var card = tab.missilePopUp!;
             Assert.True(card.IsShowing);
@@ -142,7 +140,7 @@ public class MissileUpgradeTests
         using var s = MissileFixture.InBattle();
         s.Profile.ChangeDiamond(diamonds);
         MissileFixture.Manager.AddDFFragment("1005", pieces);
-        var tab = Tab();
+        var tab = Tab(s);
         tab.missiseList[0].OnButton();
         var card = tab.missilePopUp!;
         Assert.Equal(buyable, card.button_1!.interactable);
@@ -174,7 +172,7 @@ public class MissileUpgradeTests
         manager.UpDFLevel("1005");
         manager.UpDFLevel("1005");
         manager.AddDFFragment("1005", 9);
-        var tab = Tab();
+        var tab = Tab(s);
         tab.missiseList[0].OnButton();
         var card = tab.missilePopUp!;
         Assert.False(card.button_1!.interactable);
@@ -193,7 +191,7 @@ public class MissileUpgradeTests
     {
         using var s = MissileFixture.InBattle();
         MissileFixture.Manager.AddDFFragment("1005", 1);
-        var tab = Tab();
+        var tab = Tab(s);
         var card = tab.missilePopUp!;
         int n = 0;
         foreach (var close in new Action[] { () => s.Tap(card.close!), () => s.Tap(card.button!), () => s.Tap(new System.Numerics.Vector2(30, 1250)), () => s.PressKey(Key.Escape) })
@@ -207,6 +205,8 @@ public class MissileUpgradeTests
             s.Advance(CardAnimations.CloseSeconds + 0.1f);
             Assert.False(card.IsShowing, "closing " + n);
             Assert.False(card.Mask!.activeSelf);
+            // only the card: the window stays
+            Assert.True(tab.IsOpen, "closing " + n);
         }
     }
 

@@ -6,7 +6,7 @@ namespace PlanetSiege.Game;
 /// <summary>Builds the missiles tab's rows and the missile card inside the upgrade window.</summary>
 public static class MissileTabBuilder
 {
-    public const float RowHeight = 150f;
+    public const float RowWidth = 596f, RowHeight = 150f;
     public const float RowGap = 14f;
     public const float Padding = 12f;
     public const float CardWidth = 600f, CardHeight = 800f;
@@ -23,19 +23,23 @@ public static class MissileTabBuilder
         layer.missileContent = tabContent;
         var hint = UiKit.Label(HintName, tabContent, 0.5f, 0f, 0, 90, 560, 120, "", 26, UiKit.TextSoft);
         LocalizedText.Bind(hint, "UI", "pop_missile_describe");
-        layer.missilePopUp = BuildCard(windowRoot);
+        var card = BuildCard(windowRoot);
+        layer.missilePopUp = card;
+        // Esc closes the card before the window
+        layer.escapeFirst.Add(() =>
+        {
+            if (!card.IsShowing) return false;
+            card.OnClose();
+            return true;
+        });
         layer.SetDataMissile();
     }
 
     /// <summary>Row i of the tab, under the content's top edge, as wide as the content.</summary>
     public static Missise BuildRow(SkillsLayer layer, SceneObject content, int i)
     {
-        var row = new SceneObject("Missise_" + i, content);
-        var rect = row.AddComponent<UIRect>();
-        rect.anchorMin = new Vector2(0f, 0f);
-        rect.anchorMax = new Vector2(1f, 0f);
-        rect.sizeDelta = new Vector2(-2 * Padding, RowHeight);
-        rect.anchoredPosition = new Vector2(0f, Padding + i * (RowHeight + RowGap) + RowHeight / 2f);
+        // placed here for a plain content; a content with a layout stacks its rows itself
+        var row = UiKit.Node("Missise_" + i, content, 0.5f, 0f, 0f, Padding + i * (RowHeight + RowGap) + RowHeight / 2f, RowWidth, RowHeight);
 
         var m = row.AddComponent<Missise>();
         var back = row.AddComponent<Image>();
@@ -80,7 +84,7 @@ public static class MissileTabBuilder
     {
         content.Find(HintName)?.SetActive(rows == 0);
         var rect = content.GetComponent<UIRect>();
-        if (rect == null || rect.anchorMin.Y != rect.anchorMax.Y) return;
+        if (rect == null || content.GetComponent<VerticalLayoutGroup>() != null || rect.anchorMin.Y != rect.anchorMax.Y) return;
         rect.sizeDelta = new Vector2(rect.sizeDelta.X, MathF.Max(2 * Padding + rows * (RowHeight + RowGap) - RowGap, 0f));
     }
 

@@ -40,7 +40,7 @@ public sealed class PopUp : Component
 
     protected override void OnDestroy() { if (_instance == this) _instance = null; }
 
-    /// <summary>The card is up, until its closing animation has ended (Esc belongs to it while so).</summary>
+    /// <summary>The card is up, until its closing animation has ended (the window leaves Esc to it while so).</summary>
     public bool IsShowing => sceneObject.activeInHierarchy;
 
     private SceneObject? Container => transform.parent?.sceneObject;
@@ -67,11 +67,6 @@ public sealed class PopUp : Component
         sceneObject.SetActive(true);
         SetData();
         animator?.Play(OpenState);
-    }
-
-    protected override void Update()
-    {
-        if (world.Input.GetKeyDown(Key.Escape)) OnClose();
     }
 
     public void SetData()
