@@ -121,7 +121,7 @@ public static class OverlordIconArt
         switch (kind)
         {
             case (Buff_Type)0: Crown(p, cx, cy); break;
-            case Buff_Type.PLANET_POPULATION_INCOME: Person(p, cx, cy + 4, 1.15f, new Color(0.75f, 0.9f, 1f)); break;
+            case Buff_Type.PLANET_POPULATION_INCOME: Person(p, cx, cy + 6, 1.25f, new Color(0.62f, 0.86f, 1f)); break;
             case Buff_Type.PLANET_POPULATION_DENSITY:
                 Planet(p, cx, cy + 6, 26, 0.36f);
                 Person(p, cx - 22, cy - 16, 0.55f, new Color(0.85f, 1f, 0.85f));
@@ -129,20 +129,20 @@ public static class OverlordIconArt
                 Person(p, cx + 22, cy - 16, 0.55f, new Color(0.85f, 1f, 0.85f));
                 break;
             case Buff_Type.SPACECRAFT_FREQUENCY:
-                Ship(p, cx - 8, cy + 8, 30, new Color(0.7f, 0.85f, 1f));
-                Ship(p, cx + 16, cy - 14, 22, new Color(0.55f, 0.7f, 0.95f));
+                Ship(p, cx - 10, cy + 10, 44, new Color(0.7f, 0.85f, 1f));
+                Ship(p, cx + 20, cy - 16, 30, new Color(0.55f, 0.7f, 0.95f));
                 break;
-            case Buff_Type.SPACECRAFT_INCOME: Ship(p, cx, cy, 36, new Color(0.75f, 0.88f, 1f)); break;
+            case Buff_Type.SPACECRAFT_INCOME: Ship(p, cx, cy + 2, 58, new Color(0.75f, 0.88f, 1f)); break;
             case Buff_Type.SPACECRAFTGROUP_FREQUENCY:
             case Buff_Type.SPACECRAFTGROUP_NUMBER:
-                Ship(p, cx, cy - 14, 22, new Color(0.75f, 0.88f, 1f));
-                Ship(p, cx - 22, cy + 12, 20, new Color(0.6f, 0.75f, 0.95f));
-                Ship(p, cx + 22, cy + 12, 20, new Color(0.6f, 0.75f, 0.95f));
+                Ship(p, cx, cy - 16, 30, new Color(0.75f, 0.88f, 1f));
+                Ship(p, cx - 24, cy + 14, 28, new Color(0.6f, 0.75f, 0.95f));
+                Ship(p, cx + 24, cy + 14, 28, new Color(0.6f, 0.75f, 0.95f));
                 break;
             case Buff_Type.WARSHIPS_FREQUENCY:
             case Buff_Type.WARSHIPS_INCOME: Warship(p, cx, cy, 1f); break;
             case Buff_Type.DAMAGE_TO_SPACECRAFT:
-                Ship(p, cx, cy, 30, new Color(0.7f, 0.8f, 0.95f));
+                Ship(p, cx, cy + 2, 44, new Color(0.7f, 0.8f, 0.95f));
                 Crosshair(p, cx, cy, 30, new Color(1f, 0.35f, 0.3f));
                 break;
             case Buff_Type.DAMAGE_TOWARSHIPS:
