@@ -27,6 +27,7 @@ public static class OverlordIconArt
         world.Resources.RegisterAsset(PathOf(OverlordIconId), () => Icon(OverlordIconId));
         var projects = ReadOverlordProjectData._instance?.GetAllData();
         if (projects == null) return;
+        UpgradeWindowArt.WarmUp(projects.Select(p => p.ID).ToList());
         foreach (var p in projects)
         {
             int id = p.ID;
