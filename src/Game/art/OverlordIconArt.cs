@@ -241,22 +241,8 @@ public static class OverlordIconArt
         }
     }
 
-    private static void Missile(UiPainter p, Vector2 c, float len, float angle)
-    {
-        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var nrm = new Vector2(-dir.Y, dir.X);
-        float w = len * 0.15f;
-        var tail = c - dir * len * 0.45f; var head = c + dir * len * 0.28f; var tip = c + dir * len * 0.5f;
-        var flame = new[] { tail + nrm * w * 0.6f, tail - nrm * w * 0.6f, tail - dir * len * 0.3f };
-        p.Glow((x, y) => UiPainter.Polygon(x, y, flame), new Color(1f, 0.6f, 0.2f, 0.7f), len * 0.08f);
-        p.Shape((x, y) => UiPainter.Polygon(x, y, flame), new Color(1f, 0.85f, 0.4f));
-        var fins = new[] { tail + nrm * w * 1.9f - dir * len * 0.04f, tail + dir * len * 0.2f, tail - dir * len * 0.04f - nrm * w * 1.9f };
-        p.Shape((x, y) => UiPainter.Polygon(x, y, fins), new Color(0.95f, 0.3f, 0.22f));
-        p.Shape((x, y) => UiPainter.Segment(x, y, tail, head, w), new Color(0.92f, 0.94f, 1f));
-        var nose = new[] { head + nrm * w, tip, head - nrm * w };
-        p.Shape((x, y) => UiPainter.Polygon(x, y, nose), new Color(0.95f, 0.3f, 0.22f));
-        p.Shape((x, y) => UiPainter.Segment(x, y, c + nrm * w * 0.4f - dir * len * 0.2f, c + nrm * w * 0.4f + dir * len * 0.14f, w * 0.2f), White.WithAlpha(0.6f));
-    }
+    private static void Missile(UiPainter p, Vector2 c, float len, float angle) =>
+        UiArt.DrawMissile(p, c, len, angle, new Color(0.92f, 0.94f, 1f), new Color(0.95f, 0.3f, 0.22f));
 
     private static void Burst(UiPainter p, float cx, float cy, float r, Color col)
     {
