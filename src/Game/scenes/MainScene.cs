@@ -31,6 +31,7 @@ public static class MainScene
         new SceneObject("PF_Rocket_Node");
         new SceneObject("AIParent");
         MissileSceneBuilder.Build(world);
+        SkillTemplates.Register(world);
 
         SoundSceneBuilder.Build(world);
         var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();
