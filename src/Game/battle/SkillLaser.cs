@@ -35,6 +35,8 @@ public sealed class SkillLaser : Component
     public Quaternion _start_angle;
     public Quaternion _target_angle;
 
+    private int struck;
+
     protected override void Start()
     {
         Tween.Path(sceneObject, InPath, InSeconds).SetEase(Ease.Linear).OnComplete(MoveCompleteOut);
@@ -68,7 +70,7 @@ public sealed class SkillLaser : Component
         if (_all_time >= _atk_time)
         {
             _all_time -= _atk_time;
-            SkillPower.Planet?.UpdateBloodNum(_atk_number, 6, point, false);
+            Strike(point);
         }
         transform.LookAt(point);
         _all_boom_time += dt;
@@ -78,6 +80,12 @@ public sealed class SkillLaser : Component
             SkillPower.SurfaceBlast(world, DF_28Controller._instance?.DF_boom, point, BurstSeconds);
             SkillPower.ShakeWalkers(world, point, WalkerReach);
         }
+    }
+
+    private void Strike(Vector3 point)
+    {
+        struck++;
+        SkillPower.StrikePlanet(_atk_number, 6, point);
     }
 
     public void ShootLaser()
@@ -101,8 +109,8 @@ public sealed class SkillLaser : Component
                 _target_angle = aim.LengthSquared() > 1e-8f ? MathUtil.LookRotation(Vector3.Normalize(aim), Vector3.UnitY) : _start_angle;
                 break;
             case 2:
-                // the sweep ends on its last strike
-                if (_target_obj != null && _all_time + 1e-3f >= _atk_time) Sweep(0f, _target_obj.transform.position);
+                // the sweep ends on its last strike, even when the frame that ends it comes a hair early
+                if (_target_obj != null && struck < _atk_time_number) Strike(_target_obj.transform.position);
                 state = 3;
                 SkillPower.Stop(EffectSoundType.EFFECTSKILLLASERTEAM);
                 sceneObject.Find(BeamChild)?.SetActive(false);

@@ -47,7 +47,7 @@ public sealed class SkillMinLine : Component
     {
         if (point == null) return;
         var p = point.position;
-        SkillPower.Planet?.UpdateBloodNum(_atk_number, 7, p, false);
+        SkillPower.StrikePlanet(_atk_number, 7, p);
         SkillPower.ShakeWalkers(world, p, WalkerReach);
         point.sceneObject.BroadcastMessage(SkillPointGlow.StrikeMessage);
     }

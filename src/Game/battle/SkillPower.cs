@@ -22,6 +22,16 @@ public static class SkillPower
 
     public static void Stop(EffectSoundType sound) => EffectSoundManager._EffectSoundManager?.StopAudioSound(sound);
 
+    /// <summary>Every blast a skill deals the planet itself (radius, blast type, point), after the planet has taken it.</summary>
+    public static event Action<float, int, Vector3>? PlanetStruck;
+
+    /// <summary>A skill's own blast on the planet (no missile): casualties and gold as for any blast of that type.</summary>
+    public static void StrikePlanet(float radius, int type, Vector3 point)
+    {
+        Planet?.UpdateBloodNum(radius, type, point, false);
+        PlanetStruck?.Invoke(radius, type, point);
+    }
+
     public static SceneObject? MissileParent => SceneObject.FindByName(PlanetView.MissileParentName);
 
     public static PlanetView? Planet => PlanetView._Instance;
