@@ -8,8 +8,8 @@ public class SkillCooldownTests
 {
     private static SkillSaveData Unlocked(Skill_Type type)
     {
-        Skills.UpSkillLevel(type);
-        return Skills.GetSkillData(type)!;
+        Manager.UpSkillLevel(type);
+        return Manager.GetSkillData(type)!;
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class SkillCooldownTests
         Use(s, Skill_Type.NUCLEAR_BOMB);
 
         Reopen(s, TimeSpan.FromHours(1));
-        var bomb = Skills.GetSkillData(Skill_Type.NUCLEAR_BOMB)!;
+        var bomb = Manager.GetSkillData(Skill_Type.NUCLEAR_BOMB)!;
         Assert.Equal(1, bomb._level);
         double before = bomb._past_times;
         bomb.GetSkillTime();
@@ -81,16 +81,16 @@ public class SkillCooldownTests
         var bomb = Unlocked(Skill_Type.HIGH_EXPLOSIVE_BOMB);
         Unlocked(Skill_Type.SHOWTIME);
         Use(s, Skill_Type.SHOWTIME);
-        Assert.True(Skills.is_show_time);
-        Assert.Equal(8f, Skills._show_alltime);
+        Assert.True(Manager.is_show_time);
+        Assert.Equal(8f, Manager._show_alltime);
 
         s.Advance(4f);
-        Assert.InRange(Skills.GetShowTime(), 0.49f, 0.51f);
+        Assert.InRange(Manager.GetShowTime(), 0.49f, 0.51f);
         Assert.True(bomb.is_show_time);
         s.Advance(4.05f);
-        Assert.False(Skills.is_show_time);
+        Assert.False(Manager.is_show_time);
         Assert.False(bomb.is_show_time);
-        Assert.Equal(0f, Skills.GetShowTime());
+        Assert.Equal(0f, Manager.GetShowTime());
     }
 
     [Fact]
@@ -98,8 +98,8 @@ public class SkillCooldownTests
     {
         using var s = InBattle();
         Use(s, Skill_Type.SHOWTIME); // still locked: level 0 has no row
-        Assert.False(Skills.is_show_time);
-        Assert.False(Skills.GetSkillData(Skill_Type.LASER)!.is_show_time);
+        Assert.False(Manager.is_show_time);
+        Assert.False(Manager.GetSkillData(Skill_Type.LASER)!.is_show_time);
     }
 
     [Fact]
@@ -137,13 +137,13 @@ public class SkillCooldownTests
     public void Raising_at_the_highest_level_changes_nothing_and_saves_nothing()
     {
         using var s = InBattle();
-        Skills.UpSkillLevel(Skill_Type.SNAP);
-        Skills.UpSkillLevel(Skill_Type.SNAP);
-        Assert.True(Skills.IsSkillMax(Skill_Type.SNAP));
+        Manager.UpSkillLevel(Skill_Type.SNAP);
+        Manager.UpSkillLevel(Skill_Type.SNAP);
+        Assert.True(Manager.IsSkillMax(Skill_Type.SNAP));
         int saves = s.Logs.Count(l => l.Contains("SAVE DATA:"));
 
-        Skills.UpSkillLevel(Skill_Type.SNAP);
-        Assert.Equal(2, Skills.GetALlSkillData()[Skill_Type.SNAP]);
+        Manager.UpSkillLevel(Skill_Type.SNAP);
+        Assert.Equal(2, Manager.GetALlSkillData()[Skill_Type.SNAP]);
         Assert.Equal(saves, s.Logs.Count(l => l.Contains("SAVE DATA:")));
     }
 
@@ -152,10 +152,10 @@ public class SkillCooldownTests
     {
         using var s = InBattle();
         Assert.False(s.Settings.HasKey(SettingsKeys.UnLockSkillPeople));
-        Skills.UpSkillLevel(Skill_Type.LASER);
+        Manager.UpSkillLevel(Skill_Type.LASER);
         Assert.Equal("1", s.Settings.GetString(SettingsKeys.UnLockSkillPeople));
         Assert.False(s.Settings.HasKey(SettingsKeys.UpGradeSkillPeople));
-        Skills.UpSkillLevel(Skill_Type.LASER);
+        Manager.UpSkillLevel(Skill_Type.LASER);
         Assert.Equal("1", s.Settings.GetString(SettingsKeys.UpGradeSkillPeople));
     }
 
@@ -186,11 +186,11 @@ public class SkillCooldownTests
         var folder = Path.Combine(Path.GetTempPath(), "planetsiege-test-" + Guid.NewGuid().ToString("N"));
         using (var first = InBattle(dataFolder: folder))
         {
-            Skills.UpSkillLevel(Skill_Type.LASER);
+            Manager.UpSkillLevel(Skill_Type.LASER);
             WriteReadDJsonData._instance!.ForceSaveJson("{\"not\":\"a list\"}", SaveFileNames.SkillJsonData);
             Reopen(first);
-            Assert.All(Skills.GetALlSkillData().Values, level => Assert.Equal(0, level));
-            Assert.Equal(7, Skills._skill_data.Count);
+            Assert.All(Manager.GetALlSkillData().Values, level => Assert.Equal(0, level));
+            Assert.Equal(7, Manager._skill_data.Count);
             Assert.Contains(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith(SaveFileNames.SkillJsonData + ".corrupt-"));
         }
         Directory.Delete(folder, true);
@@ -200,11 +200,11 @@ public class SkillCooldownTests
     public void A_record_of_an_unknown_skill_stays_and_is_saved_again()
     {
         using var s = InBattle();
-        Skills._skill_data.Add(new SkillSaveData { _type = (Skill_Type)42, _level = 3 });
-        Skills.SaveData();
+        Manager._skill_data.Add(new SkillSaveData { _type = (Skill_Type)42, _level = 3 });
+        Manager.SaveData();
         Reopen(s);
-        Assert.Equal(3, Skills.GetSkillData((Skill_Type)42)!._level);
-        Assert.Equal(8, Skills._skill_data.Count);
+        Assert.Equal(3, Manager.GetSkillData((Skill_Type)42)!._level);
+        Assert.Equal(8, Manager._skill_data.Count);
     }
 
     [Theory]
@@ -235,13 +235,13 @@ public class SkillCooldownTests
     public void Showcase_records_are_level_fifteen_and_never_saved()
     {
         using var s = InBattle(EveryType().Concat(Enumerable.Range(3, 13).Select(l => new Row(Skill_Type.LASER, l))).ToArray());
-        Skills.ShowGuideSkill();
-        Assert.Equal(15, Skills.GetSkillData(Skill_Type.LASER)!._level);
-        Assert.Equal(15, Skills.GetALlSkillData()[Skill_Type.SNAP]);
-        Skills.SaveData();
-        Skills.OutGuideSkill();
-        Assert.Equal(0, Skills.GetSkillData(Skill_Type.LASER)!._level);
+        Manager.ShowGuideSkill();
+        Assert.Equal(15, Manager.GetSkillData(Skill_Type.LASER)!._level);
+        Assert.Equal(15, Manager.GetALlSkillData()[Skill_Type.SNAP]);
+        Manager.SaveData();
+        Manager.OutGuideSkill();
+        Assert.Equal(0, Manager.GetSkillData(Skill_Type.LASER)!._level);
         Reopen(s);
-        Assert.All(Skills.GetALlSkillData().Values, level => Assert.Equal(0, level));
+        Assert.All(Manager.GetALlSkillData().Values, level => Assert.Equal(0, level));
     }
 }

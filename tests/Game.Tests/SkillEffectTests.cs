@@ -10,7 +10,7 @@ public class SkillEffectTests
         var rows = EveryType().Where(r => r.Type != row.Type).Append(row).ToArray();
         var s = InBattle(rows, planets, seed: seed);
         QuietSkies();
-        Skills.UpSkillLevel(row.Type);
+        Manager.UpSkillLevel(row.Type);
         return s;
     }
 

@@ -47,15 +47,15 @@ public static class SkillFixtures
         Assert.Equal(MainScene.Name, s.Scene);
     }
 
-    public static ReadSkillManage Skills => ReadSkillManage._instance ?? throw new InvalidOperationException("no skill manager");
+    public static ReadSkillManage Manager => ReadSkillManage._instance ?? throw new InvalidOperationException("no skill manager");
 
     /// <summary>Uses a skill now, as its battle button does.</summary>
     public static SkillSaveData Use(GameSession s, Skill_Type type)
     {
-        var record = Skills.GetSkillData(type) ?? throw new InvalidOperationException("no record of " + type);
+        var record = Manager.GetSkillData(type) ?? throw new InvalidOperationException("no record of " + type);
         record.UsedSkill(SkillSaveData.UseTimeText(s.World.Time.Clock));
-        if (type == Skill_Type.SHOWTIME) Skills.InShowTime();
-        Skills.SaveData();
+        if (type == Skill_Type.SHOWTIME) Manager.InShowTime();
+        Manager.SaveData();
         return record;
     }
 
