@@ -31,6 +31,7 @@ public static class UiArt
 
     private static Sprite Make(string name)
     {
+        if (SkillIconArt.Make(name) is { } skillArt) return skillArt;
         int skillIdx = Array.IndexOf(SkillNames, name.StartsWith("skill_") ? name[6..] : "");
         if (skillIdx > 0) return Get($"skill_{skillIdx}");
         switch (name)
