@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using PlanetSiege.Engine;
@@ -111,7 +112,12 @@ public sealed class DesktopHost : IDisposable
                 Log.Info($"after 8 s: working set {p.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, {cache.MeshCount} meshes and {cache.TextureCount} textures on the GPU");
             }
             stats.EndWork();
-            if (shoot) { Quit(); return shotResult; }
+            if (shoot)
+            {
+                Log.Info($"screenshot taken after {played.ToString("F1", CultureInfo.InvariantCulture)} s of play");
+                Quit();
+                return shotResult;
+            }
             Pace(frameStart);
         }
         Quit();
