@@ -24,7 +24,6 @@ public sealed partial class SkillsLayer : Component
     public Sprite? sp_allowUnLock, sp_noUnLock;
     public SceneObject? overlordView, skillsView, missileView;
     public List<OverLord> overlordViewList = new();
-    public List<SceneObject> skillsViewList = new();
     public List<SceneObject> missileViewList = new();
     public Text? tx_title, tx_overlord, tx_skills, tx_missile;
     /// <summary>The overlord list's scroll bar (each tab has its own; see <see cref="scrollViews"/>).</summary>
