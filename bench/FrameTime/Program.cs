@@ -41,6 +41,7 @@ public static class Program
         Clock = TimeProvider.System,
         DataFolder = data,
         SystemLanguage = "en",
+        Seed = 1,
         ContentRoot = Resources.DefaultContentRoot,
     });
 

@@ -19,10 +19,10 @@ public sealed class FrameStats
     private long allocatedBeforeWork;
     private int worked;
 
-    public Stopwatch Game { get; } = new();
-    public Stopwatch Scene { get; } = new();
-    public Stopwatch Interface { get; } = new();
-    public Stopwatch Present { get; } = new();
+    public FramePhase Game { get; } = new();
+    public FramePhase Scene { get; } = new();
+    public FramePhase Interface { get; } = new();
+    public FramePhase Present { get; } = new();
 
     /// <summary>Counting starts after the first frame, which carries the start-up.</summary>
     public void Start()
@@ -115,12 +115,14 @@ public sealed class FrameStats
     public string? Summary()
     {
         if (frames == 0 || seconds <= 0) return null;
-        double Per(Stopwatch w) => w.Elapsed.TotalMilliseconds / (frames + 1);
+        double Per(FramePhase w) => w.Elapsed.TotalMilliseconds / (frames + 1);
+        long Bytes(FramePhase w) => w.Allocated / (frames + 1);
         int steady = Math.Min(frames, SteadyFrames);
         return $"{frames} frames, mean {seconds / frames * 1000:F1} ms ({frames / seconds:F0} fps), slowest {slowest * 1000:F0} ms; " +
             $"latest {steady}: mean {Mean(steady):F1} ms ({1000.0 / Math.Max(Mean(steady), 1e-3):F0} fps), 99th percentile {Percentile(99, steady):F1} ms, " +
             $"work mean {WorkMean(steady):F2} ms, 99th percentile {WorkPercentile(99, steady):F2} ms, {AllocatedMean(steady):F0} bytes allocated a frame; " +
             $"per frame: work {workMs / (frames + 1):F1} ms (game {Per(Game):F1} ms, 3D {Per(Scene):F1} ms, interface {Per(Interface):F1} ms, present {Per(Present):F1} ms); " +
+            $"allocated a frame: game {Bytes(Game)} B, 3D {Bytes(Scene)} B, interface {Bytes(Interface)} B; " +
             $"{(GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024 / frames} KB allocated a frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections";
     }
 }
