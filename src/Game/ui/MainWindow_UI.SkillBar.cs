@@ -34,16 +34,21 @@ public sealed partial class MainWindow_UI
     {
         var skills = ReadSkillManage._instance?.GetALlSkillData();
         if (skills == null) return;
-        foreach (var (type, level) in skills)
-        {
-            if (level == 0 || ButtonOf(type) is not { } button) continue;
-            if (type == Skill_Type.SHOWTIME && !ShowTimeAllowed()) continue;
-            UIManagerData.Instence?.UnlookSnapSkill(button);
-        }
+        var hud = UIManagerData.Instence;
+        foreach (var button in RevealedButtons(skills, GalaxyMapManage._instance?.GalaxyMapNumber ?? 0, GuideStep(world.Settings)))
+            hud?.UnlookSnapSkill(button);
     }
 
-    private bool ShowTimeAllowed() =>
-        (GalaxyMapManage._instance?.GalaxyMapNumber ?? 0) > ShowTimeGalaxyNumber || GuideStep(world.Settings) == ShowTimeGuideStep;
+    /// <summary>The buttons of the skills with a level, show time only when the galaxy count is above 2 or the tutorial is at step 23.</summary>
+    public static IEnumerable<SkillButton> RevealedButtons(IReadOnlyDictionary<Skill_Type, int> levels, int galaxyMapNumber, int? guideStep)
+    {
+        foreach (var (type, level) in levels)
+        {
+            if (level == 0 || ButtonOf(type) is not { } button) continue;
+            if (type == Skill_Type.SHOWTIME && galaxyMapNumber <= ShowTimeGalaxyNumber && guideStep != ShowTimeGuideStep) continue;
+            yield return button;
+        }
+    }
 
     /// <summary>Hides every skill button.</summary>
     public void LookAllSkill()

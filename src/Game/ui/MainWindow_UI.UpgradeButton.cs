@@ -12,9 +12,11 @@ public sealed partial class MainWindow_UI
     // what the button shows, so texts and pictures change only when the offer does
     private int shownKind = -1, shownId = -1, shownLevel = -1, shownCount = -1;
 
-    private void UpdateUpGradeButton()
+    private void UpdateUpGradeButton() => ShowUpGradeOffer(OverlordDataManage._instance?.GetOverLordUpData());
+
+    /// <summary>Shows the affordable-upgrade summary {kind, id, count}: kind 0 none, 1 overlord level-up, 2 project.</summary>
+    public void ShowUpGradeOffer(int[]? data)
     {
-        var data = OverlordDataManage._instance?.GetOverLordUpData();
         if (data == null || data.Length < 3) return;
         int kind = data[0], id = data[1], count = data[2];
         if (kind == 0)
@@ -76,9 +78,14 @@ public sealed partial class MainWindow_UI
     public void onUpGrade()
     {
         Guide.StartGuide(4);
+        BuyOffer(OverlordDataManage._instance?.GetOverLordUpData());
+    }
+
+    /// <summary>Buys the offered upgrade {kind, id, count} when the gold suffices; kind 0 does nothing.</summary>
+    public void BuyOffer(int[]? data)
+    {
         var overlord = OverlordDataManage._instance;
         var profile = PlayerDataManager._instance;
-        var data = overlord?.GetOverLordUpData();
         if (overlord == null || profile == null || data == null || data.Length < 3 || data[0] == 0) return;
         int kind = data[0], id = data[1];
         if (kind == 1)
