@@ -11,6 +11,7 @@ public sealed class HeadlessHost
     private readonly Action<TimeSpan>? advanceClock;
     private Vector2 pointer = new(360, 640);
     private bool pointerHeld;
+    private float scroll;
     private readonly HashSet<Key> keys = new();
 
     /// <param name="boot">Builds the game into the new world (registers scenes, loads the first).</param>
@@ -37,7 +38,8 @@ public sealed class HeadlessHost
     private void Step()
     {
         World.MakeCurrent();
-        World.Input.FeedPointer(pointer, pointerHeld);
+        World.Input.FeedPointer(pointer, pointerHeld, scroll);
+        scroll = 0f;
         World.Input.FeedKeys(keys);
         World.Frame(FrameTime);
         advanceClock?.Invoke(TimeSpan.FromSeconds(FrameTime));
@@ -63,6 +65,9 @@ public sealed class HeadlessHost
         Advance(seconds);
         Release();
     }
+
+    /// <summary>Turns the mouse wheel over a point (positive: away from the player, scrolling up) for one frame.</summary>
+    public void Scroll(Vector2 point, float notches) { pointer = point; scroll = notches; Step(); }
 
     public void PressKey(Key k) { keys.Add(k); Step(); keys.Remove(k); Step(); }
 

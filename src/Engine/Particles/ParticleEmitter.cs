@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace PlanetSiege.Engine;
@@ -12,7 +13,8 @@ public sealed class ParticleEmitter : Component
 {
     private static int seedCounter = 1;
 
-    private Particle[] pool = new Particle[64];
+    // rented when the first particle is born, handed back when the emitter goes: effects are made by the dozen a second
+    private Particle[] pool = Array.Empty<Particle>();
     private int count;
     private float cycleTime;
     private float delayLeft;
@@ -20,7 +22,9 @@ public sealed class ParticleEmitter : Component
     private int nextBurst;
     private bool playing;
     private bool emitting;
-    private readonly Rng rng = new(Interlocked.Increment(ref seedCounter) * 7349);
+    private readonly int seed = Interlocked.Increment(ref seedCounter) * 7349;
+    private Rng? random;
+    private Rng rng => random ??= new Rng(seed);
 
     // ----- emission -----
     /// <summary>Seconds of one emission cycle.</summary>
@@ -204,7 +208,19 @@ public sealed class ParticleEmitter : Component
 
     private void EnsureCapacity()
     {
-        if (pool.Length < maxParticles) Array.Resize(ref pool, maxParticles);
+        if (pool.Length >= maxParticles) return;
+        var bigger = ArrayPool<Particle>.Shared.Rent(maxParticles);
+        Array.Copy(pool, bigger, count);
+        if (pool.Length > 0) ArrayPool<Particle>.Shared.Return(pool);
+        pool = bigger;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (pool.Length == 0) return;
+        ArrayPool<Particle>.Shared.Return(pool);
+        pool = Array.Empty<Particle>();
+        count = 0;
     }
 
     private void Spawn()
