@@ -4,7 +4,7 @@ namespace PlanetSiege.Game;
 
 /// <summary>
 /// Binds the main screen's buttons to their handlers and starts the skill recharge displays before
-/// the first frame; Esc closes the pop-up on top.
+/// the first frame; Esc answers the advert mask's failure notice and closes the offline pop-up.
 /// </summary>
 public sealed partial class AddListener : Component
 {
@@ -35,9 +35,6 @@ public sealed partial class AddListener : Component
         Bind(s.bt_menu, onMenu);
         Bind(s.bt_openTrun, onOpenTurn);
         Bind(s.bt_setting, onSetting);
-        Bind(s.bt_overlord, onoverlord);
-        Bind(s.bt_skills, onskills);
-        Bind(s.bt_missile, onmissile);
         Bind(main.AD_Failed?.GetComponent<Button>(), main.ADFailedClick);
         StartAllCoolDowns();
     }
@@ -78,14 +75,10 @@ public sealed partial class AddListener : Component
     public void onUpGradeLayer()
     {
         SDKFuc.LogEvent("ShowUpGradeLayer", new Dictionary<string, string> { ["ShowTime"] = "1" });
-        var window = Scene?.sp_skillLayer;
-        if (window == null || main == null) { Log.Info("onUpGradeLayer: the upgrade window is not built"); return; }
-        window.SetActive(true);
-        var layer = window.GetComponentInChildren<SkillsLayer>(true) ?? UpgradeWindow;
-        layer?.switchLayer(1);
-        main.is_OpenOtherWindow = true;
-        PlayCanvasIfAny("OpenSkillUpdateUI", 0);
-        layer?.SetData();
+        var layer = Scene?.sp_skillLayer?.GetComponentInChildren<SkillsLayer>(true) ?? UpgradeWindow;
+        if (layer == null || main == null) { Log.Info("onUpGradeLayer: the upgrade window is not built"); return; }
+        // shown on its overlord tab, marked as covering the screen, filled, its mask taking taps
+        layer.Open();
         Sound(EffectSoundType.EFFECTBUTTONONE);
         Guide.StartGuide(401);
         Guide.StartGuide(21);
@@ -109,26 +102,6 @@ public sealed partial class AddListener : Component
         Sound(EffectSoundType.EFFECTBUTTONONE);
     }
 
-    public void onoverlord()
-    {
-        UpgradeWindow?.switchLayer(1);
-        Sound(EffectSoundType.EFFECTBUTTONGLAXY);
-    }
-
-    public void onskills()
-    {
-        Guide.StartGuide(33);
-        UpgradeWindow?.switchLayer(2);
-        Sound(EffectSoundType.EFFECTBUTTONGLAXY);
-    }
-
-    public void onmissile()
-    {
-        UpgradeWindow?.switchLayer(3);
-        Sound(EffectSoundType.EFFECTBUTTONGLAXY);
-        main?.SetNewPriceShow(false);
-    }
-
     // ----- Esc -----
 
     protected override void Update()
@@ -146,12 +119,7 @@ public sealed partial class AddListener : Component
             return;
         }
         var offline = Scene?.OfflinePlane;
-        if (offline is { activeInHierarchy: true })
-        {
-            offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
-            return;
-        }
-        var window = Scene?.sp_skillLayer;
-        if (window is { activeInHierarchy: true }) (window.GetComponentInChildren<SkillsLayer>(true) ?? UpgradeWindow)?.OnClose();
+        if (offline is { activeInHierarchy: true }) offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
+        // the upgrade window closes itself on Esc
     }
 }

@@ -22,13 +22,10 @@ public static class MainWindowAnimations
     public const string SkillBar = Hud + "/SkillBar";
     /// <summary>Where the boost button stands (built with the boosts).</summary>
     public const string BoostButton = Hud + "/BuffButton";
-    /// <summary>The automatic-missile panel and its count (built with the automatic missiles).</summary>
-    public const string AutoMissilePanel = Hud + "/AutomaticMissile";
-    public const string AutoMissileNumber = AutoMissilePanel + "/number";
     /// <summary>The gallery window (built with the gallery).</summary>
     public const string Gallery = "Illustrations";
     /// <summary>Layers of the canvas named by the main window.</summary>
-    public const int SkillLayer = 4, AutoMissileLayer = 7, BuffLayer = 9;
+    public const int SkillFlashLayer = 4, BuffLayer = 9;
     /// <summary>The skill backgrounds' object names in the order of "Skill1".."Skill7".</summary>
     public static readonly string[] SkillFlashTargets = { "重磅炸弹技能", "流星雨飞弹技能", "卫星武器技能", "核弹技能", "响指技能", "两极扫射", "超能量" };
     private static readonly Color[] SkillFlashColours =
@@ -122,7 +119,7 @@ public static class MainWindowAnimations
         return c;
     }
 
-    /// <summary>The battle screen's own canvas states: opening the gallery, skill flashes, the automatic-missile count and the boost hint.</summary>
+    /// <summary>The battle screen's own canvas states: opening the gallery, skill flashes and the boost hint (the automatic-missile count registers its own).</summary>
     private static void AddMainWindowStates(AnimatorController c)
     {
         c.AddState("OpenBookUI", new AnimationClip("OpenBookUI")
@@ -130,7 +127,7 @@ public static class MainWindowAnimations
             .Curve(Gallery, AnimProperty.Scale, K(0f, 0.85f, Ease.OutBack), K(0.3f, 1f)), 0);
 
         c.AddState(AnimatorController.NoneState, null, 3, isDefault: true);
-        c.AddState(AnimatorController.NoneState, null, SkillLayer, isDefault: true);
+        c.AddState(AnimatorController.NoneState, null, SkillFlashLayer, isDefault: true);
         for (int i = 0; i < SkillFlashTargets.Length; i++)
         {
             var slot = SkillBar + "/" + SkillFlashTargets[i];
@@ -139,13 +136,8 @@ public static class MainWindowAnimations
                 .Curve(slot, AnimProperty.Scale, K(0f, 1f, Ease.OutQuad), K(0.08f, 1.28f, Ease.OutBack), K(0.35f, 1f))
                 .Curve(SkillFlash, AnimProperty.Active, K(0f, 1f), K(0.45f, 1f), K(0.46f, 0f))
                 .Curve(SkillFlash, AnimProperty.Alpha, K(0f, 0.55f * colour.a, Ease.OutQuad), K(0.45f, 0f))
-                .Event(0f, a => TintFlash(a, colour)), SkillLayer, next: AnimatorController.NoneState);
+                .Event(0f, a => TintFlash(a, colour)), SkillFlashLayer, next: AnimatorController.NoneState);
         }
-
-        c.AddState(AnimatorController.NoneState, null, AutoMissileLayer, isDefault: true);
-        c.AddState("AutoRocketNumber", new AnimationClip("AutoRocketNumber")
-            .Curve(AutoMissileNumber, AnimProperty.Scale, K(0f, 1f, Ease.OutQuad), K(0.1f, 1.45f, Ease.OutBack), K(0.4f, 1f)), AutoMissileLayer,
-            next: AnimatorController.NoneState);
 
         c.AddState(AnimatorController.NoneState, null, BuffLayer, isDefault: true);
         c.AddState("Buff", new AnimationClip("Buff")

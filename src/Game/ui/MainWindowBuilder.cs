@@ -42,7 +42,7 @@ public static class MainWindowBuilder
         BuildUpgrade(hud, main, scene);
         BuildButtons(hud, scene);
         BuildChestRow(hud, main, scene);
-        UiKit.Node("BuffButton", hud, 0f, 0f, 58, 250, 88, 88);
+        UiKit.Node("BuffButton", hud, 0f, 0f, 52, 320, 80, 80);
         var flash = UiKit.Stretch("SkillFlash", hud).AddComponent<Image>();
         flash.color = new Color(1f, 1f, 1f, 0f);
         flash.raycastTarget = false;
@@ -51,12 +51,13 @@ public static class MainWindowBuilder
 
         var upgradeWindow = UpgradeWindowBuilder.Build(root);
         scene.sp_skillLayer = upgradeWindow;
-        scene.bt_overlord ??= FindButton(upgradeWindow, "bt_overlord");
-        scene.bt_skills ??= FindButton(upgradeWindow, "bt_skills");
-        scene.bt_missile ??= FindButton(upgradeWindow, "bt_missile");
-        scene.ly_overlord ??= upgradeWindow.transform.FindDeep("ly_overlord")?.sceneObject;
-        scene.ly_skills ??= upgradeWindow.transform.FindDeep("ly_skills")?.sceneObject;
-        scene.ly_missile ??= upgradeWindow.transform.FindDeep("ly_missile")?.sceneObject;
+        // the tabs are bound by the window itself; the main screen only holds them
+        if (upgradeWindow.GetComponent<SkillsLayer>() is { } layer)
+        {
+            scene.bt_overlord = layer.bt_overlord; scene.bt_skills = layer.bt_skills; scene.bt_missile = layer.bt_missile;
+            scene.ly_overlord = layer.ly_overlord; scene.ly_skills = layer.ly_skills; scene.ly_missile = layer.ly_missile;
+            layer.sp_newGuide = scene.sp_newGuide;
+        }
 
         root.AddComponent<AddListener>().main = main;
     }
@@ -101,8 +102,6 @@ public static class MainWindowBuilder
         main.Wait_AD = wait;
         main.AD_Failed = failed;
     }
-
-    private static Button? FindButton(SceneObject root, string name) => root.transform.FindDeep(name)?.sceneObject.GetComponent<Button>();
 
     private static void BuildSkillBar(SceneObject hud, UIScene scene)
     {
@@ -158,7 +157,8 @@ public static class MainWindowBuilder
 
     private static void BuildUpgrade(SceneObject hud, MainWindow_UI main, UIScene scene)
     {
-        var cluster = UiKit.Node("UpGrade", hud, 0f, 1f, 82, ClusterY, 120, 120);
+        // right of the automatic-missile toggle at the left edge
+        var cluster = UiKit.Node("UpGrade", hud, 0f, 1f, 190, ClusterY, 120, 120);
         var open = RoundButton(cluster, MainWindowAnimations.UpgradeWindowButton, "upgrade", 0.5f, 0.5f, 0, 0, 118, "upgrades");
         scene.bt_upGradeLayer = open.sceneObject;
         var marker = UiKit.Picture("sp_newGuide", open.sceneObject, "star", 1f, 0f, -14, 14, 40, 40);
@@ -197,8 +197,8 @@ public static class MainWindowBuilder
     {
         scene.bt_Illustrations = RoundButton(hud, "bt_Illustrations", "gallery", 1f, 1f, -66, ClusterY, 96, "atlas");
         scene.bt_openTrun = RoundButton(hud, "bt_openTrun", "wheel", 1f, 1f, -176, ClusterY, 96, "menu_luckwheel");
-        scene.bt_menu = RoundButton(hud, "bt_menu", "menu", 1f, 1f, -286, ClusterY, 96, null);
         scene.bt_setting = RoundButton(hud, "bt_setting", "setting", 0f, 0f, 52, 150, 68, null);
+        scene.bt_menu = RoundButton(hud, "bt_menu", "menu", 0f, 0f, 52, 232, 68, null);
     }
 
     private static void BuildChestRow(SceneObject hud, MainWindow_UI main, UIScene scene)
