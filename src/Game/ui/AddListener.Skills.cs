@@ -23,6 +23,8 @@ public sealed partial class AddListener
         ["超能量"] = Skill_Type.SHOWTIME,
     };
 
+    // one wait serves every poll: it holds only its length
+    private static readonly WaitForSeconds CoolDownWait = new(CoolDownStep);
     private static readonly Color CoolingTint = new(0.42f, 0.45f, 0.55f, 1f);
 
     private readonly Dictionary<Image, Coroutine> coolDowns = new();
@@ -139,7 +141,7 @@ public sealed partial class AddListener
                 yield break;
             }
             if (bar != null) bar.fillAmount = progress;
-            yield return new WaitForSeconds(CoolDownStep);
+            yield return CoolDownWait;
         }
     }
 
@@ -166,7 +168,7 @@ public sealed partial class AddListener
             float remaining = ReadSkillManage._instance?.GetShowTime() ?? 0f;
             if (remaining <= 0f) break;
             if (s.SkillCdSprite_o != null) s.SkillCdSprite_o.fillAmount = 1f - remaining;
-            yield return new WaitForSeconds(CoolDownStep);
+            yield return CoolDownWait;
         }
         if (s.SkillCdSprite_o != null) s.SkillCdSprite_o.fillAmount = 1f;
         s.SkillCdSprite_i?.sceneObject.SetActive(false);

@@ -13,6 +13,7 @@ public sealed partial class MainWindow_UI
     public const int ChestSlots = 9;
     public const float ChestStepSeconds = 0.02f;
     public const string ChestBackPicture = "100";
+    private static readonly WaitForSeconds ChestStep = new(ChestStepSeconds);
 
     /// <summary>A picture under "TreasureBox_UI/", or null when there is none.</summary>
     private Sprite? Picture(string name) => world.Resources.Load<Sprite>(ResPaths.TreasureBoxPictures + name);
@@ -115,7 +116,7 @@ public sealed partial class MainWindow_UI
         var size = rect.size;
         while (true)
         {
-            yield return new WaitForSeconds(ChestStepSeconds);
+            yield return ChestStep;
             if (entry.destroyed) yield break;
             size = Vector2.Lerp(size, scale_targe, 0.2f);
             bool last = MathF.Abs(size.X - scale_targe.X) < 10f;
@@ -127,7 +128,7 @@ public sealed partial class MainWindow_UI
             foreach (var image in entry.GetComponentsInChildren<Image>(true)) image.color = new Color(1f, 1f, 1f, 0.5f);
             if (last) break;
         }
-        yield return new WaitForSeconds(ChestStepSeconds);
+        yield return ChestStep;
         Destroy(entry);
     }
 
@@ -171,7 +172,7 @@ public sealed partial class MainWindow_UI
         var shrink = Vector2.One;
         while (true)
         {
-            yield return new WaitForSeconds(ChestStepSeconds);
+            yield return ChestStep;
             if (copy.destroyed) yield break;
             bool arrived = Vector2.Distance(rect.anchoredPosition, goal) < 5f;
             if (arrived)

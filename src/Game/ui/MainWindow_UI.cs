@@ -65,6 +65,8 @@ public sealed partial class MainWindow_UI : Component
             Canvas_An?.Play("EnterMainLevel", 0);
         }
         InitBoxList();
+        // the skills already bought stand on the bar from the start
+        ReFrushSkill();
     }
 
     protected override void Update() => UpdateUpGradeButton();
