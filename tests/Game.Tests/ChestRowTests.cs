@@ -141,4 +141,17 @@ public class ChestRowTests
         var cardEntry = Main.CloneBox(card, true)!;
         Assert.Same(res.Load<Sprite>("TreasureBox_UI/3_" + cardRow.ID), cardEntry.transform.GetChild(0).sceneObject.GetComponent<Image>()!.sprite);
     }
+
+    [Fact]
+    public void Tapping_a_chest_before_its_window_exists_only_says_so()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        var entry = Main.CloneBox(Stored(1), true)!;
+        s.RunFrames(1);
+        int before;
+        lock (s.Logs) before = s.Logs.Count;
+        s.Tap(entry.GetComponent<Button>()!);
+        lock (s.Logs) Assert.Single(s.Logs.Skip(before), l => l.StartsWith("OpenBox"));
+        Assert.Single(Chests.GetALlChestData());
+    }
 }

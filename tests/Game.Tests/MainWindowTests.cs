@@ -248,4 +248,42 @@ public class MainWindowTests
         s.Advance(0.5f);
         Assert.False(Main.AD_Mask!.activeSelf);
     }
+
+    [Fact]
+    public void Esc_collects_the_offline_revenue_like_its_button()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        var hud = s.Hud!;
+        long gold = s.Profile.GoldCoin;
+        hud.OfflineRevenue(100);
+        s.RunFrames(1);
+        s.PressKey(Key.Escape);
+        s.PressKey(Key.Escape);
+        Assert.Equal(gold + 200, s.Profile.GoldCoin);
+        s.Advance(0.5f);
+        Assert.False(Scene.OfflinePlane!.activeSelf);
+    }
+
+    [Fact]
+    public void Affordable_overlord_levels_are_bought_with_taps_on_the_quick_upgrade_button()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        var overlord = OverlordDataManage._instance!;
+        var ready = Scene.bt_upReadyGradeLayer!;
+        s.Advance(0.5f);
+        Assert.False(ready.transform.parent!.sceneObject.activeSelf);
+        long price = overlord.GetOverLordGold();
+        s.Profile.ChangeGold(price - s.Profile.GoldCoin);
+        s.Advance(0.5f);
+        Assert.True(ready.transform.parent.sceneObject.activeSelf);
+        Assert.Equal("L2", Scene.tx_Level!.text);
+        s.Tap(ready);
+        Assert.Equal(2, overlord._save_data.Overlord_Level);
+        Assert.Equal(0, s.Profile.GoldCoin);
+        var notice = Scene.tx_text!.transform.parent!.Children.Select(c => c.sceneObject).Single(o => o.activeSelf);
+        Assert.Equal(MainWindow_UI.OverlordLevelNotice(2), notice.GetComponent<Text>()!.text);
+        // nothing left to afford: the button goes
+        s.Advance(1f);
+        Assert.False(ready.transform.parent.sceneObject.activeSelf);
+    }
 }
