@@ -154,4 +154,20 @@ public class ChestRowTests
         lock (s.Logs) Assert.Single(s.Logs.Skip(before), l => l.StartsWith("OpenBox"));
         Assert.Single(Chests.GetALlChestData());
     }
+
+    [Fact]
+    public void An_income_chest_flies_to_the_head_of_the_row_where_its_entry_stands()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        for (int i = 0; i < 3; i++) Main.CloneBox(Stored(1), true);
+        var chest = Stored(4);
+        Main.MoveBoxBegin(new Vector3(0, 0, -4.5f), chest);
+        s.Advance(1f);
+        var flying = Main.Box_Parent!.transform.Children.Single().sceneObject.GetComponent<UIRect>()!;
+        var head = Main.CalculationTarget(0, false);
+        Assert.True(System.Numerics.Vector2.Distance(flying.anchoredPosition, new Vector2(head.X, head.Y)) < 40f);
+        s.Advance(1.5f);
+        var entry = Main.boxlist.Single(b => b.chestData == chest).Clone_Obj!;
+        Assert.Equal(0f, entry.GetComponent<UIRect>()!.anchoredPosition.Y, 3);
+    }
 }

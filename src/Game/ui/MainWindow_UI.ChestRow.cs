@@ -165,7 +165,8 @@ public sealed partial class MainWindow_UI
         var rect = copy.GetOrAddComponent<UIRect>();
         rect.anchoredPosition = UIManagerData.WordPointToUI(start, Box_Parent);
         int stored = ReadChestManage._instance?.GetALlChestData().Count ?? boxlist.Count;
-        var target = CalculationTarget(stored - 1, false);
+        // an income chest heads the row, so it flies to the first slot rather than the last
+        var target = CalculationTarget(IsIncomeChest(data) ? 0 : stored - 1, false);
         var goal = new Vector2(target.X, target.Y);
         DressChest(copy, data);
         if (data.chest_type == 3) Guide.StartGuide(16, null, target);
