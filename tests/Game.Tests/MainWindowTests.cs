@@ -286,4 +286,20 @@ public class MainWindowTests
         s.Advance(1f);
         Assert.False(ready.transform.parent.sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void Esc_over_the_upgrade_window_answers_the_advert_mask_first()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        s.Tap(Scene.bt_upGradeLayer!.GetComponent<Button>()!);
+        s.Advance(0.5f);
+        Main.ADLoad();
+        s.PressKey(Key.Escape);
+        s.Advance(0.5f);
+        Assert.True(Scene.sp_skillLayer!.activeSelf);
+        Main.CloseWait();
+        s.PressKey(Key.Escape);
+        s.Advance(0.5f);
+        Assert.False(Scene.sp_skillLayer.activeSelf);
+    }
 }

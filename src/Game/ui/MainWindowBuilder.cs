@@ -57,6 +57,8 @@ public static class MainWindowBuilder
             scene.bt_overlord = layer.bt_overlord; scene.bt_skills = layer.bt_skills; scene.bt_missile = layer.bt_missile;
             scene.ly_overlord = layer.ly_overlord; scene.ly_skills = layer.ly_skills; scene.ly_missile = layer.ly_missile;
             layer.sp_newGuide = scene.sp_newGuide;
+            // while the advert mask is up, Esc belongs to it, not to the window under it
+            layer.escapeFirst.Add(() => main.AD_Mask is { activeSelf: true });
         }
 
         root.AddComponent<AddListener>().main = main;
