@@ -5,7 +5,7 @@ namespace PlanetSiege.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--census")
         {
@@ -24,7 +24,7 @@ public static class Program
                 for (int i = 0; i < 120; i++) b.Frame();
             }
             b.Cleanup();
-            return;
+            return 0;
         }
         if (args.Length > 0 && args[0] == "--paint")
         {
@@ -41,14 +41,19 @@ public static class Program
                 SceneryArt.Backdrop(i);
                 Console.WriteLine($"backdrop {i}: {sw.Elapsed.TotalMilliseconds:F0} ms");
             }
-            return;
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "--planets")
+        {
+            return ConquestRun.Run(args.Length > 1 && int.TryParse(args[1], out var n) ? n : 60);
         }
         if (args.Length > 0 && args[0] == "--speed")
         {
             float seconds = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 120f;
             HeadlessSpeed.Run(seconds, onDisk: !args.Contains("--in-memory"), sampleAllocations: args.Contains("--allocations"));
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -3,31 +3,29 @@ using System.Numerics;
 namespace PlanetSiege.Engine;
 
 /// <summary>
-/// Which colliders may touch which: the boxes around their bounding spheres, swept along x. Only
-/// pairs whose boxes overlap need the exact test; the boxes are a hair larger than the spheres so
-/// that no pair the exact test would accept is left out by rounding.
+/// Which colliders may touch a given one: the boxes around their bounding spheres, sorted along x.
+/// Only those whose boxes overlap need the exact test; the boxes are a hair larger than the spheres
+/// so that no pair the exact test would accept is left out by rounding.
 /// </summary>
 internal sealed class BroadPhase
 {
     private Vector3[] min = Array.Empty<Vector3>();
     private Vector3[] max = Array.Empty<Vector3>();
-    private float[] sortKeys = Array.Empty<float>();
+    private float[] sortedMinX = Array.Empty<float>();
     private int[] sorted = Array.Empty<int>();
-    private List<int>[] candidates = Array.Empty<List<int>>();
-    private readonly List<int> open = new();
-    private readonly Dictionary<Collider, int> index = new(ReferenceEqualityComparer.Instance);
-    private int count;
+    private int count, sortedCount;
+    private int stamp;
 
     public void Build(List<Collider> colliders)
     {
         count = colliders.Count;
         Grow(count);
-        index.Clear();
+        stamp++;
         for (int i = 0; i < count; i++)
         {
             var c = colliders[i];
-            index[c] = i;
-            candidates[i].Clear();
+            c.broadStamp = stamp;
+            c.broadIndex = i;
             var centre = c.WorldCenter;
             float r = c.BoundingRadius;
             float e = r * 1.0001f + 1e-4f * (1f + MathF.Abs(centre.X) + MathF.Abs(centre.Y) + MathF.Abs(centre.Z));
@@ -43,42 +41,45 @@ internal sealed class BroadPhase
                 min[i] = centre - ext;
                 max[i] = centre + ext;
             }
-            sortKeys[i] = min[i].X;
-            sorted[i] = i;
         }
-        Array.Sort(sortKeys, sorted, 0, count);
-        open.Clear();
+        // things move little between steps: last step's order, mended by insertion, is nearly free
+        if (count != sortedCount)
+            for (int i = 0; i < count; i++) sorted[i] = i;
+        sortedCount = count;
         for (int k = 0; k < count; k++)
         {
             int i = sorted[k];
-            float start = min[i].X;
-            for (int o = open.Count - 1; o >= 0; o--)
+            float key = min[i].X;
+            int j = k - 1;
+            for (; j >= 0 && sortedMinX[j] > key; j--)
             {
-                int a = open[o];
-                if (max[a].X < start) { open[o] = open[^1]; open.RemoveAt(open.Count - 1); continue; }
-                if (max[a].Y < min[i].Y || max[i].Y < min[a].Y || max[a].Z < min[i].Z || max[i].Z < min[a].Z) continue;
-                candidates[a].Add(i);
-                candidates[i].Add(a);
+                sortedMinX[j + 1] = sortedMinX[j];
+                sorted[j + 1] = sorted[j];
             }
-            open.Add(i);
+            sortedMinX[j + 1] = key;
+            sorted[j + 1] = i;
         }
-        for (int i = 0; i < count; i++) if (candidates[i].Count > 1) candidates[i].Sort();
     }
 
-    /// <summary>The collider's place in the list given to <see cref="Build"/>, or -1.</summary>
-    public int IndexOf(Collider c) => index.TryGetValue(c, out var i) ? i : -1;
+    /// <summary>The collider's place in the list given to the last <see cref="Build"/>, or -1.</summary>
+    public int IndexOf(Collider c) => c.broadStamp == stamp && c.broadIndex < count ? c.broadIndex : -1;
 
-    /// <summary>The first collider after place <paramref name="after"/> whose box overlaps that of place <paramref name="of"/>, or -1.</summary>
-    public int NextCandidate(int of, int after)
+    /// <summary>Fills <paramref name="result"/> with the places, in list order, of the colliders whose boxes overlap that of place <paramref name="of"/>.</summary>
+    public void Query(int of, List<int> result)
     {
-        var list = candidates[of];
-        int lo = 0, hi = list.Count;
-        while (lo < hi)
+        result.Clear();
+        var lo = min[of];
+        var hi = max[of];
+        for (int k = 0; k < count; k++)
         {
-            int mid = (lo + hi) >> 1;
-            if (list[mid] <= after) lo = mid + 1; else hi = mid;
+            if (sortedMinX[k] > hi.X) break;
+            int i = sorted[k];
+            var a = min[i];
+            var b = max[i];
+            if (b.X < lo.X || b.Y < lo.Y || a.Y > hi.Y || b.Z < lo.Z || a.Z > hi.Z) continue;
+            result.Add(i);
         }
-        return lo < list.Count ? list[lo] : -1;
+        if (result.Count > 1) result.Sort();
     }
 
     private void Grow(int n)
@@ -87,10 +88,7 @@ internal sealed class BroadPhase
         int size = Math.Max(n, min.Length * 2);
         Array.Resize(ref min, size);
         Array.Resize(ref max, size);
-        Array.Resize(ref sortKeys, size);
+        Array.Resize(ref sortedMinX, size);
         Array.Resize(ref sorted, size);
-        int old = candidates.Length;
-        Array.Resize(ref candidates, size);
-        for (int i = old; i < size; i++) candidates[i] = new List<int>();
     }
 }

@@ -6,6 +6,8 @@ namespace PlanetSiege.Engine;
 public abstract class Collider : Component
 {
     public bool isTrigger { get; set; } = true;
+    // its place in the physics step's sweep, valid while the stamp matches
+    internal int broadIndex, broadStamp;
     private Vector3 _center;
     public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
 

@@ -22,6 +22,7 @@ public sealed class Physics
     private readonly List<Collider> ownScratch = new();
     private readonly List<(Collider, Collider)> pairScratch = new();
     private readonly BroadPhase broad = new();
+    private readonly List<int> candidates = new();
     private int geometryVersion;
 
     internal Physics(World world) { this.world = world; }
@@ -120,13 +121,14 @@ public sealed class Physics
         {
             if (!b.isActiveAndEnabled) continue;
             ownScratch.Clear();
-            b.sceneObject.GetComponentsInChildren(ownScratch);
+            CollectColliders(b.sceneObject, ownScratch);
             foreach (var own in ownScratch)
             {
                 // the others in list order, as testing each in turn would meet them; only those whose
                 // bounds overlap own's can touch it
                 int ownIndex = sweep ? broad.IndexOf(own) : -1;
-                for (int j = -1; ;)
+                if (ownIndex >= 0) broad.Query(ownIndex, candidates);
+                for (int j = -1, next = 0; ;)
                 {
                     if (sweep && built != geometryVersion)
                     {
@@ -134,8 +136,15 @@ public sealed class Physics
                         broad.Build(colliderScratch);
                         built = geometryVersion;
                         ownIndex = broad.IndexOf(own);
+                        if (ownIndex >= 0)
+                        {
+                            broad.Query(ownIndex, candidates);
+                            next = 0;
+                            while (next < candidates.Count && candidates[next] <= j) next++;
+                        }
                     }
-                    j = ownIndex >= 0 ? broad.NextCandidate(ownIndex, j) : j + 1;
+                    if (ownIndex >= 0) j = next < candidates.Count ? candidates[next++] : -1;
+                    else j++;
                     if (j < 0 || j >= colliderScratch.Count) break;
                     var other = colliderScratch[j];
                     if (other == own || !other.isActiveAndEnabled || !own.isActiveAndEnabled) continue;
@@ -149,6 +158,16 @@ public sealed class Physics
             }
         }
         (touching, nowTouching) = (nowTouching, touching);
+    }
+
+    // as GetComponentsInChildren<Collider>, without the generic type test it makes for every component
+    private static void CollectColliders(SceneObject o, List<Collider> list)
+    {
+        if (!o.activeInHierarchy) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) if (components[i] is Collider c) list.Add(c);
+        var t = o.transform;
+        for (int i = 0; i < t.childCount; i++) CollectColliders(t.GetChild(i).sceneObject, list);
     }
 
     private static void Report(Collider self, Collider other)

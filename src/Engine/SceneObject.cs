@@ -6,6 +6,8 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private bool activeFlag = true;
     private bool lastActiveInHierarchy = true;
+    private int activeStamp = -1;
+    private bool activeCached;
 
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
@@ -27,12 +29,25 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     public bool activeSelf => activeFlag;
-    public bool activeInHierarchy => activeFlag && !destroyed && (transform.parent?.sceneObject.activeInHierarchy ?? true);
+    /// <summary>Active itself and under active parents; kept until something in the world is shown, hidden, moved to another parent or destroyed.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            int version = world.activityVersion;
+            if (activeStamp == version) return activeCached;
+            bool active = activeFlag && !destroyed && (transform.parent?.sceneObject.activeInHierarchy ?? true);
+            activeCached = active;
+            activeStamp = version;
+            return active;
+        }
+    }
 
     public void SetActive(bool value)
     {
         if (activeFlag == value) return;
         activeFlag = value;
+        world.activityVersion++;
         RefreshActive();
     }
 
@@ -139,6 +154,7 @@ public sealed class SceneObject
             foreach (var child in kids.Items) child.sceneObject.MarkDestroyed();
         bool wasActive = activeInHierarchy;
         destroyed = true;
+        world.activityVersion++;
         world.Coroutines.StopAllOn(this);
         using (var copy = ListCopy<Component>.Of(components))
             foreach (var c in copy.Items)

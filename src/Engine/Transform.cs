@@ -25,6 +25,8 @@ public sealed class Transform
     private Vector3 worldPosition;
     private Quaternion worldRotation;
     private Vector3 worldScale;
+    private Matrix4x4 worldInverse;
+    private bool inverseValid;
 
     public Vector3 localPosition
     {
@@ -62,8 +64,7 @@ public sealed class Transform
         set
         {
             if (parent == null) { localPosition = value; return; }
-            Matrix4x4.Invert(parent.WorldMatrix, out var inv);
-            localPosition = Vector3.Transform(value, inv);
+            localPosition = Vector3.Transform(value, parent.WorldInverse);
         }
     }
 
@@ -74,6 +75,21 @@ public sealed class Transform
     }
 
     public Vector3 lossyScale { get { Refresh(); return worldScale; } }
+
+    // children placed in world space need it every frame (tweens, bodies)
+    private Matrix4x4 WorldInverse
+    {
+        get
+        {
+            Refresh();
+            if (!inverseValid)
+            {
+                Matrix4x4.Invert(worldMatrix, out worldInverse);
+                inverseValid = true;
+            }
+            return worldInverse;
+        }
+    }
 
     private void Changed()
     {
@@ -108,6 +124,7 @@ public sealed class Transform
             worldScale = localScl * parent.worldScale;
         }
         dirty = false;
+        inverseValid = false;
     }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
@@ -123,6 +140,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        sceneObject.world.activityVersion++;
         Changed();
         if (worldPositionStays) { position = wp; rotation = wr; }
         sceneObject.OnParentChanged();

@@ -13,7 +13,9 @@ public sealed class World
     private readonly List<Component> components = new();
     // those that override each per-frame method, in creation order; destroyed ones leave at the end of the frame
     private readonly List<Component> fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
-    private bool purgeComponents;
+    private int removedComponents;
+    // bumped whenever an object is shown, hidden, reparented or destroyed: objects keep their activity until then
+    internal int activityVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
@@ -79,13 +81,13 @@ public sealed class World
         if ((phases & FrameCalls.Phases.LateUpdate) != 0) lateUpdaters.Add(c);
     }
 
-    // every loop skips removed components, so the lists are swept once a frame instead of searched per removal
-    internal void UnregisterComponent(Component c) => purgeComponents = true;
+    // every loop skips removed components, so the lists are swept now and then instead of searched per removal
+    internal void UnregisterComponent(Component c) => removedComponents++;
 
-    private void PurgeComponents()
+    private void PurgeComponents(bool now = false)
     {
-        if (!purgeComponents) return;
-        purgeComponents = false;
+        if (removedComponents == 0 || (!now && removedComponents * 8 < components.Count)) return;
+        removedComponents = 0;
         components.RemoveAll(static c => c.removed);
         fixedUpdaters.RemoveAll(static c => c.removed);
         updaters.RemoveAll(static c => c.removed);
@@ -99,6 +101,9 @@ public sealed class World
         foreach (var o in objects) if (o.name == name && o.activeInHierarchy) return o;
         return null;
     }
+
+    /// <summary>Every component in creation order, for hosts that walk them each frame without allocating (check isActiveAndEnabled).</summary>
+    public IReadOnlyList<Component> AllComponents => components;
 
     /// <summary>Every live component of that type, in creation order.</summary>
     public IEnumerable<T> FindAll<T>() where T : class
@@ -128,6 +133,7 @@ public sealed class World
         foreach (var o in objects.ToArray())
             if (o.transform.parent == null && !o.keepAcrossScenes) o.MarkDestroyed();
         PurgeDestroyed();
+        PurgeComponents(now: true);
         for (int si = 0; si < systems.Count; si++) systems[si].OnSceneChange(this);
         ActiveScene = name;
         sceneBuilders[name](this);
@@ -166,7 +172,6 @@ public sealed class World
 
     private void PurgeDestroyed()
     {
-        PurgeComponents();
         objects.RemoveAll(o => o.destroyed);
         pendingDestroy.RemoveAll(p => p.obj.destroyed);
     }

@@ -173,3 +173,24 @@ public class OverlordTests
         Assert.Equal(2, s.Manager.MaxOverlordLevel);
     }
 }
+
+/// <summary>The project icons: one per shipped project and the crown, painted from what the project raises.</summary>
+public class OverlordIconTests
+{
+    [Fact]
+    public void Every_shipped_project_has_an_icon_by_its_kind_and_rank()
+    {
+        using var c = new ShippedContent();
+        OverlordIconArt.Register(c.W.World);
+        foreach (var p in c.Projects.GetAllData())
+            Assert.NotNull(c.W.World.Resources.Load<Sprite>("TreasureBox_UI/UpOverloadIcon/" + p.ID));
+        Assert.NotNull(c.W.World.Resources.Load<Sprite>("TreasureBox_UI/UpOverloadIcon/1000"));
+        // Colonial Tax I and II raise the same kind: same picture family, a different rank
+        Assert.Equal((Buff_Type.PLANET_POPULATION_INCOME, 1), OverlordIconArt.KindOf(101));
+        Assert.Equal((Buff_Type.PLANET_POPULATION_INCOME, 2), OverlordIconArt.KindOf(117));
+        Assert.NotSame(OverlordIconArt.Icon(101), OverlordIconArt.Icon(117));
+        Assert.NotSame(OverlordIconArt.Icon(101), OverlordIconArt.Icon(102));
+        var crown = OverlordIconArt.Icon(1000).texture;
+        Assert.True(crown.GetPixel(64, 64).a > 0.9f);
+    }
+}

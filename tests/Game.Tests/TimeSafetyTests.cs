@@ -44,7 +44,6 @@ public class TimeSafetyTests
         using var folder = new TempFolder();
         var stamp = (GameSession.DefaultStart.UtcDateTime - TimeSpan.FromHours(3)).ToString("G", new CultureInfo(culture));
         File.WriteAllText(folder.File(SettingsStore.FileName), $"{{\"AllowPolicy\": 1, \"OfflineTime\": \"{stamp}\"}}");
-        var saved = CultureInfo.CurrentCulture;
         using var s = GameSession.StartFresh(dataFolder: folder.Path);
         CultureInfo.CurrentCulture = new CultureInfo(culture);
         s.RunFrames(1);

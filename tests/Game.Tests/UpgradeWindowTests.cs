@@ -146,6 +146,21 @@ public class UpgradeWindowTests
         Assert.All(w.overlordViewList, r => Assert.Equal(Vector3.One, r.transform.localScale));
     }
 
+    [Fact]
+    public void Upgrades_bought_elsewhere_show_in_the_open_window_at_once()
+    {
+        using var s = Opened(1000);
+        var w = s.UpgradeWindow;
+        // the main window's quick upgrade raises a project, and then the overlord
+        OverlordDataManage._instance!.UpProjectLevel(101);
+        s.RunFrames(1);
+        Assert.Equal("L1", Row(w, 101).level!.text);
+        w.onUnlookSkill();
+        s.RunFrames(1);
+        Assert.Equal(4, w.overlordViewList.Count);
+        Assert.Equal(2, OverlordDataManage._instance._save_data.Overlord_Level);
+    }
+
     public static IEnumerable<object[]> Closers() => new[]
     {
         new object[] { (Action<GameSession>)(s => s.Tap(s.UpgradeWindow.bt_close!)) },

@@ -11,7 +11,8 @@ namespace PlanetSiege.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    private static int seedCounter = 1;
+    // one source for all emitters of a thread: seeding a source of its own cost every new effect more than its particles
+    [ThreadStatic] private static Rng? shared;
 
     // rented when the first particle is born, handed back when the emitter goes: effects are made by the dozen a second
     private Particle[] pool = Array.Empty<Particle>();
@@ -22,9 +23,7 @@ public sealed class ParticleEmitter : Component
     private int nextBurst;
     private bool playing;
     private bool emitting;
-    private readonly int seed = Interlocked.Increment(ref seedCounter) * 7349;
-    private Rng? random;
-    private Rng rng => random ??= new Rng(seed);
+    private static Rng rng => shared ??= new Rng(Environment.CurrentManagedThreadId * 7349);
 
     // ----- emission -----
     /// <summary>Seconds of one emission cycle.</summary>

@@ -27,6 +27,7 @@ public static class OverlordIconArt
         world.Resources.RegisterAsset(PathOf(OverlordIconId), () => Icon(OverlordIconId));
         var projects = ReadOverlordProjectData._instance?.GetAllData();
         if (projects == null) return;
+        UpgradeWindowArt.WarmUp(projects.Select(p => p.ID).ToList());
         foreach (var p in projects)
         {
             int id = p.ID;
@@ -121,7 +122,7 @@ public static class OverlordIconArt
         switch (kind)
         {
             case (Buff_Type)0: Crown(p, cx, cy); break;
-            case Buff_Type.PLANET_POPULATION_INCOME: Person(p, cx, cy + 4, 1.15f, new Color(0.75f, 0.9f, 1f)); break;
+            case Buff_Type.PLANET_POPULATION_INCOME: Person(p, cx, cy + 6, 1.25f, new Color(0.62f, 0.86f, 1f)); break;
             case Buff_Type.PLANET_POPULATION_DENSITY:
                 Planet(p, cx, cy + 6, 26, 0.36f);
                 Person(p, cx - 22, cy - 16, 0.55f, new Color(0.85f, 1f, 0.85f));
@@ -129,20 +130,20 @@ public static class OverlordIconArt
                 Person(p, cx + 22, cy - 16, 0.55f, new Color(0.85f, 1f, 0.85f));
                 break;
             case Buff_Type.SPACECRAFT_FREQUENCY:
-                Ship(p, cx - 8, cy + 8, 30, new Color(0.7f, 0.85f, 1f));
-                Ship(p, cx + 16, cy - 14, 22, new Color(0.55f, 0.7f, 0.95f));
+                Ship(p, cx - 10, cy + 10, 44, new Color(0.7f, 0.85f, 1f));
+                Ship(p, cx + 20, cy - 16, 30, new Color(0.55f, 0.7f, 0.95f));
                 break;
-            case Buff_Type.SPACECRAFT_INCOME: Ship(p, cx, cy, 36, new Color(0.75f, 0.88f, 1f)); break;
+            case Buff_Type.SPACECRAFT_INCOME: Ship(p, cx, cy + 2, 58, new Color(0.75f, 0.88f, 1f)); break;
             case Buff_Type.SPACECRAFTGROUP_FREQUENCY:
             case Buff_Type.SPACECRAFTGROUP_NUMBER:
-                Ship(p, cx, cy - 14, 22, new Color(0.75f, 0.88f, 1f));
-                Ship(p, cx - 22, cy + 12, 20, new Color(0.6f, 0.75f, 0.95f));
-                Ship(p, cx + 22, cy + 12, 20, new Color(0.6f, 0.75f, 0.95f));
+                Ship(p, cx, cy - 16, 30, new Color(0.75f, 0.88f, 1f));
+                Ship(p, cx - 24, cy + 14, 28, new Color(0.6f, 0.75f, 0.95f));
+                Ship(p, cx + 24, cy + 14, 28, new Color(0.6f, 0.75f, 0.95f));
                 break;
             case Buff_Type.WARSHIPS_FREQUENCY:
             case Buff_Type.WARSHIPS_INCOME: Warship(p, cx, cy, 1f); break;
             case Buff_Type.DAMAGE_TO_SPACECRAFT:
-                Ship(p, cx, cy, 30, new Color(0.7f, 0.8f, 0.95f));
+                Ship(p, cx, cy + 2, 44, new Color(0.7f, 0.8f, 0.95f));
                 Crosshair(p, cx, cy, 30, new Color(1f, 0.35f, 0.3f));
                 break;
             case Buff_Type.DAMAGE_TOWARSHIPS:
@@ -240,22 +241,8 @@ public static class OverlordIconArt
         }
     }
 
-    private static void Missile(UiPainter p, Vector2 c, float len, float angle)
-    {
-        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var nrm = new Vector2(-dir.Y, dir.X);
-        float w = len * 0.15f;
-        var tail = c - dir * len * 0.45f; var head = c + dir * len * 0.28f; var tip = c + dir * len * 0.5f;
-        var flame = new[] { tail + nrm * w * 0.6f, tail - nrm * w * 0.6f, tail - dir * len * 0.3f };
-        p.Glow((x, y) => UiPainter.Polygon(x, y, flame), new Color(1f, 0.6f, 0.2f, 0.7f), len * 0.08f);
-        p.Shape((x, y) => UiPainter.Polygon(x, y, flame), new Color(1f, 0.85f, 0.4f));
-        var fins = new[] { tail + nrm * w * 1.9f - dir * len * 0.04f, tail + dir * len * 0.2f, tail - dir * len * 0.04f - nrm * w * 1.9f };
-        p.Shape((x, y) => UiPainter.Polygon(x, y, fins), new Color(0.95f, 0.3f, 0.22f));
-        p.Shape((x, y) => UiPainter.Segment(x, y, tail, head, w), new Color(0.92f, 0.94f, 1f));
-        var nose = new[] { head + nrm * w, tip, head - nrm * w };
-        p.Shape((x, y) => UiPainter.Polygon(x, y, nose), new Color(0.95f, 0.3f, 0.22f));
-        p.Shape((x, y) => UiPainter.Segment(x, y, c + nrm * w * 0.4f - dir * len * 0.2f, c + nrm * w * 0.4f + dir * len * 0.14f, w * 0.2f), White.WithAlpha(0.6f));
-    }
+    private static void Missile(UiPainter p, Vector2 c, float len, float angle) =>
+        UiArt.DrawMissile(p, c, len, angle, new Color(0.92f, 0.94f, 1f), new Color(0.95f, 0.3f, 0.22f));
 
     private static void Burst(UiPainter p, float cx, float cy, float r, Color col)
     {

@@ -14,6 +14,29 @@ public static class UpgradeWindowArt
     private static readonly Lazy<Sprite> rowBack = new(() => new Sprite(PaintRow(256, 128), "upgrade_row") { border = new Vector4(44, 44, 44, 44) });
     private static readonly Lazy<Sprite> iconFrame = new(() => new Sprite(PaintFrame(128), "upgrade_icon_frame") { border = new Vector4(30, 30, 30, 30) });
 
+    private static int warmed;
+
+    /// <summary>
+    /// Paints the window's pictures and the project icons on a worker thread, once, so that opening
+    /// the window for the first time does not stall a frame.
+    /// </summary>
+    public static void WarmUp(IEnumerable<int> projectIds)
+    {
+        if (Interlocked.Exchange(ref warmed, 1) == 1) return;
+        var ids = projectIds.Prepend(OverlordIconArt.OverlordIconId).ToArray();
+        Task.Run(() =>
+        {
+            try
+            {
+                _ = Tab; _ = RowBack; _ = IconFrame;
+                foreach (var n in new[] { "panel_light", "banner", "close", "button_green", "button_grey", "button_orange", "progress_back", "progress_fill", "icon_gold" })
+                    UiArt.Get(n);
+                foreach (var id in ids) OverlordIconArt.Icon(id);
+            }
+            catch (Exception e) { Log.Warn("upgrade window pictures painted on first use: " + e.Message); }
+        });
+    }
+
     public static Sprite Tab => tab.Value;
     public static Sprite Glow => glow.Value;
     public static Sprite RowBack => rowBack.Value;

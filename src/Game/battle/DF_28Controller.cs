@@ -21,6 +21,8 @@ public sealed class DF_28Controller : Component
     public static DF_28Controller? _instance;
     /// <summary>Manual fire is allowed; off from a conquest until the next planet has arrived.</summary>
     public static bool IS_Shooting = true;
+    /// <summary>Missiles launched by hand since start, for the log's closing line.</summary>
+    public static int ManualLaunches;
 
     // effect templates (resource paths)
     public string DF_boom = "", AS_boom_0 = "", AS_boom_1 = "", AS_boom_2 = "", Skill_boom_0 = "", Skill_boom_1 = "", Skill_boom_2 = "";
@@ -287,6 +289,7 @@ public sealed class DF_28Controller : Component
         rocket._attack = _used_attack;
         rocket._range = _used_aoe;
         rocket.Is_double = Is_damage_DF;
+        ManualLaunches++;
         return rocket;
     }
 

@@ -4,7 +4,7 @@ namespace PlanetSiege.Game;
 
 /// <summary>
 /// The missile states of the main window's canvas: "AutoRocketNumber" pops the launcher count when
-/// it changes, "RockerLevelUp" flashes and bounces the missile card when a level is bought.
+/// it changes, "RockerLevelUp" flashes the missile card's picture when a level is bought.
 /// Added to the canvas controller once, with paths from the canvas to the animated parts.
 /// </summary>
 public static class MissileAnimations
@@ -30,16 +30,14 @@ public static class MissileAnimations
             .Curve(badgePath, AnimProperty.RotationZ, K(0f, 0f), K(0.12f, -14f, Ease.OutQuad), K(0.4f, 0f)), CountLayer, next: AnimatorController.NoneState);
     }
 
-    /// <param name="cardPath">the card's panel</param>
-    /// <param name="flashPath">a white flash over the card's picture</param>
-    public static void RegisterLevelUp(string cardPath, string flashPath)
+    /// <param name="flashPath">a white flash over the card's picture (the card bounces by its own animator)</param>
+    public static void RegisterLevelUp(string flashPath)
     {
         var c = Canvas;
         var layer = c.Layer(LevelUpLayer);
         if (layer.Find(AnimatorController.NoneState) == null) c.AddState(AnimatorController.NoneState, null, LevelUpLayer, isDefault: true);
         if (layer.Find(LevelUpState) != null) return;
         c.AddState(LevelUpState, new AnimationClip(LevelUpState)
-            .Curve(cardPath, AnimProperty.Scale, K(0f, 1f, Ease.OutQuad), K(0.1f, 1.06f, Ease.InOutSine), K(0.32f, 0.98f, Ease.OutQuad), K(0.45f, 1f))
             .Curve(flashPath, AnimProperty.Alpha, K(0f, 0.9f, Ease.OutQuad), K(0.5f, 0f))
             .Curve(flashPath, AnimProperty.Scale, K(0f, 0.6f, Ease.OutCubic), K(0.5f, 1.5f)), LevelUpLayer, next: AnimatorController.NoneState);
     }

@@ -84,9 +84,10 @@ public sealed class OverLord : Component
             picture.sprite = world.Resources.Load<Sprite>(OverlordIconArt.PathOf(id)) ?? OverlordIconArt.Icon(id);
         var texts = ReadTextConfig._instance;
         if (texts == null) return;
-        string n = texts.GetText("Overlord", "name_" + id);
-        if (n.Length == 0) Log.Info(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (name != null) name.text = n;
+        string key = "name_" + id;
+        // a project without a name is logged by its id; the rest of the row is still filled
+        if (!texts.HasText("Overlord", key)) Log.Info(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (name != null) name.text = texts.HasText("Overlord", key) ? texts.GetText("Overlord", key) : "";
         if (describe != null) describe.text = texts.GetText("Overlord", "text_" + id);
     }
 

@@ -24,7 +24,6 @@ public sealed partial class SkillsLayer : Component
     public Sprite? sp_allowUnLock, sp_noUnLock;
     public SceneObject? overlordView, skillsView, missileView;
     public List<OverLord> overlordViewList = new();
-    public List<SceneObject> skillsViewList = new();
     public List<SceneObject> missileViewList = new();
     public Text? tx_title, tx_overlord, tx_skills, tx_missile;
     /// <summary>The overlord list's scroll bar (each tab has its own; see <see cref="scrollViews"/>).</summary>
@@ -56,6 +55,10 @@ public sealed partial class SkillsLayer : Component
     /// <summary>The tab shown: 1 overlord, 2 skills, 3 missiles (0 before the first switch).</summary>
     public int currentLayer { get; private set; }
     private bool closing;
+    // what the level-up button shows now: it is rewritten only when one of them changes
+    private int shownNext = -1;
+    private long shownPrice = -1;
+    private bool shownAfford;
 
     protected override void Awake() => _instance = this;
 
@@ -274,6 +277,9 @@ public sealed partial class SkillsLayer : Component
         bt_unlockSkills.sceneObject.SetActive(true);
         long price = data.GetOverLordGold();
         bool afford = (PlayerDataManager._instance?.GoldCoin ?? 0) >= price;
+        int next = data._save_data.Overlord_Level + 1;
+        if (next == shownNext && price == shownPrice && afford == shownAfford) return;
+        shownNext = next; shownPrice = price; shownAfford = afford;
         bt_unlockSkills.interactable = afford;
         if (image != null) image.sprite = afford ? sp_allowUnLock : sp_noUnLock;
         bt_unlockSkills.transform.SetAsLastSibling();
@@ -285,17 +291,25 @@ public sealed partial class SkillsLayer : Component
         string gold = "G" + UIManagerData.UnitConversion(price);
         // a price out of reach is shown in red, the rest greyed with the button
         if (!afford) gold = "<color=#FF5A4E>" + gold + "</color>";
-        string text = describ + " " + (data._save_data.Overlord_Level + 1) + " " + title + " " + gold;
-        if (tx_unlockSkills.text != text) tx_unlockSkills.text = text;
+        tx_unlockSkills.text = describ + " " + next + " " + title + " " + gold;
     }
 
     protected override void Update()
     {
         if (!IsOpen) return;
         if (world.Input.GetKeyDown(Key.Escape)) CloseTop();
+        int rows = overlordViewList.Count;
+        EnsureOverlordRows();
+        if (overlordViewList.Count != rows) FillOverlordRows();
         if (overlordViewList.Count < 2) return;
         RefreshUnlockButton();
-        foreach (var row in overlordViewList) row.SetData();
+        // levels raised elsewhere (the main window's quick upgrade) show at once
+        var levels = Overlord?._save_data.Project_Level_list;
+        foreach (var row in overlordViewList)
+        {
+            if (levels != null && levels.TryGetValue(row._data.ID, out var level)) row._data.level = level;
+            row.SetData();
+        }
     }
 
     /// <summary>Esc: the top pop-up over the window first, else the window itself.</summary>

@@ -32,6 +32,7 @@ public static class MainScene
         new SceneObject("AIParent");
         MissileSceneBuilder.Build(world);
         AutoMissileSceneBuilder.Build(world);
+        SkillTemplates.Register(world);
 
         SoundSceneBuilder.Build(world);
         var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();

@@ -33,6 +33,7 @@ public static class TableReaders
         Add<EventDataManage>(root);
         Add<LoadPassedPlanetRecord>(root);
         Add<ReadChestManage>(root);
+        Add<ReadSkillManage>(root);
     }
 
     public static T Add<T>(SceneObject root) where T : Component, new()
