@@ -210,9 +210,10 @@ public static class SkillEffectTemplates
         // the root stands where the snap puts it, in front of the camera; the wave itself surrounds the planet
         var wave = new SceneObject("wave", root);
         wave.transform.localPosition = -SkillShou.PlanetEffectAt + new Vector3(0, 0, -5f);
-        Flash(Glow("flash", wave, Vector3.Zero, 8f, new Color(0.85f, 0.6f, 1f, 0.8f)), 7f, 12f, 0.6f);
-        Flash(Glow("ring", wave, new Vector3(0, 0, 5f), 10f, SnapGold, EffectArt.Shockwave), 9f, 22f, 1.2f);
-        Flash(Glow("ring2", wave, new Vector3(0, 0, 5f), 10f, new Color(0.7f, 0.4f, 1f), EffectArt.Shockwave), 8f, 16f, 1.8f);
+        // kept within the planet's neighbourhood: full-screen glows cost more than they show
+        Flash(Glow("flash", wave, Vector3.Zero, 8f, new Color(0.85f, 0.6f, 1f, 0.8f)), 7f, 10f, 0.5f);
+        Flash(Glow("ring", wave, new Vector3(0, 0, 5f), 10f, SnapGold, EffectArt.Shockwave), 9f, 17f, 1.1f);
+        Flash(Glow("ring2", wave, new Vector3(0, 0, 5f), 10f, new Color(0.7f, 0.4f, 1f), EffectArt.Shockwave), 8.5f, 13.5f, 1.6f);
         var dust = new SceneObject("dust", wave);
         dust.transform.localPosition = new Vector3(0, 0, 5f);
         var e = dust.AddComponent<ParticleEmitter>();
