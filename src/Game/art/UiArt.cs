@@ -117,7 +117,7 @@ public static class UiArt
         return p.ToTexture("icon_people");
     }
 
-    private static void DrawMissile(UiPainter p, Vector2 c, float len, float angle, Color body, Color accent)
+    internal static void DrawMissile(UiPainter p, Vector2 c, float len, float angle, Color body, Color accent)
     {
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var nrm = new Vector2(-dir.Y, dir.X);

@@ -119,8 +119,8 @@ public sealed class PlanetView : Component
         CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - n;
         if (CurrentBloodNum <= 0) CurrentBloodNum = 0;
         profile?.UpdatePlanetHP(-n);
-        // the few coins of jitter never make a kill cost gold
-        long gold = Math.Max(0L, n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5));
+        // the small random cut must never turn a tiny kill into a loss
+        long gold = Math.Max(0, n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5));
         UIManagerData.Instence?.GetRewards(_boom_point, gold, false, 1);
         profile?.ChangeGold(gold);
         UIManagerData.Instence?.CoinDisplay();
@@ -153,6 +153,7 @@ public sealed class PlanetView : Component
             spawner.Boss_number = 0;
             spawner.enabled = false;
         }
+        UnlockDFManager._instance?.StopShootUnlockDF();
         DF_28Controller.IS_Shooting = false;
         var launcher = SceneObject.FindByName(LauncherName)?.GetComponent<DF_28Controller>();
         if (launcher != null) launcher.enabled = false;
@@ -177,6 +178,7 @@ public sealed class PlanetView : Component
         world.Settings.DeleteKey(SettingsKeys.CurrentPlanetHP);
         if (profile != null && int.TryParse(profile.NextPlanetID, NumberStyles.Integer, CultureInfo.InvariantCulture, out var next))
             PlanentDataMaganer._instance?.SetUsedPlanetData(next);
+        PlanetMaterialConfig._instance?.AssignNextSkin();
         SDKFuc.StartLevel(profile?.CurrentPlanetID ?? "");
         MovePlanet();
         DecorativePlanetController._instance?.DecorativePlanetMoveOut();

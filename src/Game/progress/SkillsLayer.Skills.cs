@@ -14,7 +14,6 @@ public sealed partial class SkillsLayer
 
     /// <summary>The skills tab's rows and the parent they sit in.</summary>
     public List<Skills> skillsViewList = new();
-    public SceneObject? skillsView;
 
     /// <summary>Fills the skill rows from the player's skill levels.</summary>
     public void SetDataSkill()
