@@ -120,8 +120,9 @@ public static class SkillEffectTemplates
     private static SceneObject BuildMinLine(SceneObject? parent)
     {
         var root = new SceneObject("SKillMinLine", parent);
-        Point(SkillMinLine.UpPoint, root, UpPoint, new Vector3(0f, 14f, -7f));
-        Point(SkillMinLine.DownPoint, root, DownPoint, new Vector3(0f, -14f, -7f));
+        // each pole is struck from beyond the screen's corner, the two beams crossing the view
+        Point(SkillMinLine.UpPoint, root, UpPoint, new Vector3(-9f, 13f, -9f));
+        Point(SkillMinLine.DownPoint, root, DownPoint, new Vector3(9f, -13f, -9f));
         root.AddComponent<SkillMinLine>();
         return root;
     }
