@@ -224,6 +224,16 @@ public class SkillCooldownTests
         finally { CultureInfo.CurrentCulture = saved; }
     }
 
+    [Fact]
+    public void A_use_written_in_the_devices_general_form_recharges_from_that_second()
+    {
+        using var s = InBattle();
+        var laser = Unlocked(Skill_Type.LASER);
+        laser.UsedSkill(TimeStamp.Format(s.World.Time.LocalNow));
+        s.Advance(25f);
+        Assert.InRange(laser.GetSkillTime(), 0.49f, 0.53f);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("0")]

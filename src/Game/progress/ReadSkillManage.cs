@@ -168,6 +168,7 @@ public sealed class ReadSkillManage : Component
     public void ShowGuideSkill()
     {
         is_guide = true;
+        _skill_Guide_data.Clear();
         foreach (var type in Table?.GetAllType() ?? new List<Skill_Type>())
             _skill_Guide_data.Add(new SkillSaveData { _type = type, _level = GuideLevel });
         MainWindow_UI._MainWindow_UI?.SkillIsLook();
