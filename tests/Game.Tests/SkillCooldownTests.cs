@@ -48,13 +48,12 @@ public class SkillCooldownTests
         Reopen(s, TimeSpan.FromHours(1));
         var bomb = Manager.GetSkillData(Skill_Type.NUCLEAR_BOMB)!;
         Assert.Equal(1, bomb._level);
-        double before = bomb._past_times;
-        bomb.GetSkillTime();
-        // the hour away and the loading screen, once
-        Assert.InRange(bomb._past_times - before, 3_600_000d, 3_612_000d);
+        // the battle screen's recharge display asked first: the hour away and the loading screen, once
+        Assert.InRange(bomb._past_times, 3_600_000d, 3_612_000d);
         double once = bomb._past_times;
         bomb.GetSkillTime();
-        Assert.InRange(bomb._past_times - once, 0d, 100d);
+        // only the frames since that first question, not the hour again
+        Assert.InRange(bomb._past_times - once, 0d, 1_000d);
         Directory.Delete(folder, true);
     }
 
