@@ -93,6 +93,15 @@ public sealed class HeadlessHost
         Release();
     }
 
+    /// <summary>Turns the mouse wheel over a point (positive: away from the player, scrolling up) for one frame.</summary>
+    public void Scroll(Vector2 point, float notches)
+    {
+        pointer = point;
+        World.Input.PointerMoved(point);
+        World.Input.Scrolled(notches);
+        Step();
+    }
+
     /// <summary>A key pressed for a frame, then released.</summary>
     public void PressKey(Key k) { World.Input.KeyPressed(k); Step(); World.Input.KeyReleased(k); Step(); }
 
