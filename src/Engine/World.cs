@@ -110,6 +110,9 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every component in creation order, for hosts that walk them each frame without allocating (check isActiveAndEnabled).</summary>
+    public IReadOnlyList<Component> AllComponents => components;
+
     /// <summary>Every live component of that type, in creation order.</summary>
     public IEnumerable<T> FindAll<T>() where T : class
     {
@@ -224,7 +227,7 @@ public sealed class World
     public void Frame(float dt)
     {
         current = this;
-        if (Paused) return;
+        if (Paused) { Settings.SaveIfDue(Time.realtimeSinceStartup); return; }
         dt = Math.Clamp(dt, 0f, 0.25f);
         Time.unscaledDeltaTime = dt;
         Time.realtimeSinceStartup += dt;
@@ -265,7 +268,8 @@ public sealed class World
         ProcessDestroys();
         PurgeComponents();
         if (sceneToLoad != null) LoadSceneNow(sceneToLoad);
-        Settings.Save();
+        // coalesced: at most once a second of play unless something asked for a write at once
+        Settings.SaveIfDue(Time.realtimeSinceStartup);
     }
 
     /// <summary>The app went to the background (true) or came back (false).</summary>

@@ -15,9 +15,11 @@ public sealed class UISystem : IWorldSystem
     {
         drawOrder.Clear();
         canvases.Clear();
-        foreach (var c in world.FindAll<Canvas>())
+        // an index walk: FindAll's iterator would allocate on every frame drawn
+        var all = world.AllComponents;
+        for (int k = 0; k < all.Count; k++)
         {
-            if (!c.isActiveAndEnabled) continue;
+            if (all[k] is not Canvas c || !c.isActiveAndEnabled) continue;
             // stable insertion: equal orders keep creation order
             int i = canvases.Count;
             while (i > 0 && canvases[i - 1].sortingOrder > c.sortingOrder) i--;
@@ -86,6 +88,13 @@ public sealed class UISystem : IWorldSystem
             pressTarget = null;
             if (SelectableOf(Raycast(world, input.mousePosition)) == target && target.IsInteractable()) target.Guard(target.Press);
         }
+    }
+
+    /// <summary>Forgets the control being pressed, so its release clicks nothing (a drag took the pointer over).</summary>
+    public void CancelPress()
+    {
+        if (pressTarget != null) pressTarget.pressed = false;
+        pressTarget = null;
     }
 
     public void OnSceneChange(World world) => pressTarget = null;

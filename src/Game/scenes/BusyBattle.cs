@@ -28,6 +28,7 @@ public sealed class BusyBattle : IWorldSystem
     public static BusyBattle Attach(World world)
     {
         world.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
+        SkillShowcase.Attach(world);
         return world.AddSystem(new BusyBattle());
     }
 
