@@ -101,7 +101,10 @@ public sealed class World
     internal void QueueStart(Component c)
     {
         startQueued = true;
-        if (!pendingStart.Contains(c)) pendingStart.Add(c);
+        // the count stands for a search of the list: hundreds wait there on hidden windows
+        if (c.startEntries > 0) return;
+        pendingStart.Add(c);
+        c.startEntries++;
     }
 
     public SceneObject? FindByName(string name)
@@ -191,23 +194,40 @@ public sealed class World
         if (pendingStart.Count == 0 || (!startQueued && startsWaitFor == activityVersion)) return;
         startQueued = false;
         // starts can create objects whose starts must also run before the frame
-        for (int guard = 0; pendingStart.Count > 0 && guard < 64; guard++)
+        for (int guard = 0; guard < 64; guard++)
         {
-            startBatch.Clear();
-            startBatch.AddRange(pendingStart);
-            pendingStart.Clear();
-            for (int i = 0; i < startBatch.Count; i++)
+            // the waiting ones at the front would only be put back in the same order: start after them
+            int n = pendingStart.Count, first = 0;
+            while (first < n)
             {
-                var c = startBatch[i];
-                if (c.started || c.removed || !c.isActiveAndEnabled) { if (!c.started && !c.removed) pendingStart.Add(c); continue; }
-                c.started = true;
-                c.Run(Component.Phase.Start);
+                var w = pendingStart[first];
+                if (w.started || w.removed || w.isActiveAndEnabled) break;
+                first++;
             }
-            if (pendingStart.TrueForAll(c => !c.isActiveAndEnabled))
+            if (first == n)
             {
                 startQueued = false;
                 startsWaitFor = activityVersion;
                 return;
+            }
+            startBatch.Clear();
+            for (int i = first; i < n; i++)
+            {
+                var c = pendingStart[i];
+                startBatch.Add(c);
+                c.startEntries--;
+            }
+            pendingStart.RemoveRange(first, n - first);
+            for (int i = 0; i < startBatch.Count; i++)
+            {
+                var c = startBatch[i];
+                if (c.started || c.removed || !c.isActiveAndEnabled)
+                {
+                    if (!c.started && !c.removed) { pendingStart.Add(c); c.startEntries++; }
+                    continue;
+                }
+                c.started = true;
+                c.Run(Component.Phase.Start);
             }
         }
         // stopped by the guard: look again next time
