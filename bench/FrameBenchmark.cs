@@ -12,12 +12,16 @@ public class FrameBenchmark
     private BusyBattle busy = null!;
     private string folder = "";
 
+    /// <summary>Keeps settings and saves in a temporary folder (as the game does); false keeps them in memory.</summary>
+    public bool OnDisk { get; set; } = true;
+    public World World => host.World;
+
     [GlobalSetup]
     public void Setup()
     {
         folder = Path.Combine(Path.GetTempPath(), "planetsiege-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var options = new WorldOptions { Clock = TimeProvider.System, Seed = 7, DataFolder = folder, SystemLanguage = "en" };
+        var options = new WorldOptions { Clock = TimeProvider.System, Seed = 7, DataFolder = OnDisk ? folder : null, SystemLanguage = "en" };
         host = new HeadlessHost(options, w =>
         {
             busy = BusyBattle.Attach(w);

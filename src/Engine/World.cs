@@ -11,7 +11,13 @@ public sealed class World
 
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
+    // those that override each per-frame method, in creation order; destroyed ones leave at the end of the frame
+    private readonly List<Component> fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
+    private int removedComponents;
+    // bumped whenever an object is shown, hidden, reparented or destroyed: objects keep their activity until then
+    internal int activityVersion;
     private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBatch = new();
     private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly Dictionary<string, Action<World>> sceneBuilders = new();
@@ -66,8 +72,28 @@ public sealed class World
 
     // ----- registration -----
     internal void Register(SceneObject o) => objects.Add(o);
-    internal void RegisterComponent(Component c) => components.Add(c);
-    internal void UnregisterComponent(Component c) { components.Remove(c); pendingStart.Remove(c); }
+    internal void RegisterComponent(Component c)
+    {
+        components.Add(c);
+        var phases = FrameCalls.Of(c.GetType());
+        if ((phases & FrameCalls.Phases.FixedUpdate) != 0) fixedUpdaters.Add(c);
+        if ((phases & FrameCalls.Phases.Update) != 0) updaters.Add(c);
+        if ((phases & FrameCalls.Phases.LateUpdate) != 0) lateUpdaters.Add(c);
+    }
+
+    // every loop skips removed components, so the lists are swept now and then instead of searched per removal
+    internal void UnregisterComponent(Component c) => removedComponents++;
+
+    private void PurgeComponents(bool now = false)
+    {
+        if (removedComponents == 0 || (!now && removedComponents * 8 < components.Count)) return;
+        removedComponents = 0;
+        components.RemoveAll(static c => c.removed);
+        fixedUpdaters.RemoveAll(static c => c.removed);
+        updaters.RemoveAll(static c => c.removed);
+        lateUpdaters.RemoveAll(static c => c.removed);
+        pendingStart.RemoveAll(static c => c.removed);
+    }
     internal void QueueStart(Component c) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
 
     public SceneObject? FindByName(string name)
@@ -104,6 +130,7 @@ public sealed class World
         foreach (var o in objects.ToArray())
             if (o.transform.parent == null && !o.keepAcrossScenes) o.MarkDestroyed();
         PurgeDestroyed();
+        PurgeComponents(now: true);
         for (int si = 0; si < systems.Count; si++) systems[si].OnSceneChange(this);
         ActiveScene = name;
         sceneBuilders[name](this);
@@ -117,7 +144,8 @@ public sealed class World
     {
         if (pendingComponentDestroy.Count > 0)
         {
-            foreach (var c in pendingComponentDestroy.ToArray())
+            using var copy = ListCopy<Component>.Of(pendingComponentDestroy);
+            foreach (var c in copy.Items)
             {
                 if (c.isEnabledState) c.OnActivityChanged(false);
                 c.DestroyLifecycle();
@@ -151,23 +179,27 @@ public sealed class World
         // starts can create objects whose starts must also run before the frame
         for (int guard = 0; pendingStart.Count > 0 && guard < 64; guard++)
         {
-            var batch = pendingStart.ToArray();
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            foreach (var c in batch)
+            for (int i = 0; i < startBatch.Count; i++)
             {
+                var c = startBatch[i];
                 if (c.started || c.removed || !c.isActiveAndEnabled) { if (!c.started && !c.removed) pendingStart.Add(c); continue; }
                 c.started = true;
-                c.Guard(c.Start);
+                c.Run(Component.Phase.Start);
             }
             if (pendingStart.TrueForAll(c => !c.isActiveAndEnabled)) break;
         }
     }
 
-    private ReadOnlySpan<Component> Snapshot()
+    private ReadOnlySpan<Component> Snapshot() => Snapshot(components);
+
+    private ReadOnlySpan<Component> Snapshot(List<Component> list)
     {
-        if (frameScratch.Length < components.Count) frameScratch = new Component[components.Count * 2];
-        components.CopyTo(frameScratch);
-        return frameScratch.AsSpan(0, components.Count);
+        if (frameScratch.Length < list.Count) frameScratch = new Component[list.Count * 2];
+        list.CopyTo(frameScratch);
+        return frameScratch.AsSpan(0, list.Count);
     }
 
     /// <summary>One frame of <paramref name="dt"/> real seconds: physics steps, starts, updates, sequences, late updates, destruction.</summary>
@@ -191,7 +223,7 @@ public sealed class World
             steps++;
             Time.inFixedStep = true;
             Time.deltaTime = Time.fixedDeltaTime;
-            foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.FixedUpdate);
+            foreach (var c in Snapshot(fixedUpdaters)) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.FixedUpdate);
             for (int si = 0; si < systems.Count; si++) systems[si].FixedStep(this); // by index: a system may be added mid-frame
             Physics.Step(Time.fixedDeltaTime);
             Coroutines.Resume(afterPhysicsStep: true);
@@ -205,14 +237,15 @@ public sealed class World
 
         for (int si = 0; si < systems.Count; si++) systems[si].BeforeUpdate(this);
         RunStarts();
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.Update);
+        foreach (var c in Snapshot(updaters)) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.Update);
         Coroutines.Resume(afterPhysicsStep: false);
         Invokes.Run();
         for (int si = 0; si < systems.Count; si++) systems[si].Update(this);
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.LateUpdate);
+        foreach (var c in Snapshot(lateUpdaters)) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.LateUpdate);
         for (int si = 0; si < systems.Count; si++) systems[si].LateUpdate(this);
 
         ProcessDestroys();
+        PurgeComponents();
         if (sceneToLoad != null) LoadSceneNow(sceneToLoad);
         // coalesced: at most once a second of play unless something asked for a write at once
         Settings.SaveIfDue(Time.realtimeSinceStartup);

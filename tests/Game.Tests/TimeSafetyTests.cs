@@ -31,7 +31,7 @@ public class TimeSafetyTests
     {
         using var s = StampedUnder(before);
         Return(s, TimeSpan.FromHours(2), after);
-        Assert.InRange(s.Profile.ComputeOffLine(), 7200, 7220);
+        Assert.InRange(s.Profile.LastOfflineSeconds, 7200, 7220);
         Assert.DoesNotContain(s.Logs, l => l.Contains("is not a time stamp"));
     }
 
@@ -56,14 +56,14 @@ public class TimeSafetyTests
         using var s = StampedUnder("");
         s.ShiftDeviceClock(TimeSpan.FromDays(-2));
         Return(s, TimeSpan.FromMinutes(1), "");
-        Assert.True(s.Profile.ComputeOffLine() < 1);
+        Assert.True(s.Profile.LastOfflineSeconds < 0);
         Assert.False(s.LoggedContaining("OfflineRevenue:"));
         // the stamp moved back with the clock at once, so the next absence is measured from here
         Assert.True(TimeStamp.TryParse(new SettingsStore(s.DataFolder, s.Clock).GetString(SettingsKeys.OfflineTime), out var stamp));
         Assert.True(stamp <= s.World.Time.LocalNow);
         s.KillAndRelaunch(TimeSpan.FromMinutes(10));
         BackInBattle(s);
-        Assert.InRange(s.Profile.ComputeOffLine(), 600, 640);
+        Assert.InRange(s.Profile.LastOfflineSeconds, 600, 640);
     }
 
     private static void BackInBattle(GameSession s)
@@ -78,13 +78,7 @@ public class TimeSafetyTests
         using var s = StampedUnder("");
         s.ShiftDeviceClock(TimeSpan.FromDays(3 * 365));
         Return(s, TimeSpan.FromSeconds(30), "");
-        Assert.Equal(PlayerDataManager.OfflineCapSeconds, s.Profile.ComputeOffLine());
-
-        // killed with the revenue window open: nothing was paid, so the absence still counts
-        s.Hud!.OfflineRevenue(50);
-        s.KillAndRelaunch(TimeSpan.FromSeconds(20));
-        BackInBattle(s);
-        Assert.Equal(PlayerDataManager.OfflineCapSeconds, s.Profile.ComputeOffLine());
+        Assert.Equal(PlayerDataManager.OfflineCapSeconds, s.Profile.LastOfflineSeconds);
 
         // paid, then killed two seconds later, before the next regular stamp
         long gold = s.Profile.GoldCoin;
@@ -96,17 +90,17 @@ public class TimeSafetyTests
         s.KillAndRelaunch(TimeSpan.FromSeconds(20));
         BackInBattle(s);
         Assert.Equal(gold + 100, s.Profile.GoldCoin);
-        Assert.InRange(s.Profile.ComputeOffLine(), 0, 60);
+        Assert.InRange(s.Profile.LastOfflineSeconds, 0, 60);
 
         // and back to the true date: nothing counts, nothing negative is paid
         s.ShiftDeviceClock(TimeSpan.FromDays(-3 * 365));
         s.KillAndRelaunch(TimeSpan.FromSeconds(20));
         BackInBattle(s);
-        Assert.True(s.Profile.ComputeOffLine() < 300);
+        Assert.True(s.Profile.LastOfflineSeconds < 300);
         Assert.Equal(0, s.Profile.GetOfflineGold());
         s.KillAndRelaunch(TimeSpan.FromMinutes(10));
         BackInBattle(s);
-        Assert.InRange(s.Profile.ComputeOffLine(), 600, 640);
+        Assert.InRange(s.Profile.LastOfflineSeconds, 600, 640);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace PlanetSiege.Engine;
@@ -10,9 +11,11 @@ namespace PlanetSiege.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    private static int seedCounter = 1;
+    // one source for all emitters of a thread: seeding a source of its own cost every new effect more than its particles
+    [ThreadStatic] private static Rng? shared;
 
-    private Particle[] pool = new Particle[64];
+    // rented when the first particle is born, handed back when the emitter goes: effects are made by the dozen a second
+    private Particle[] pool = Array.Empty<Particle>();
     private int count;
     private float cycleTime;
     private float delayLeft;
@@ -20,7 +23,7 @@ public sealed class ParticleEmitter : Component
     private int nextBurst;
     private bool playing;
     private bool emitting;
-    private readonly Rng rng = new(Interlocked.Increment(ref seedCounter) * 7349);
+    private static Rng rng => shared ??= new Rng(Environment.CurrentManagedThreadId * 7349);
 
     // ----- emission -----
     /// <summary>Seconds of one emission cycle.</summary>
@@ -204,7 +207,19 @@ public sealed class ParticleEmitter : Component
 
     private void EnsureCapacity()
     {
-        if (pool.Length < maxParticles) Array.Resize(ref pool, maxParticles);
+        if (pool.Length >= maxParticles) return;
+        var bigger = ArrayPool<Particle>.Shared.Rent(maxParticles);
+        Array.Copy(pool, bigger, count);
+        if (pool.Length > 0) ArrayPool<Particle>.Shared.Return(pool);
+        pool = bigger;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (pool.Length == 0) return;
+        ArrayPool<Particle>.Shared.Return(pool);
+        pool = Array.Empty<Particle>();
+        count = 0;
     }
 
     private void Spawn()

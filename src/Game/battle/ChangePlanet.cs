@@ -141,11 +141,9 @@ public sealed class ChangePlanet : Component
     public void Apply(PlanetConfigStruct.PlanetConfig config)
     {
         var look = config.Look?.Invoke();
-        if (look != null)
-        {
-            config.Materials = look.Materials;
-            ApplyLook(look);
-        }
+        // the painted materials are not kept on the skin list: a used look must be free to go once
+        // it is off screen and out of the art cache, or every conquest would keep its textures
+        if (look != null) ApplyLook(look);
         else if (config.PlanetMesh != null && config.Materials.Count > 0)
         {
             hasLook = true;

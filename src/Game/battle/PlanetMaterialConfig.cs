@@ -148,6 +148,7 @@ public sealed class PlanetMaterialConfig : Component
             spawner.enabled = true;
             spawner.UpdateAirShipState();
         }
+        UnlockDFManager._instance?.RestartShootUnlockDF();
         DF_28Controller.IS_Shooting = true;
     }
 }

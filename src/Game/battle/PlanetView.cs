@@ -88,6 +88,7 @@ public sealed class PlanetView : Component
                 UIManagerData.Instence?.OpenSuccessWin(NextPlanet() == null);
                 return;
             }
+            if (_type == 3 && NuclearRow() is { } bomb) lose = (int)Math.Clamp((long)lose * bomb.Number, int.MinValue, int.MaxValue);
             UIManagerData.Instence?.LowerNumber(lose, _type > 2);
             CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - lose;
             if (CurrentBloodNum <= 0)
@@ -99,9 +100,12 @@ public sealed class PlanetView : Component
             profile?.UpdatePlanetHP(-lose);
         }
         long gold = ComputePlanetGold(Planet.Profit, _type) * lose;
-        // type 3 splits into the nuclear bomb's Number of labels, shown only once that skill has saved data
-        int count = _type == 7 ? 2 : _type == 3 ? 0 : 1;
-        UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, count);
+        // type 3 splits into the nuclear bomb's Number of labels, shown only once that skill has a level with a row
+        if (_type == 3)
+        {
+            if (NuclearRow() is { Number: > 0 } bomb) UIManagerData.Instence?.GetRewards(_boom_point, gold / bomb.Number, is_double, bomb.Number);
+        }
+        else UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, _type == 7 ? 2 : 1);
         profile?.ChangeGold(gold);
         UIManagerData.Instence?.CoinDisplay();
     }
@@ -115,10 +119,18 @@ public sealed class PlanetView : Component
         CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - n;
         if (CurrentBloodNum <= 0) CurrentBloodNum = 0;
         profile?.UpdatePlanetHP(-n);
-        long gold = n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5);
+        // the small random cut must never turn a tiny kill into a loss
+        long gold = Math.Max(0, n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5));
         UIManagerData.Instence?.GetRewards(_boom_point, gold, false, 1);
         profile?.ChangeGold(gold);
         UIManagerData.Instence?.CoinDisplay();
+    }
+
+    /// <summary>The nuclear bomb's table row at its saved level (none while it has no record or no row).</summary>
+    private static SkillDataStruct? NuclearRow()
+    {
+        var record = ReadSkillManage._instance?.GetSkillData(Skill_Type.NUCLEAR_BOMB);
+        return record == null ? null : ReadSkillData._instance?.GetData(Skill_Type.NUCLEAR_BOMB, record._level);
     }
 
     private void Conquer()
@@ -141,6 +153,7 @@ public sealed class PlanetView : Component
             spawner.Boss_number = 0;
             spawner.enabled = false;
         }
+        UnlockDFManager._instance?.StopShootUnlockDF();
         DF_28Controller.IS_Shooting = false;
         var launcher = SceneObject.FindByName(LauncherName)?.GetComponent<DF_28Controller>();
         if (launcher != null) launcher.enabled = false;

@@ -255,15 +255,27 @@ public sealed class PlayerDataManager : Component
 
     /// <summary>
     /// The automatic missile launchers that fire while the player is away: (CurrentAOE, CurrentCD_time)
-    /// of UnlockDFManager's unlocked launcher list, in list order. There are none until launchers can be unlocked.
+    /// of UnlockDFManager's unlocked launcher list, in list order.
     /// </summary>
-    public IEnumerable<(float CurrentAOE, float CurrentCD_time)> UnlockDFLaunchers() => Array.Empty<(float, float)>();
+    public IEnumerable<(float CurrentAOE, float CurrentCD_time)> UnlockDFLaunchers()
+    {
+        var list = UnlockDFManager._instance?.unlockDF_28ControllerList;
+        if (list == null) yield break;
+        foreach (var c in list.ToArray()) yield return (c.CurrentAOE, c.CurrentCD_time);
+    }
+
+    /// <summary>The time away counted by the last measure (seconds, capped).</summary>
+    public double LastOfflineSeconds { get; private set; }
 
     /// <summary>Gold earned while away; one blast per launcher lowers the stored population.</summary>
     public long GetOfflineGold()
     {
         double t = ComputeOffLine();
+        LastOfflineSeconds = t;
         if (t < 300) return 0;
+        // this absence is paid now: a second measure before the next stamp must not pay it again
+        offline_time = TimeStamp.Format(Now);
+        Store.SetString(SettingsKeys.OfflineTime, offline_time);
         long hp = CurrentPlanetHP;
         long sum = 0;
         long profit = PlanentDataMaganer._instance?.used_planet_data.Profit ?? 0;

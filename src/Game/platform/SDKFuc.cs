@@ -13,8 +13,11 @@ public static class SDKFuc
 
     public static void Comment() => SdkCenter.GotoAppStore();
 
+    /// <summary>Sees every analytics event in the process (tests listen here); nothing leaves the game.</summary>
+    public static event Action<string, Dictionary<string, string>?>? EventLogged;
+
     /// <summary>Analytics hook; nothing is passed on.</summary>
-    public static void LogEvent(string eventId, Dictionary<string, string>? label = null) { }
+    public static void LogEvent(string eventId, Dictionary<string, string>? label = null) => EventLogged?.Invoke(eventId, label);
 
     public static void StartLevel(string level) => Log.Info("StartLevel-SDK:" + level);
 

@@ -120,7 +120,12 @@ public sealed class UIManagerData : Component
     protected override void OnApplicationPause(bool paused)
     {
         // game time stands still in the background, so this runs 2 s after the return
-        if (paused) Invoke(nameof(ShowOfflineGold), 2f);
+        // one measure per return, however often the focus comes and goes before it runs
+        if (paused)
+        {
+            CancelInvoke(nameof(ShowOfflineGold));
+            Invoke(nameof(ShowOfflineGold), 2f);
+        }
         else Profile?.StopOfflineTime();
     }
 
@@ -326,6 +331,7 @@ public sealed class UIManagerData : Component
         PlanetView._Instance?.ChangePlant();
         MainWindow_UI.PlayCanvas("CloseNextPlanet");
         MainWindow_UI.PlayBackground("Light03");
+        AutomaticMissile._instance?.SetButtonActive(true);
         StopCelebration();
     }
 

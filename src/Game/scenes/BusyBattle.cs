@@ -17,6 +17,7 @@ public sealed class BusyBattle : IWorldSystem
     public const float GroupEvery = 12f;
 
     private readonly List<RocketView> rockets = new();
+    private SceneObject? missileParent;
     private float nextCapsules, nextGroup;
     private bool started;
 
@@ -27,6 +28,7 @@ public sealed class BusyBattle : IWorldSystem
     public static BusyBattle Attach(World world)
     {
         world.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
+        SkillShowcase.Attach(world);
         return world.AddSystem(new BusyBattle());
     }
 
@@ -56,7 +58,9 @@ public sealed class BusyBattle : IWorldSystem
             ships.CreateAirShipGroup();
             nextGroup = now + GroupEvery;
         }
-        var parent = SceneObject.FindByName(PlanetView.MissileParentName);
+        // looked up again only when it goes, so the load measures the game rather than the search
+        if (missileParent == null || !missileParent.activeInHierarchy) missileParent = SceneObject.FindByName(PlanetView.MissileParentName);
+        var parent = missileParent;
         if (parent == null) return;
         rockets.Clear();
         parent.GetComponentsInChildren(rockets);
@@ -64,5 +68,9 @@ public sealed class BusyBattle : IWorldSystem
         if (rockets.Count < Missiles) launcher.CreateDfObjAuto(launcher.DF_Rocket_Finger);
     }
 
-    public void OnSceneChange(World world) => started = false;
+    public void OnSceneChange(World world)
+    {
+        started = false;
+        missileParent = null;
+    }
 }

@@ -31,10 +31,13 @@ public static class MainScene
         new SceneObject("PF_Rocket_Node");
         new SceneObject("AIParent");
         MissileSceneBuilder.Build(world);
+        AutoMissileSceneBuilder.Build(world);
+        SkillTemplates.Register(world);
 
         SoundSceneBuilder.Build(world);
         var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();
         HudBuilder.Build(manager);
-        WorldWindowBuilder.Build(world, manager);
+        var window = WorldWindowBuilder.Build(world, manager);
+        AutomaticMissileBuilder.Build(window.sceneObject);
     }
 }

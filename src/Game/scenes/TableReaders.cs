@@ -32,6 +32,7 @@ public static class TableReaders
         Add<GalaxyMapManage>(root);
         Add<EventDataManage>(root);
         Add<LoadPassedPlanetRecord>(root);
+        Add<ReadSkillManage>(root);
     }
 
     public static T Add<T>(SceneObject root) where T : Component, new()

@@ -20,6 +20,12 @@ public static class MainWindowAnimations
     /// <summary>The canvas layer of the conquest summary.</summary>
     public const int SummaryLayer = 2;
     public const float MaskAlpha = 0.72f;
+    public const string OpenSkillUpdateUI = "OpenSkillUpdateUI";
+    public const string CloseSkillUpdateUI = "CloseSkillUpdateUI";
+    /// <summary>The upgrade window and its parts (it is built straight under the main window).</summary>
+    public const string SkillLayer = "SkillLayer";
+    public const string SkillMask = SkillLayer + "/_mask";
+    public const string SkillWindow = SkillLayer + "/Window";
 
     private static readonly Lazy<AnimatorController> canvas = new(MakeCanvas);
     private static readonly Lazy<AnimatorController> light = new(MakeLight);
@@ -37,6 +43,16 @@ public static class MainWindowAnimations
         c.AddState(AnimatorController.NoneState, null, 0, isDefault: true);
         c.AddState("EnterMainLevel", new AnimationClip("EnterMainLevel")
             .Curve(Flash, AnimProperty.Alpha, K(0f, 0.45f, Ease.OutQuad), K(0.5f, 0f)), 0);
+        c.AddState(OpenSkillUpdateUI, new AnimationClip(OpenSkillUpdateUI)
+            .Curve(SkillMask, AnimProperty.Alpha, K(0f, 0f), K(0.2f, MaskAlpha))
+            .Curve(SkillWindow, AnimProperty.Scale, K(0f, 0.82f, Ease.OutBack), K(0.3f, 1f))
+            .Curve(SkillWindow, AnimProperty.AnchoredY, K(0f, 60f, Ease.OutCubic), K(0.3f, 0f))
+            .Curve(SkillWindow, AnimProperty.Alpha, K(0f, 0f), K(0.14f, 1f)), 0);
+        c.AddState(CloseSkillUpdateUI, new AnimationClip(CloseSkillUpdateUI)
+            .Curve(SkillMask, AnimProperty.Alpha, K(0f, MaskAlpha), K(0.2f, 0f))
+            .Curve(SkillWindow, AnimProperty.Scale, K(0f, 1f, Ease.InBack), K(0.2f, 0.86f))
+            .Curve(SkillWindow, AnimProperty.Alpha, K(0f, 1f), K(0.2f, 0f))
+            .Event(0.2f, _ => SkillsLayer._instance?.CloseSkillUpdateUI_An()), 0);
 
         c.AddState(AnimatorController.NoneState, null, 1, isDefault: true);
         c.AddState("OpenWindow", new AnimationClip("OpenWindow")
