@@ -20,15 +20,19 @@ public static class Program
         int frames = 400;
         string? look = null, file = null;
         string[] hide = Array.Empty<string>();
+        int width = 540, height = 960;
+        bool msaa = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
             else if (args[i] == "--look" && i + 2 < args.Length) { look = args[++i]; file = args[++i]; }
             else if (args[i] == "--hide" && i + 1 < args.Length) hide = args[++i].Split(',');
+            else if (args[i] == "--size" && i + 1 < args.Length && CommandLine.ParseSize(args[++i]) is var (w, h)) { width = w; height = h; }
+            else if (args[i] == "--msaa" && i + 1 < args.Length) msaa = args[++i] != "0";
         }
         var data = Path.Combine(Path.GetTempPath(), "planetsiege-frametime-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        try { return look == null ? Measure(data, frames, hide) : Look(data, look, file!); }
+        try { return look == null ? Measure(data, frames, hide, width, height, msaa) : Look(data, look, file!); }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
 
@@ -37,16 +41,17 @@ public static class Program
         Clock = TimeProvider.System,
         DataFolder = data,
         SystemLanguage = "en",
+        Seed = 1,
         ContentRoot = Resources.DefaultContentRoot,
     });
 
-    private static int Measure(string data, int frames, string[] hide)
+    private static int Measure(string data, int frames, string[] hide, int width, int height, bool msaa)
     {
         using var log = HostLog.Start(data);
         var world = NewWorld(data);
         const float warm = 12f;
         var shot = Path.Combine(data, "busy.png");
-        using var host = new DesktopHost(world, new HostOptions { Width = 540, Height = 960, ScreenshotFile = shot, ScreenshotAfter = LoadingSeconds + warm + frames / 60f });
+        using var host = new DesktopHost(world, new HostOptions { Width = width, Height = height, Msaa = msaa, ScreenshotFile = shot, ScreenshotAfter = LoadingSeconds + warm + frames / 60f });
         NativeSdk.Component = new DesktopSdk(world);
         var busy = BusyBattle.Attach(world);
         float? readyAt = null;
@@ -59,7 +64,10 @@ public static class Program
         if (hide.Length > 0) world.AddSystem(new Hider(hide));
         GameEntry.Boot(world, null);
         int code = host.Run();
-        Console.WriteLine("busy battle (20 missiles, ~30 escape capsules, formations) at 540x960: " + recorder.Summary());
+        Console.WriteLine($"busy battle (20 missiles, ~30 escape capsules, formations) at {width}x{height}, msaa {(msaa ? 4 : 0)}: " + recorder.Summary());
+        int n = recorder.Milliseconds.Count;
+        var st = host.Stats;
+        Console.WriteLine($"game {width}x{height} msaa {(msaa ? 4 : 0)}: {n} frames: work mean {st.WorkMean(n):F2} ms, 99th percentile {st.WorkPercentile(99, n):F2} ms; {st.AllocatedMean(n):F0} bytes allocated a frame");
         var hostLine = File.ReadLines(Path.Combine(data, "planetsiege.log")).LastOrDefault(l => l.Contains("per frame:"));
         if (hostLine != null) Console.WriteLine("host, whole run: " + hostLine);
         var keep = Environment.GetEnvironmentVariable("FRAMETIME_SHOT");

@@ -31,6 +31,9 @@ public sealed class DesktopHost : IDisposable
     private bool memoryLogged;
     private readonly FrameStats stats = new();
 
+    /// <summary>How the frames went so far (the frame-time harness reads it).</summary>
+    public FrameStats Stats => stats;
+
     public DesktopHost(World world, HostOptions options)
     {
         this.world = world;
@@ -39,7 +42,7 @@ public sealed class DesktopHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set; on a headless machine use xvfb-run)");
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, "PlanetSiege");
         if (!IsWindowReady()) throw new InvalidOperationException("no window could be opened (a desktop with OpenGL 3.3 is needed)");
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pop-ups
@@ -111,13 +114,14 @@ public sealed class DesktopHost : IDisposable
                 using var p = Process.GetCurrentProcess();
                 Log.Info($"after 8 s: working set {p.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, {cache.MeshCount} meshes and {cache.TextureCount} textures on the GPU");
             }
-            stats.EndWork();
+            // the screenshot's own frame reads back and encodes the picture: not a frame of play
             if (shoot)
             {
                 Log.Info($"screenshot taken after {played.ToString("F1", CultureInfo.InvariantCulture)} s of play");
                 Quit();
                 return shotResult;
             }
+            stats.EndWork();
             Pace(frameStart);
         }
         Quit();

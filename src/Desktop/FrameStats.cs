@@ -11,13 +11,18 @@ public sealed class FrameStats
     private int collectionsAtStart;
     // a ring of the latest frame times, kept without allocating per frame
     private readonly float[] recent = new float[4096];
+    // the same for each frame's own work and what it allocated
+    private readonly float[] recentWork = new float[4096];
+    private readonly long[] recentAllocated = new long[4096];
     private readonly Stopwatch work = new();
     private double workMs;
+    private long allocatedBeforeWork;
+    private int worked;
 
-    public Stopwatch Game { get; } = new();
-    public Stopwatch Scene { get; } = new();
-    public Stopwatch Interface { get; } = new();
-    public Stopwatch Present { get; } = new();
+    public FramePhase Game { get; } = new();
+    public FramePhase Scene { get; } = new();
+    public FramePhase Interface { get; } = new();
+    public FramePhase Present { get; } = new();
 
     /// <summary>Counting starts after the first frame, which carries the start-up.</summary>
     public void Start()
@@ -27,8 +32,21 @@ public sealed class FrameStats
     }
 
     /// <summary>Brackets the frame's own work (game, drawing and the buffer swap, not the pacing wait).</summary>
-    public void BeginWork() => work.Restart();
-    public void EndWork() { work.Stop(); workMs += work.Elapsed.TotalMilliseconds; }
+    public void BeginWork()
+    {
+        allocatedBeforeWork = GC.GetAllocatedBytesForCurrentThread();
+        work.Restart();
+    }
+
+    public void EndWork()
+    {
+        work.Stop();
+        double ms = work.Elapsed.TotalMilliseconds;
+        workMs += ms;
+        recentWork[worked % recentWork.Length] = (float)ms;
+        recentAllocated[worked % recentAllocated.Length] = GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeWork;
+        worked++;
+    }
 
     public void Count(float dt)
     {
@@ -50,14 +68,41 @@ public sealed class FrameStats
         return r;
     }
 
+    /// <summary>The latest <paramref name="n"/> frames' own work in milliseconds (at most what the ring holds), oldest first.</summary>
+    private float[] LatestWork(int n)
+    {
+        n = Math.Min(n, Math.Min(worked, recentWork.Length));
+        var r = new float[n];
+        for (int k = 0; k < n; k++) r[k] = recentWork[(worked - n + k) % recentWork.Length];
+        return r;
+    }
+
+    /// <summary>Mean work of the latest <paramref name="n"/> frames, in milliseconds.</summary>
+    public double WorkMean(int n) => LatestWork(n) is { Length: > 0 } r ? r.Average() : 0;
+
+    /// <summary>The given percentile of the latest <paramref name="n"/> frames' work, in milliseconds.</summary>
+    public double WorkPercentile(double p, int n) => Pick(LatestWork(n), p);
+
+    /// <summary>Bytes the latest <paramref name="n"/> frames allocated, on average.</summary>
+    public double AllocatedMean(int n)
+    {
+        n = Math.Min(n, Math.Min(worked, recentAllocated.Length));
+        long sum = 0;
+        for (int k = 0; k < n; k++) sum += recentAllocated[(worked - n + k) % recentAllocated.Length];
+        return n == 0 ? 0 : sum / (double)n;
+    }
+
+    private static double Pick(float[] values, double p)
+    {
+        if (values.Length == 0) return 0;
+        Array.Sort(values);
+        return values[Math.Clamp((int)Math.Ceiling(p / 100.0 * values.Length) - 1, 0, values.Length - 1)];
+    }
+
     /// <summary>The given percentile of the latest <paramref name="n"/> frame times, in milliseconds.</summary>
     public double Percentile(double p, int n = int.MaxValue)
     {
-        var sorted = Latest(n);
-        if (sorted.Length == 0) return 0;
-        Array.Sort(sorted);
-        int i = Math.Clamp((int)Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1);
-        return sorted[i] * 1000.0;
+        return Pick(Latest(n), p) * 1000.0;
     }
 
     /// <summary>Mean of the latest <paramref name="n"/> frame times, in milliseconds.</summary>
@@ -70,11 +115,14 @@ public sealed class FrameStats
     public string? Summary()
     {
         if (frames == 0 || seconds <= 0) return null;
-        double Per(Stopwatch w) => w.Elapsed.TotalMilliseconds / (frames + 1);
+        double Per(FramePhase w) => w.Elapsed.TotalMilliseconds / (frames + 1);
+        long Bytes(FramePhase w) => w.Allocated / (frames + 1);
         int steady = Math.Min(frames, SteadyFrames);
         return $"{frames} frames, mean {seconds / frames * 1000:F1} ms ({frames / seconds:F0} fps), slowest {slowest * 1000:F0} ms; " +
-            $"latest {steady}: mean {Mean(steady):F1} ms ({1000.0 / Math.Max(Mean(steady), 1e-3):F0} fps), 99th percentile {Percentile(99, steady):F1} ms; " +
+            $"latest {steady}: mean {Mean(steady):F1} ms ({1000.0 / Math.Max(Mean(steady), 1e-3):F0} fps), 99th percentile {Percentile(99, steady):F1} ms, " +
+            $"work mean {WorkMean(steady):F2} ms, 99th percentile {WorkPercentile(99, steady):F2} ms, {AllocatedMean(steady):F0} bytes allocated a frame; " +
             $"per frame: work {workMs / (frames + 1):F1} ms (game {Per(Game):F1} ms, 3D {Per(Scene):F1} ms, interface {Per(Interface):F1} ms, present {Per(Present):F1} ms); " +
+            $"allocated a frame: game {Bytes(Game)} B, 3D {Bytes(Scene)} B, interface {Bytes(Interface)} B; " +
             $"{(GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024 / frames} KB allocated a frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections";
     }
 }

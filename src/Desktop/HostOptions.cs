@@ -13,4 +13,6 @@ public sealed record HostOptions
     public string? Demo { get; init; }
     /// <summary>Keeps the main scene busy (capsules, a formation, missiles) for frame-time measurements.</summary>
     public bool BusyScene { get; init; }
+    /// <summary>4× multisampling instead of the shaders' own edge smoothing (measurements compare the two).</summary>
+    public bool Msaa { get; init; }
 }

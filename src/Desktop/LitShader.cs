@@ -10,7 +10,10 @@ namespace PlanetSiege.Desktop;
 /// material parameter shows the bar's empty colour past that fraction of u (hit-point bars);
 /// "_RimPower" and "_RimStrength" shape the rim light (planet atmospheres) and "_RimR/G/B" tint it;
 /// "_Gloss" and "_GlossPower" shape the highlight, and with "_GlossMask" the texture's alpha says where
-/// it shines (oceans). Opaque materials never take their alpha from the texture.
+/// it shines (oceans). Opaque materials never take their alpha from the texture. A second texture
+/// adds a glow map on top (a planet's lights, drawn in the same pass as its surface).
+/// The instanced variant takes each copy's model matrix as a vertex attribute, so many copies of
+/// one mesh and material go to the GPU as one draw. Uniforms are sent only when their value changes.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -37,6 +40,29 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec3 fragPosition;
@@ -44,6 +70,8 @@ public sealed class LitShader : IDisposable
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 glowTint; // a = 0: no glow map
         uniform vec4 tint;
         uniform vec3 emission;
         uniform int unlit;
@@ -81,16 +109,35 @@ public sealed class LitShader : IDisposable
                 float rim = pow(1.0 - max(dot(n, v), 0.0), rimPower) * rimStrength;
                 col = base.rgb * (ambientColor + lightColor * wrap) + lightColor * spec + rimTint * rim + emission;
             }
+            // a planet's night-side lights, added as their own additive shell would
+            if (glowTint.a > 0.0)
+            {
+                vec4 g = texture(texture1, fragTexCoord);
+                col += g.rgb * glowTint.rgb * (g.a * glowTint.a);
+            }
             finalColor = vec4(col, base.a);
         }
         """;
 
-    private readonly int tintLoc, emissionLoc, unlitLoc, fillLoc, emptyLoc, rimPowerLoc, rimStrengthLoc, lightDirLoc, lightColorLoc, ambientLoc, rimTintLoc, glossLoc, viewPosLoc;
+    /// <summary>What one draw asks of the shader; equal values need no upload.</summary>
+    public readonly record struct Values(Vector4 Tint, Vector3 Emission, bool Unlit, float Fill, Vector4 EmptyColor, float RimPower, float RimStrength,
+        Vector3 RimTint, Vector4 Gloss, Vector4 GlowTint);
 
-    public LitShader()
+    private readonly int tintLoc, emissionLoc, unlitLoc, fillLoc, emptyLoc, rimPowerLoc, rimStrengthLoc, lightDirLoc, lightColorLoc, ambientLoc, rimTintLoc, glossLoc, viewPosLoc, glowTintLoc;
+    private Values last;
+    private bool sent;
+    private Vector3 lastViewPos = new(float.NaN);
+
+    public LitShader(bool instanced = false)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        Shader = LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
         Ready = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Ready) return;
+        unsafe
+        {
+            // raylib feeds the copies' matrices to the attribute at the model matrix's location
+            if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
         tintLoc = GetShaderLocation(Shader, "tint");
         emissionLoc = GetShaderLocation(Shader, "emission");
         unlitLoc = GetShaderLocation(Shader, "unlit");
@@ -104,18 +151,22 @@ public sealed class LitShader : IDisposable
         rimTintLoc = GetShaderLocation(Shader, "rimTint");
         glossLoc = GetShaderLocation(Shader, "gloss");
         viewPosLoc = GetShaderLocation(Shader, "viewPos");
+        glowTintLoc = GetShaderLocation(Shader, "glowTint");
+        // light from the upper left, in front of the planet (game frame); it never changes
+        SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(new Vector3(-0.72f, 0.45f, -0.53f)), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, lightColorLoc, new Vector3(1.0f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientLoc, new Vector3(0.12f, 0.13f, 0.2f), ShaderUniformDataType.Vec3);
     }
 
     public Shader Shader { get; }
     /// <summary>False when the driver refused the shader (raylib then falls back to its own).</summary>
     public bool Ready { get; }
 
-    /// <summary>Light from the upper left, in front of the planet (game frame).</summary>
+    /// <summary>Where the camera is, for the highlight and the rim.</summary>
     public void SetScene(Vector3 viewPosition)
     {
-        SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(new Vector3(-0.72f, 0.45f, -0.53f)), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, lightColorLoc, new Vector3(1.0f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, ambientLoc, new Vector3(0.12f, 0.13f, 0.2f), ShaderUniformDataType.Vec3);
+        if (viewPosition == lastViewPos) return;
+        lastViewPos = viewPosition;
         SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
     }
 
@@ -125,21 +176,26 @@ public sealed class LitShader : IDisposable
     public const float DefaultGlossPower = 48f;
 
     /// <summary>
-    /// Per-draw values; <paramref name="fill"/> below 0 means the mesh is not a filled bar. <paramref name="glossMask"/>
-    /// takes the highlight's strength from the texture's alpha; <paramref name="opaque"/> ignores that alpha for coverage.
+    /// Per-draw values (see <see cref="Values"/>); a fill below 0 means the mesh is not a filled bar. Gloss holds
+    /// the highlight's strength and lobe power, 1 when the texture's alpha masks it, and 1 when the texture's alpha
+    /// must not cut coverage (opaque materials). Only what differs from the previous draw is sent.
     /// </summary>
-    public void SetMaterial(Vector4 tint, Vector3 emission, bool unlit, float fill, Vector4 emptyColor, float rimPower, float rimStrength,
-        Vector3 rimTint, float gloss, float glossPower, bool glossMask, bool opaque)
+    public void SetMaterial(in Values v)
     {
-        SetShaderValue(Shader, rimTintLoc, rimTint, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, glossLoc, new Vector4(Math.Max(gloss, 0f), Math.Clamp(glossPower, 1f, 512f), glossMask ? 1f : 0f, opaque ? 1f : 0f), ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, emptyLoc, emptyColor, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, rimPowerLoc, Math.Max(rimPower, 0.1f), ShaderUniformDataType.Float);
-        SetShaderValue(Shader, rimStrengthLoc, Math.Max(rimStrength, 0f), ShaderUniformDataType.Float);
-        SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, fillLoc, fill, ShaderUniformDataType.Float);
+        if (sent && v == last) return;
+        bool all = !sent;
+        if (all || v.RimTint != last.RimTint) SetShaderValue(Shader, rimTintLoc, v.RimTint, ShaderUniformDataType.Vec3);
+        if (all || v.Gloss != last.Gloss) SetShaderValue(Shader, glossLoc, v.Gloss, ShaderUniformDataType.Vec4);
+        if (all || v.EmptyColor != last.EmptyColor) SetShaderValue(Shader, emptyLoc, v.EmptyColor, ShaderUniformDataType.Vec4);
+        if (all || v.RimPower != last.RimPower) SetShaderValue(Shader, rimPowerLoc, v.RimPower, ShaderUniformDataType.Float);
+        if (all || v.RimStrength != last.RimStrength) SetShaderValue(Shader, rimStrengthLoc, v.RimStrength, ShaderUniformDataType.Float);
+        if (all || v.Tint != last.Tint) SetShaderValue(Shader, tintLoc, v.Tint, ShaderUniformDataType.Vec4);
+        if (all || v.Emission != last.Emission) SetShaderValue(Shader, emissionLoc, v.Emission, ShaderUniformDataType.Vec3);
+        if (all || v.Unlit != last.Unlit) SetShaderValue(Shader, unlitLoc, v.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        if (all || v.Fill != last.Fill) SetShaderValue(Shader, fillLoc, v.Fill, ShaderUniformDataType.Float);
+        if (all || v.GlowTint != last.GlowTint) SetShaderValue(Shader, glowTintLoc, v.GlowTint, ShaderUniformDataType.Vec4);
+        last = v;
+        sent = true;
     }
 
     public void Dispose() { if (Ready) UnloadShader(Shader); }

@@ -3,15 +3,19 @@ using PlanetSiege.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EBlend = PlanetSiege.Engine.BlendMode;
+using EMaterial = PlanetSiege.Engine.Material;
+using EMesh = PlanetSiege.Engine.Mesh;
 using RBlend = Raylib_cs.BlendMode;
 using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
 
 namespace PlanetSiege.Desktop;
 
 /// <summary>
 /// Draws the 3D scene through the game's main camera into the letterboxed viewport. Everything is
 /// given to GL in the game's own frame; the view matrix mirrors z into GL's right-handed eye space.
-/// Opaque meshes first, then everything transparent back to front.
+/// Opaque meshes first (copies of one mesh and material as one instanced draw), then everything
+/// transparent back to front.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,6 +23,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuCache cache;
     private readonly LitShader shader;
+    private readonly LitShader instanced;
+    private readonly OpaqueBatches batches = new();
     private readonly ParticleDrawer particles;
     private readonly SkyLayer sky = new();
     private readonly BlendShader blendShader = new();
@@ -46,6 +52,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.cache = cache;
         shader = new LitShader();
         if (!shader.Ready) Log.Warn("mesh shader unavailable; meshes drawn unlit");
+        instanced = new LitShader(instanced: true);
+        if (shader.Ready && !instanced.Ready) Log.Warn("instancing shader unavailable; repeated meshes drawn one by one");
         material = LoadMaterialDefault();
         if (shader.Ready) material.Shader = shader.Shader;
         glow = MakeGlow();
@@ -94,14 +102,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawnMeshes = 0;
         transparent.Clear();
         // one pass over the components; the sky is already on screen
-        foreach (var c in world.FindAll<Component>())
+        var all = world.AllComponents;
+        for (int i = 0; i < all.Count; i++)
         {
-            switch (c)
+            switch (all[i])
             {
                 case MeshRenderer r:
                     if (!r.isActiveAndEnabled || r.mesh == null || (hasSky && sky.Owns(r))) continue;
-                    if (r.transparent) transparent.Add((Depth(r.transform.position), transparent.Count, r));
-                    else DrawMesh(r);
+                    if (r.transparent)
+                    {
+                        // a planet's glow shell is drawn in its surface's pass
+                        if (PlanetGlow.IsFolded(r)) continue;
+                        transparent.Add((Depth(r.transform.position), transparent.Count, r));
+                    }
+                    else if (!instanced.Ready || r.material.shader == PlanetGlow.SurfaceShader) DrawMesh(r);
+                    else if (Prepare(r, out _, out var model)) batches.Add(r, Matrix4x4.Transpose(model));
                     break;
                 case Billboard b:
                     if (!b.isActiveAndEnabled || (hasSky && sky.Owns(b))) continue;
@@ -117,6 +132,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        batches.Draw(this);
         transparent.Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -151,6 +167,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         culling = true;
         if (shader.Ready) shader.SetScene(camPos);
+        if (instanced.Ready) instanced.SetScene(camPos);
     }
 
     /// <summary>Back to the window's 2D drawing state.</summary>
@@ -176,32 +193,62 @@ public sealed unsafe class SceneRenderer : IDisposable
         else BeginBlendMode(RBlend.Alpha);
     }
 
-    public void DrawMesh(MeshRenderer r)
+    /// <summary>The uploaded mesh and its world matrix; false when it has nothing to draw or lies out of view.</summary>
+    private bool Prepare(MeshRenderer r, out RMesh gpu, out Matrix4x4 world)
     {
-        var gm = cache.Mesh(r.mesh!, out float radius);
-        if (gm == null) return;
-        var world = r.transform.WorldMatrix;
+        world = default;
+        gpu = default;
+        if (cache.Mesh(r.mesh!, out float radius) is not { } gm) return false;
+        gpu = gm;
+        world = r.transform.WorldMatrix;
         float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        if (!InView(world.Translation, radius * scale)) return;
-        var m = r.material;
+        return InView(world.Translation, radius * scale);
+    }
+
+    public void DrawMesh(MeshRenderer r)
+    {
+        if (!Prepare(r, out var gm, out var world)) return;
+        Apply(r.material, shader, r.material.shader == PlanetGlow.SurfaceShader ? PlanetGlow.Of(r) : null);
+        Raylib.DrawMesh(gm, material, Matrix4x4.Transpose(world));
+        DrawnMeshes++;
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies of a mesh in one material (transposed model matrices).</summary>
+    public void DrawInstanced(EMesh mesh, EMaterial m, Matrix4x4* transforms, int count)
+    {
+        if (cache.Mesh(mesh) is not { } gm) return;
+        Apply(m, instanced, null);
+        material.Shader = instanced.Shader;
+        Raylib.DrawMeshInstanced(gm, material, transforms, count);
+        material.Shader = shader.Shader;
+        DrawnMeshes++;
+    }
+
+    private static readonly Vector4 NoGlow = Vector4.Zero;
+
+    /// <summary>Blend, culling, textures and the shader's values for a mesh in material <paramref name="m"/>.</summary>
+    private void Apply(EMaterial m, LitShader lit, MeshRenderer? glow)
+    {
         Rlgl.DrawRenderBatchActive();
         SetBlend(m.blend);
         Culling(true);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture != null ? cache.Texture(m.mainTexture) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture != null ? cache.Texture(m.mainTexture) : white;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        if (shader.Ready)
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = glow != null ? cache.Texture(glow.material.mainTexture!) : white;
+        if (lit.Ready)
         {
             bool unlit = m.unlit || string.Equals(m.shader, "unlit", StringComparison.OrdinalIgnoreCase);
             float fill = m.HasFloat("_BloodValue") ? Math.Clamp(m.GetFloat("_BloodValue"), 0f, 1f) : -1f;
-            shader.SetMaterial(m.color.ToVector4(), new Vector3(m.emission.r, m.emission.g, m.emission.b), unlit, fill,
-                Game.HpBarArt.EmptyColor.ToVector4(), m.GetFloat("_RimPower", 3f), m.GetFloat("_RimStrength", 1f),
+            var gloss = new Vector4(Math.Max(m.GetFloat("_Gloss", 1f), 0f), Math.Clamp(m.GetFloat("_GlossPower", LitShader.DefaultGlossPower), 1f, 512f),
+                m.GetFloat("_GlossMask") == 1f ? 1f : 0f, m.blend == EBlend.Opaque ? 1f : 0f);
+            lit.SetMaterial(new LitShader.Values(m.color.ToVector4(), new Vector3(m.emission.r, m.emission.g, m.emission.b), unlit, fill,
+                Game.HpBarArt.EmptyColor.ToVector4(), Math.Max(m.GetFloat("_RimPower", 3f), 0.1f), Math.Max(m.GetFloat("_RimStrength", 1f), 0f),
                 new Vector3(m.GetFloat("_RimR", LitShader.DefaultRim.X), m.GetFloat("_RimG", LitShader.DefaultRim.Y), m.GetFloat("_RimB", LitShader.DefaultRim.Z)),
-                m.GetFloat("_Gloss", 1f), m.GetFloat("_GlossPower", LitShader.DefaultGlossPower), m.GetFloat("_GlossMask") == 1f, m.blend == EBlend.Opaque);
+                gloss, glow != null ? glow.material.color.ToVector4() : NoGlow));
         }
         else material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.color, 1f);
-        Raylib.DrawMesh(gm.Value, material, Matrix4x4.Transpose(world));
-        DrawnMeshes++;
     }
 
     /// <summary>
@@ -343,5 +390,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         blendShader.Dispose();
         UnloadTexture(glow);
         shader.Dispose();
+        instanced.Dispose();
     }
 }

@@ -34,9 +34,10 @@ public sealed class SkyLayer : IDisposable
         meshes.Clear();
         billboards.Clear();
         if (root == null) return false;
-        foreach (var child in root.transform.Children)
+        var children = root.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var o = child.sceneObject;
+            var o = children[i].sceneObject;
             if (!o.activeInHierarchy) continue;
             if (o.GetComponent<MeshRenderer>() is { isActiveAndEnabled: true, mesh: not null } m) meshes.Add(m);
             if (o.GetComponent<Billboard>() is { isActiveAndEnabled: true } b) billboards.Add(b);

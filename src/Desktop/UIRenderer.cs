@@ -111,11 +111,13 @@ public sealed unsafe class UIRenderer : IDisposable
             if (t.sceneObject.GetComponent<Mask>() is not { isActiveAndEnabled: true }) continue;
             var rt = t.sceneObject.GetComponent<UIRect>();
             if (rt == null) continue;
-            var c = rt.GetScreenCorners();
+            // the four corners, without the array GetScreenCorners would allocate for every masked element
+            var sm = rt.ScreenMatrix; var r = rt.rect;
             float mx0 = float.MaxValue, my0 = float.MaxValue, mx1 = float.MinValue, my1 = float.MinValue;
-            foreach (var p in c)
+            for (int k = 0; k < 4; k++)
             {
-                var w = box.ReferenceToWindow(p);
+                var corner = new Vector2(k is 1 or 2 ? r.X + r.Z : r.X, k >= 2 ? r.Y + r.W : r.Y);
+                var w = box.ReferenceToWindow(Vector2.Transform(corner, sm));
                 mx0 = MathF.Min(mx0, w.X); my0 = MathF.Min(my0, w.Y); mx1 = MathF.Max(mx1, w.X); my1 = MathF.Max(my1, w.Y);
             }
             x0 = MathF.Max(x0, mx0); y0 = MathF.Max(y0, my0); x1 = MathF.Min(x1, mx1); y1 = MathF.Min(y1, my1);

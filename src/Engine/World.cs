@@ -102,6 +102,9 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every component in creation order, for hosts that walk them each frame without allocating (check isActiveAndEnabled).</summary>
+    public IReadOnlyList<Component> AllComponents => components;
+
     /// <summary>Every live component of that type, in creation order.</summary>
     public IEnumerable<T> FindAll<T>() where T : class
     {

@@ -15,9 +15,11 @@ public sealed class UISystem : IWorldSystem
     {
         drawOrder.Clear();
         canvases.Clear();
-        foreach (var c in world.FindAll<Canvas>())
+        // an index walk: FindAll's iterator would allocate on every frame drawn
+        var all = world.AllComponents;
+        for (int k = 0; k < all.Count; k++)
         {
-            if (!c.isActiveAndEnabled) continue;
+            if (all[k] is not Canvas c || !c.isActiveAndEnabled) continue;
             // stable insertion: equal orders keep creation order
             int i = canvases.Count;
             while (i > 0 && canvases[i - 1].sortingOrder > c.sortingOrder) i--;
