@@ -186,6 +186,20 @@ public class UpgradeWindowTests
     }
 
     [Fact]
+    public void A_closing_cut_short_by_another_canvas_state_still_hides_the_window()
+    {
+        using var s = Opened(0);
+        var w = s.UpgradeWindow;
+        w.OnClose();
+        s.RunFrames(2);
+        MainWindow_UI.PlayCanvas("EnterMainLevel", 0);
+        s.RunFrames(2);
+        Assert.False(w.sceneObject.activeSelf);
+        s.OpenUpgradeWindow();
+        Assert.True(w.IsOpen);
+    }
+
+    [Fact]
     public void Esc_closes_a_pop_up_over_the_window_before_the_window()
     {
         using var s = Opened(0);
