@@ -48,10 +48,9 @@ public class SkillCooldownTests
         Reopen(s, TimeSpan.FromHours(1));
         var bomb = Manager.GetSkillData(Skill_Type.NUCLEAR_BOMB)!;
         Assert.Equal(1, bomb._level);
-        double before = bomb._past_times;
         bomb.GetSkillTime();
-        // the hour away and the loading screen, once
-        Assert.InRange(bomb._past_times - before, 3_600_000d, 3_612_000d);
+        // the hour away and the loading screen, once (the skill bar may have asked already)
+        Assert.InRange(bomb._past_times, 3_600_000d, 3_612_000d);
         double once = bomb._past_times;
         bomb.GetSkillTime();
         Assert.InRange(bomb._past_times - once, 0d, 100d);
