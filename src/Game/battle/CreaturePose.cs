@@ -17,8 +17,14 @@ public sealed class CreaturePose : Component
 
     public Transform? model, legLeft, legRight, armLeft, armRight;
 
+    /// <summary>Past the planet's rim by this much (the cosine toward the camera), a creature is out of sight and not drawn.</summary>
+    public const float HiddenBeyond = -0.25f;
+
     private AILogic? ai;
     private Animator? animator;
+    private MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
+    private bool shown = true;
+    private Camera? cam;
     private float phase, amount, clock, flail, lift, scale = 1f;
     private Vector3 last;
 
@@ -33,6 +39,27 @@ public sealed class CreaturePose : Component
     {
         ai = GetComponent<AILogic>();
         animator = GetComponent<Animator>();
+        renderers = sceneObject.GetComponentsInChildren<MeshRenderer>(true).ToArray();
+    }
+
+    /// <summary>On the far side of the planet, hidden behind it: neither drawn nor posed.</summary>
+    private bool BehindPlanet()
+    {
+        if (cam == null || cam.sceneObject.destroyed) cam = Camera.main;
+        var parent = transform.parent;
+        if (cam == null || parent == null) return false;
+        var p = transform.position;
+        var normal = p - parent.position;
+        var toCamera = cam.transform.position - p;
+        float n = normal.Length(), c = toCamera.Length();
+        return n > 1e-4f && c > 1e-4f && Vector3.Dot(normal, toCamera) < HiddenBeyond * n * c;
+    }
+
+    private void Show(bool on)
+    {
+        if (shown == on) return;
+        shown = on;
+        for (int i = 0; i < renderers.Length; i++) renderers[i].enabled = on;
     }
 
     protected override void Start()
@@ -48,7 +75,15 @@ public sealed class CreaturePose : Component
         clock += dt;
         if (ai != null && ai.Thrown)
         {
+            Show(true);
             Flail(dt);
+            return;
+        }
+        bool hidden = BehindPlanet();
+        Show(!hidden);
+        if (hidden)
+        {
+            last = transform.localPosition;
             return;
         }
         bool walking = animator != null && animator.GetBool(AILogic.WalkFlag);
