@@ -9,6 +9,8 @@ namespace PlanetSiege.Game;
 /// </summary>
 public sealed class CreaturePose : Component
 {
+    /// <summary>The model's size over its mesh: big enough to read at a glance from the battle's camera.</summary>
+    public const float Size = 1.2f;
     public const float LegSwing = 38f, ArmSwing = 32f, ArmSpread = 12f;
     /// <summary>Radians of stride per unit of ground covered (in the model's own size).</summary>
     public const float StrideRate = 17f;
@@ -97,7 +99,7 @@ public sealed class CreaturePose : Component
         float breathe = MathF.Sin(clock * 2.6f) * 0.035f * (1f - amount);
         float squash = breathe + (0.5f - step) * 0.08f * amount;
         model.localPosition = new Vector3(0, lift + step * 0.03f, 0);
-        model.localScale = new Vector3(1f + squash * 0.5f, 1f - squash, 1f + squash * 0.5f);
+        model.localScale = Size * new Vector3(1f + squash * 0.5f, 1f - squash, 1f + squash * 0.5f);
         // a little look about while it stands
         model.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(clock * 0.9f) * 0.25f * (1f - amount) + swing * 0.08f);
         Limb(legLeft, swing * LegSwing, 0f);
@@ -112,7 +114,7 @@ public sealed class CreaturePose : Component
         flail += dt * 22f;
         float s = MathF.Sin(flail);
         model!.localPosition = new Vector3(0, lift, 0);
-        model.localScale = new Vector3(1f - s * 0.06f, 1f + s * 0.1f, 1f - s * 0.06f);
+        model.localScale = Size * new Vector3(1f - s * 0.06f, 1f + s * 0.1f, 1f - s * 0.06f);
         Limb(legLeft, s * 55f, 8f);
         Limb(legRight, -s * 55f, -8f);
         // arms up, waving
