@@ -133,6 +133,28 @@ public class AutomaticMissileTests
     }
 
     [Fact]
+    public void A_game_left_after_a_conquest_starts_with_its_launchers_stopped()
+    {
+        using var s = MissileFixture.InBattle(firstHp: 3);
+        MissileFixture.Manager.UpDFLevel("1002");
+        for (int i = 0; i < 40 && !s.Planet!.isMove; i++)
+        {
+            s.TapAt(new Vector3(0, 0, -4.5f));
+            s.Advance(0.5f);
+        }
+        Assert.True(s.Planet!.isMove);
+        s.Relaunch();
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+        Assert.True(s.Hud!.is_Settlement);
+        var launcher = MissileFixture.Manager.GetDFData("1002")!;
+        Assert.False(launcher.Is_ShootDF_28);
+        var log = new ShotLog(s);
+        log.Run(2.5f);
+        Assert.Empty(log.Shots);
+    }
+
+    [Fact]
     public void The_end_window_closing_restarts_the_launchers()
     {
         using var s = MissileFixture.InBattle();

@@ -166,6 +166,9 @@ public class UpgradeWindowTests
         new object[] { (Action<GameSession>)(s => s.Tap(s.UpgradeWindow.bt_close!)) },
         new object[] { (Action<GameSession>)(s => s.PressKey(Key.Escape)) },
         new object[] { (Action<GameSession>)(s => s.Tap(new Vector2(360, 20))) },
+        // pressed and released inside one frame
+        new object[] { (Action<GameSession>)(s => s.QuickTap(s.UpgradeWindow.bt_close!)) },
+        new object[] { (Action<GameSession>)(s => s.QuickKey(Key.Escape)) },
     };
 
     [Theory]
@@ -183,6 +186,20 @@ public class UpgradeWindowTests
         Assert.True(w.sceneObject.activeSelf);
         Assert.Equal(Vector3.One, w.window!.transform.localScale);
         Assert.Equal(1f, w.window.GetComponent<CanvasGroup>()!.alpha, 3);
+    }
+
+    [Fact]
+    public void A_closing_cut_short_by_another_canvas_state_still_hides_the_window()
+    {
+        using var s = Opened(0);
+        var w = s.UpgradeWindow;
+        w.OnClose();
+        s.RunFrames(2);
+        MainWindow_UI.PlayCanvas("EnterMainLevel", 0);
+        s.RunFrames(2);
+        Assert.False(w.sceneObject.activeSelf);
+        s.OpenUpgradeWindow();
+        Assert.True(w.IsOpen);
     }
 
     [Fact]

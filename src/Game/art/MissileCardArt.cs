@@ -50,12 +50,20 @@ public static class MissileCardArt
         return p.ToTexture("row");
     }
 
-    private static Texture Arrow(int s)
+    /// <summary>A round badge: a dark rim around a lit gradient.</summary>
+    private static UiPainter Disc(int s, Color rim, Color top, Color bottom)
     {
         var p = new UiPainter(s, s);
         float c = s / 2f, k = s / 64f;
-        p.Shape((x, y) => UiPainter.Circle(x, y, c, c, 29 * k), new Color(0.05f, 0.3f, 0.08f));
-        p.Shape((x, y) => UiPainter.Circle(x, y, c, c, 26 * k), UiPainter.Vertical(new Color(0.5f, 1f, 0.45f), new Color(0.12f, 0.62f, 0.18f), c - 26 * k, c + 26 * k));
+        p.Shape((x, y) => UiPainter.Circle(x, y, c, c, 29 * k), rim);
+        p.Shape((x, y) => UiPainter.Circle(x, y, c, c, 26 * k), UiPainter.Vertical(top, bottom, c - 26 * k, c + 26 * k));
+        return p;
+    }
+
+    private static Texture Arrow(int s)
+    {
+        var p = Disc(s, new Color(0.05f, 0.3f, 0.08f), new Color(0.5f, 1f, 0.45f), new Color(0.12f, 0.62f, 0.18f));
+        float c = s / 2f, k = s / 64f;
         var arrow = new[] { new Vector2(c, 12 * k), new Vector2(c + 16 * k, 30 * k), new Vector2(c + 7 * k, 30 * k), new Vector2(c + 7 * k, 50 * k), new Vector2(c - 7 * k, 50 * k), new Vector2(c - 7 * k, 30 * k), new Vector2(c - 16 * k, 30 * k) };
         p.Shape((x, y) => UiPainter.Polygon(x, y, arrow), Color.white);
         p.Shape((x, y) => UiPainter.Circle(x, y, c - 10 * k, c - 12 * k, 6 * k), new Color(1f, 1f, 1f, 0.3f), 4f);
@@ -64,10 +72,8 @@ public static class MissileCardArt
 
     private static Texture LockBadge(int s)
     {
-        var p = new UiPainter(s, s);
+        var p = Disc(s, new Color(0.35f, 0.2f, 0.02f), new Color(1f, 0.85f, 0.35f), new Color(0.85f, 0.45f, 0.05f));
         float c = s / 2f, k = s / 64f;
-        p.Shape((x, y) => UiPainter.Circle(x, y, c, c, 29 * k), new Color(0.35f, 0.2f, 0.02f));
-        p.Shape((x, y) => UiPainter.Circle(x, y, c, c, 26 * k), UiPainter.Vertical(new Color(1f, 0.85f, 0.35f), new Color(0.85f, 0.45f, 0.05f), c - 26 * k, c + 26 * k));
         // an open shackle: this missile can be unlocked now
         p.Shape((x, y) => y > 30 * k ? 10f : MathF.Abs(UiPainter.Circle(x, y, c + 7 * k, 24 * k, 9 * k)) - 2.6f * k, Color.white);
         p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, c - 13 * k, 29 * k, 26 * k, 21 * k, 4 * k), Color.white);

@@ -34,12 +34,16 @@ public sealed class AutomaticMissile : Component
     public int lastMissileNumber;
 
     private bool shownOnce;
+    // the refresh runs every frame or so: one wait serves every step
+    private static readonly WaitForSeconds TickWait = new(Tick);
 
     protected override void Awake() => _instance = this;
 
     protected override void OnDestroy() { if (_instance == this) _instance = null; }
 
-    private static List<UnlockDF_28Controller> Launchers => UnlockDFManager._instance?.GetDFDataStructList() ?? new List<UnlockDF_28Controller>();
+    private static readonly List<UnlockDF_28Controller> None = new();
+
+    private static List<UnlockDF_28Controller> Launchers => UnlockDFManager._instance?.GetDFDataStructList() ?? None;
 
     private int N => UnlockDFManager._instance?.GetDFDataStructList().Count ?? 0;
 
@@ -66,7 +70,7 @@ public sealed class AutomaticMissile : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(Tick);
+            yield return TickWait;
             if (N == 0) continue;
             if (!shownOnce)
             {
@@ -176,7 +180,7 @@ public sealed class AutomaticMissile : Component
             float s = MathF.Abs(left) < Step ? left : step;
             Shift(s);
             left -= s;
-            yield return new WaitForSeconds(Tick);
+            yield return TickWait;
         }
         if (onButton != null) onButton.interactable = true;
         IsMoving = false;

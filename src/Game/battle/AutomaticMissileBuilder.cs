@@ -43,8 +43,10 @@ public static class AutomaticMissileBuilder
         fill.sprite = UiArt.Get("panel");
         fill.type = ImageType.Sliced;
         fill.raycastTarget = true; // taps on the open list do not fire at the battle behind it
-        var title = UiKit.Label("title", back, 0.5f, 0f, 0, 22, ColumnWidth - 16f, 26, "AUTO", 18, Cyan, bold: true);
-        title.raycastTarget = false;
+        // the header: a missile between two glowing dots, over a thin rule
+        UiKit.Picture("title", back, "icon_missile", 0.5f, 0f, 0, 20, 30, 30);
+        UiKit.Circle("dotLeft", back, 0.5f, 0f, -30, 20, 7, Cyan.WithAlpha(0.8f));
+        UiKit.Circle("dotRight", back, 0.5f, 0f, 30, 20, 7, Cyan.WithAlpha(0.8f));
         var line = UiKit.Panel("rule", back, 0.5f, 0f, 0, 38, ColumnWidth - 30f, 2, Cyan.WithAlpha(0.35f));
         line.raycastTarget = false;
 

@@ -90,6 +90,25 @@ public static class SkillPower
         SceneObject.Destroy(fx, seconds);
     }
 
+    /// <summary>
+    /// An escort's frame: after <see cref="Skill_boom.FireAfter"/> it banks for <see cref="Skill_boom.BankSeconds"/>
+    /// at the given pace and fires a plain missile every 0.2 s until <see cref="Skill_boom.FireUntil"/>.
+    /// </summary>
+    public static void EscortStep(Component escort, float bankPerSecond, string missile, ref float allTime, ref float allCd, ref float animationTimer)
+    {
+        float dt = escort.world.Time.deltaTime;
+        allTime += dt;
+        if (allTime <= Skill_boom.FireAfter) return;
+        allCd += dt;
+        animationTimer += dt;
+        if (animationTimer < Skill_boom.BankSeconds && FirstChild(escort.transform) is { } model) model.Rotate(Vector3.UnitZ, dt * bankPerSecond);
+        if (allTime < Skill_boom.FireUntil && allCd > Skill_boom.FireEvery)
+        {
+            allCd = 0f;
+            Release(escort.world, missile, escort.transform.position);
+        }
+    }
+
     /// <summary>The model child of a skill ship (the part that banks).</summary>
     public static Transform? FirstChild(Transform t) => t.childCount > 0 ? t.GetChild(0) : null;
 }

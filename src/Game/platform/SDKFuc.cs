@@ -9,7 +9,16 @@ public static class SDKFuc
     public static bool bCloseServiceRequest = true;
     public static string userData = "";
 
-    public static void BuyProductID(string productId, Action<int, string> callback) => SdkCenter.IapBuyProduct(productId, callback);
+    /// <summary>Asks the store for a product; the main window's wait mask covers the screen until the answer comes.</summary>
+    public static void BuyProductID(string productId, Action<int, string> callback)
+    {
+        MainWindow_UI._MainWindow_UI?.ADLoad();
+        SdkCenter.IapBuyProduct(productId, (code, product) =>
+        {
+            MainWindow_UI._MainWindow_UI?.CloseWait();
+            callback(code, product);
+        });
+    }
 
     public static void Comment() => SdkCenter.GotoAppStore();
 

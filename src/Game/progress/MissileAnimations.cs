@@ -19,12 +19,18 @@ public static class MissileAnimations
     /// <summary>The controller the main window plays its canvas states on.</summary>
     private static AnimatorController Canvas => MainWindow_UI._MainWindow_UI?.Canvas_An?.controller ?? MainWindowAnimations.CanvasController;
 
-    public static void RegisterCount(string badgePath)
+    /// <summary>The canvas controller when the state is not on it yet (its layer made, resting in "None"); else null.</summary>
+    private static AnimatorController? Missing(int layerIndex, string state)
     {
         var c = Canvas;
-        var layer = c.Layer(CountLayer);
-        if (layer.Find(AnimatorController.NoneState) == null) c.AddState(AnimatorController.NoneState, null, CountLayer, isDefault: true);
-        if (layer.Find(CountState) != null) return;
+        var layer = c.Layer(layerIndex);
+        if (layer.Find(AnimatorController.NoneState) == null) c.AddState(AnimatorController.NoneState, null, layerIndex, isDefault: true);
+        return layer.Find(state) == null ? c : null;
+    }
+
+    public static void RegisterCount(string badgePath)
+    {
+        if (Missing(CountLayer, CountState) is not { } c) return;
         c.AddState(CountState, new AnimationClip(CountState)
             .Curve(badgePath, AnimProperty.Scale, K(0f, 1f, Ease.OutQuad), K(0.12f, 1.55f, Ease.OutBack), K(0.4f, 1f))
             .Curve(badgePath, AnimProperty.RotationZ, K(0f, 0f), K(0.12f, -14f, Ease.OutQuad), K(0.4f, 0f)), CountLayer, next: AnimatorController.NoneState);
@@ -33,10 +39,7 @@ public static class MissileAnimations
     /// <param name="flashPath">a white flash over the card's picture (the card bounces by its own animator)</param>
     public static void RegisterLevelUp(string flashPath)
     {
-        var c = Canvas;
-        var layer = c.Layer(LevelUpLayer);
-        if (layer.Find(AnimatorController.NoneState) == null) c.AddState(AnimatorController.NoneState, null, LevelUpLayer, isDefault: true);
-        if (layer.Find(LevelUpState) != null) return;
+        if (Missing(LevelUpLayer, LevelUpState) is not { } c) return;
         c.AddState(LevelUpState, new AnimationClip(LevelUpState)
             .Curve(flashPath, AnimProperty.Alpha, K(0f, 0.9f, Ease.OutQuad), K(0.5f, 0f))
             .Curve(flashPath, AnimProperty.Scale, K(0f, 0.6f, Ease.OutCubic), K(0.5f, 1.5f)), LevelUpLayer, next: AnimatorController.NoneState);

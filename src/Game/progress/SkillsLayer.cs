@@ -296,6 +296,9 @@ public sealed partial class SkillsLayer : Component
 
     protected override void Update()
     {
+        // another canvas state took layer 0 before the closing ended (a new planet arriving): finish it here
+        if (closing && Main?.Canvas_An is { } canvas && !canvas.IsInState(MainWindowAnimations.CloseSkillUpdateUI, 0))
+            CloseSkillUpdateUI_An();
         if (!IsOpen) return;
         if (world.Input.GetKeyDown(Key.Escape)) CloseTop();
         int rows = overlordViewList.Count;

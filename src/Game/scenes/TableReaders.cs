@@ -32,6 +32,7 @@ public static class TableReaders
         Add<GalaxyMapManage>(root);
         Add<EventDataManage>(root);
         Add<LoadPassedPlanetRecord>(root);
+        Add<ReadChestManage>(root);
         Add<ReadSkillManage>(root);
     }
 
