@@ -56,7 +56,7 @@ public sealed class DesktopHost : IDisposable
         SetWindowMinSize(180, 320);
         WindowIcon.Apply();
         cache = new GpuCache();
-        scene = new SceneRenderer(cache);
+        scene = new SceneRenderer(cache, smoothEdges: !options.Msaa);
         fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot);
         ui = new UIRenderer(cache, fonts);
         audio = new AudioMixer();
@@ -200,6 +200,7 @@ public sealed class DesktopHost : IDisposable
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         cache.BeginFrame();
+        Preload();
         world.MakeCurrent();
         stats.Scene.Start();
         scene.Draw(world, box);
@@ -216,6 +217,15 @@ public sealed class DesktopHost : IDisposable
         EndDrawing();
         stats.Present.Stop();
         cache.Sweep();
+    }
+
+    private readonly Stopwatch preloadClock = new();
+
+    /// <summary>Uploads art painted ahead of the battle, a few milliseconds' worth a frame.</summary>
+    private void Preload()
+    {
+        preloadClock.Restart();
+        while (preloadClock.Elapsed.TotalMilliseconds < 4.0 && Game.ArtWarmup.Painted.TryDequeue(out var tex)) cache.Preload(tex);
     }
 
     public void Dispose()

@@ -12,6 +12,8 @@ public static class GameEntry
         // the load gives consent first, so it must come before the loading screen reads it
         if (busy && demo == null) BusyBattle.Attach(world);
         if (demo == null) GameBoot.Boot(world);
+        // the battle's art is painted on a worker while the loading bar runs
+        if (demo == null) ArtWarmup.Begin(world);
         else DemoScene.Boot(world, demo);
         Log.Info($"scenes built {DesktopHost.SinceLaunch():F0} ms after launch");
     }
