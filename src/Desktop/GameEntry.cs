@@ -6,6 +6,12 @@ namespace PlanetSiege.Desktop;
 /// <summary>Starts the game in the world, or the host's own test scene when asked.</summary>
 public static class GameEntry
 {
+    /// <summary>Work the game can start before the window opens (painting on worker threads).</summary>
+    public static void PaintAhead(string? demo)
+    {
+        if (demo == null) LoadingScreenBuilder.PaintAhead();
+    }
+
     public static void Boot(World world, string? demo, bool busy = false)
     {
         world.MakeCurrent();
