@@ -30,8 +30,7 @@ internal sealed class BroadPhase
             var c = colliders[i];
             c.broadStamp = stamp;
             c.broadIndex = i;
-            var centre = c.WorldCenter;
-            float r = c.BoundingRadius;
+            c.Bounds(out var centre, out float r);
             float e = r * 1.0001f + 1e-4f * (1f + MathF.Abs(centre.X) + MathF.Abs(centre.Y) + MathF.Abs(centre.Z));
             if (!float.IsFinite(e))
             {
