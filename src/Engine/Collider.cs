@@ -9,6 +9,8 @@ public abstract class Collider : Component
     public bool isTrigger { get => trigger; set { if (trigger == value) return; trigger = value; ShapeChanged(); } }
     // its place in the physics step's sweep, valid while the stamp matches
     internal int broadIndex, broadStamp;
+    // the sweep's build number at which its bounds last changed
+    internal int changedBuild;
     // the bounds the sweep last took, kept while neither the transform nor the shape changes
     private Vector3 boundsCenter;
     private float boundsRadius;
@@ -32,11 +34,12 @@ public abstract class Collider : Component
         get { var s = transform.lossyScale; return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))); }
     }
 
-    /// <summary>The bounding sphere's centre and radius, worked out again only after a change.</summary>
-    internal void Bounds(out Vector3 centre, out float radius)
+    /// <summary>The bounding sphere's centre and radius, worked out again only after a change (then true).</summary>
+    internal bool Bounds(out Vector3 centre, out float radius)
     {
         int t = transform.WorldVersion;
-        if (t != boundsTransform || shapeVersion != boundsShape)
+        bool changed = t != boundsTransform || shapeVersion != boundsShape;
+        if (changed)
         {
             boundsCenter = WorldCenter;
             boundsRadius = BoundingRadius;
@@ -45,6 +48,7 @@ public abstract class Collider : Component
         }
         centre = boundsCenter;
         radius = boundsRadius;
+        return changed;
     }
 
     // contacts found this physics step must be looked for again when a shape changes mid-step

@@ -15,8 +15,9 @@ public sealed class Physics
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     // pairs by the two colliders' creation numbers, lower first: no hashing of the colliders themselves
-    private HashSet<long> touching = new();
-    private HashSet<long> nowTouching = new();
+    // each with the sweep's build number its shapes were last tested at
+    private Dictionary<long, int> touching = new();
+    private Dictionary<long, int> nowTouching = new();
     // reused every step so the physics step allocates nothing
     private readonly List<Collider> colliderScratch = new();
     private readonly List<Rigidbody> bodyScratch = new();
@@ -38,7 +39,7 @@ public sealed class Physics
         colliders.Remove(c);
         // without a closure: colliders leave every time a missile or ship goes
         pairScratch.Clear();
-        foreach (var p in touching) if ((int)(p >> 32) == c.seq || (int)p == c.seq) pairScratch.Add(p);
+        foreach (var p in touching.Keys) if ((int)(p >> 32) == c.seq || (int)p == c.seq) pairScratch.Add(p);
         foreach (var p in pairScratch) touching.Remove(p);
     }
     internal void AddBody(Rigidbody b) { if (!bodies.Contains(b)) bodies.Add(b); }
@@ -156,8 +157,14 @@ public sealed class Physics
                     var other = colliderScratch[j];
                     if (other == own || !own.isTrigger && !other.isTrigger || !Live(other) || !Live(own)) continue;
                     long key = own.seq < other.seq ? (long)own.seq << 32 | (uint)other.seq : (long)other.seq << 32 | (uint)own.seq;
+                    if (sweep && touching.TryGetValue(key, out int seenAt) && own.changedBuild <= seenAt && other.changedBuild <= seenAt)
+                    {
+                        // neither has moved or changed shape since they were found touching
+                        nowTouching.TryAdd(key, seenAt);
+                        continue;
+                    }
                     if (!Touch(own, other)) continue;
-                    if (!nowTouching.Add(key) || touching.Contains(key)) continue;
+                    if (!nowTouching.TryAdd(key, broad.Stamp) || touching.ContainsKey(key)) continue;
                     Report(own, other);
                     Report(other, own);
                 }
