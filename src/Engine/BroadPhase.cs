@@ -17,6 +17,7 @@ internal sealed class BroadPhase
     private Collider?[] sortedColliders = Array.Empty<Collider?>();
     private bool[] placed = Array.Empty<bool>();
     private bool[] isWide = Array.Empty<bool>();
+    private bool[] trigger = Array.Empty<bool>();
     private int[] wide = Array.Empty<int>();
     private int wideCount;
     private float narrowWidth;
@@ -33,6 +34,7 @@ internal sealed class BroadPhase
             var c = colliders[i];
             c.broadStamp = stamp;
             c.broadIndex = i;
+            trigger[i] = c.isTrigger;
             if (c.Bounds(out var centre, out float r)) c.changedBuild = stamp;
             float e = r * 1.0001f + 1e-4f * (1f + MathF.Abs(centre.X) + MathF.Abs(centre.Y) + MathF.Abs(centre.Z));
             if (!float.IsFinite(e))
@@ -89,15 +91,19 @@ internal sealed class BroadPhase
     /// <summary>The collider's place in the list given to the last <see cref="Build"/>, or -1.</summary>
     public int IndexOf(Collider c) => c.broadStamp == stamp && c.broadIndex < count ? c.broadIndex : -1;
 
-    /// <summary>Fills <paramref name="result"/> with the places, in list order, of the colliders whose boxes overlap that of place <paramref name="of"/>.</summary>
-    public void Query(int of, List<int> result)
+    /// <summary>
+    /// Fills <paramref name="result"/> with the places, in list order, of the colliders whose boxes overlap that of place <paramref name="of"/>
+    /// (only the triggers among them when <paramref name="triggersOnly"/>: two solid shapes never report a contact).
+    /// </summary>
+    public void Query(int of, List<int> result, bool triggersOnly = false)
     {
         result.Clear();
         var lo = min[of];
         var hi = max[of];
         // the wide boxes (the planet) are met one by one; of the others none starting further left
         // than the widest of them can reach this one
-        for (int w = 0; w < wideCount; w++) Consider(wide[w], lo, hi, result);
+        for (int w = 0; w < wideCount; w++)
+            if (!triggersOnly || trigger[wide[w]]) Consider(wide[w], lo, hi, result);
         float from = lo.X - narrowWidth * 1.0001f - 1e-4f * (1f + MathF.Abs(lo.X));
         int k = 0, top = count;
         while (k < top)
@@ -109,7 +115,7 @@ internal sealed class BroadPhase
         {
             if (sortedMinX[k] > hi.X) break;
             int i = sorted[k];
-            if (!isWide[i]) Consider(i, lo, hi, result);
+            if (!isWide[i] && (!triggersOnly || trigger[i])) Consider(i, lo, hi, result);
         }
         if (result.Count > 1) result.Sort();
     }
@@ -153,6 +159,7 @@ internal sealed class BroadPhase
         Array.Resize(ref sortedMinX, size);
         Array.Resize(ref sorted, size);
         Array.Resize(ref isWide, size);
+        Array.Resize(ref trigger, size);
         Array.Resize(ref wide, size);
         Array.Resize(ref sortedColliders, size);
         Array.Resize(ref placed, size);

@@ -135,7 +135,7 @@ public sealed class Physics
                 // the others in list order, as testing each in turn would meet them; only those whose
                 // bounds overlap own's can touch it
                 int ownIndex = sweep ? broad.IndexOf(own) : -1;
-                if (ownIndex >= 0) broad.Query(ownIndex, candidates);
+                if (ownIndex >= 0) broad.Query(ownIndex, candidates, !own.isTrigger);
                 for (int j = -1, next = 0; ;)
                 {
                     if (sweep && built != geometryVersion)
@@ -146,7 +146,7 @@ public sealed class Physics
                         ownIndex = broad.IndexOf(own);
                         if (ownIndex >= 0)
                         {
-                            broad.Query(ownIndex, candidates);
+                            broad.Query(ownIndex, candidates, !own.isTrigger);
                             next = 0;
                             while (next < candidates.Count && candidates[next] <= j) next++;
                         }
