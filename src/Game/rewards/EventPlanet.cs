@@ -141,6 +141,9 @@ public sealed partial class EventPlanet : Component
         return (icon, price);
     }
 
+    /// <summary>The price shown on the priced claim button.</summary>
+    public string PricedText() => PriceParts().price?.text ?? "";
+
     private Text? ButtonLabel => ReceiveButton_1 != null && ReceiveButton_1.transform.childCount > 0
         ? ReceiveButton_1.transform.GetChild(0).sceneObject.GetComponent<Text>() : null;
 
