@@ -163,6 +163,20 @@ public class EventGoalTests
     }
 
     [Fact]
+    public void The_save_records_hold_their_fields_in_order_and_nothing_else()
+    {
+        using var s = InBattle();
+        Events.AddEventActionData(2001);
+        Events.AddEventLogCompleteNumber(Event_Type.PLANET_PEOPLE_SURPLUS, 1f);
+        Boosts.AddEventBuff(3001);
+        var offers = System.Text.Json.JsonDocument.Parse(System.Text.Json.JsonSerializer.Serialize(Events._eventActionDataList, WriteReadDJsonData.JsonOptions));
+        Assert.Equal(new[] { "ID", "start_time", "duration", "planet_id" }, offers.RootElement[0].EnumerateObject().Select(p => p.Name));
+        var boosts = System.Text.Json.JsonDocument.Parse(System.Text.Json.JsonSerializer.Serialize(Boosts._save_list, WriteReadDJsonData.JsonOptions));
+        Assert.Equal(new[] { "buff_id", "target_time" }, boosts.RootElement[0].EnumerateObject().Select(p => p.Name));
+        Assert.True(s.Logged("SAVE DATA:[902]"));
+    }
+
+    [Fact]
     public void A_get_event_whose_offer_already_waits_adds_nothing()
     {
         using var s = InBattle();

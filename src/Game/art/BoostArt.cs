@@ -38,6 +38,7 @@ public static class BoostArt
         "reward_group" => Ships(name, 0),
         "reward_transport" => Ships(name, 4),
         "reward_rescue" => Ships(name, 6),
+        "play" => Play(),
         _ => Base(0f),
     };
 
@@ -61,19 +62,30 @@ public static class BoostArt
         var shade = ArtColor.Hsv(hue, 0.9f, 0.2f, 0.8f);
         if (slot == 1)
         {
-            // three missiles streaking up to the right with speed lines
-            for (int i = 0; i < 3; i++)
+            // a missile streaking up to the right, speed lines behind it
+            var dir = Vector2.Normalize(new Vector2(1f, -1f));
+            var side = new Vector2(-dir.Y, dir.X);
+            var tip = new Vector2(c + 30 * k, c - 30 * k);
+            var tail = new Vector2(c - 20 * k, c + 20 * k);
+            for (int i = -1; i <= 1; i++)
             {
-                var o = new Vector2(c - 22 * k + i * 18 * k, c + 22 * k - i * 18 * k);
-                var dir = Vector2.Normalize(new Vector2(1f, -1f));
-                var tip = o + dir * 26 * k;
-                var tail = o - dir * 14 * k;
-                p.Shape((x, y) => UiPainter.Segment(x, y, tail - dir * 22 * k, tail, 1.6f * k), White.WithAlpha(0.55f));
-                p.Shape((x, y) => UiPainter.Segment(x, y, tail + new Vector2(0, 3 * k), tip + new Vector2(0, 3 * k), 6.5f * k), shade);
-                p.Shape((x, y) => UiPainter.Segment(x, y, tail, tip, 6.5f * k), UiPainter.Vertical(White, new Color(1f, 0.85f, 0.6f), tip.Y, tail.Y));
-                p.Shape((x, y) => UiPainter.Circle(x, y, tip.X - dir.X * 3 * k, tip.Y - dir.Y * 3 * k, 5 * k), new Color(1f, 0.3f, 0.2f));
-                p.Glow((x, y) => UiPainter.Circle(x, y, tail.X - dir.X * 4 * k, tail.Y - dir.Y * 4 * k, 3 * k), new Color(1f, 0.75f, 0.2f, 0.9f), 6 * k);
+                var o = tail + side * (i * 14 * k) - dir * (6 * k);
+                float len = (i == 0 ? 34 : 24) * k;
+                p.Shape((x, y) => UiPainter.Segment(x, y, o - dir * len, o, 2.4f * k), White.WithAlpha(0.5f));
             }
+            p.Glow((x, y) => UiPainter.Circle(x, y, tail.X - dir.X * 6 * k, tail.Y - dir.Y * 6 * k, 6 * k), new Color(1f, 0.75f, 0.2f, 0.95f), 9 * k);
+            var flame = new[] { tail + side * 7 * k, tail - side * 7 * k, tail - dir * 22 * k };
+            p.Shape((x, y) => UiPainter.Polygon(x, y, flame), UiPainter.Vertical(new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.1f), c - 10 * k, c + 40 * k));
+            var finL = new[] { tail + dir * 10 * k + side * 8 * k, tail + side * 20 * k - dir * 2 * k, tail + side * 8 * k - dir * 2 * k };
+            var finR = new[] { tail + dir * 10 * k - side * 8 * k, tail - side * 20 * k - dir * 2 * k, tail - side * 8 * k - dir * 2 * k };
+            p.Shape((x, y) => UiPainter.Polygon(x, y, finL), new Color(0.9f, 0.25f, 0.2f));
+            p.Shape((x, y) => UiPainter.Polygon(x, y, finR), new Color(0.9f, 0.25f, 0.2f));
+            p.Shape((x, y) => UiPainter.Segment(x, y - 3 * k, tail, tip - dir * 10 * k, 9 * k), shade);
+            p.Shape((x, y) => UiPainter.Segment(x, y, tail, tip - dir * 10 * k, 9 * k), UiPainter.Vertical(White, new Color(0.78f, 0.82f, 0.9f), tip.Y, tail.Y));
+            var nose = new[] { tip - dir * 14 * k + side * 9 * k, tip - dir * 14 * k - side * 9 * k, tip + dir * 4 * k };
+            p.Shape((x, y) => UiPainter.Polygon(x, y, nose), new Color(0.95f, 0.22f, 0.18f));
+            p.Shape((x, y) => UiPainter.Circle(x, y, c + 8 * k, c - 8 * k, 4.5f * k), new Color(0.3f, 0.75f, 1f));
+            p.Shape((x, y) => MathF.Abs(UiPainter.Circle(x, y, c + 8 * k, c - 8 * k, 4.5f * k)) - 1f * k, new Color(0.2f, 0.25f, 0.35f));
         }
         else if (slot == 2)
         {
@@ -104,6 +116,17 @@ public static class BoostArt
             p.Shape((x, y) => UiPainter.Circle(x, y, c, c, 9 * k), new Color(1f, 0.3f, 0.55f));
         }
         return p.ToTexture("boost_" + slot);
+    }
+
+    /// <summary>A white play mark in a round badge, for advert buttons.</summary>
+    private static Texture Play()
+    {
+        var p = new UiPainter(64, 64);
+        p.Shape((x, y) => UiPainter.Circle(x, y, 32, 33.5f, 29), new Color(0f, 0f, 0.05f, 0.35f));
+        p.Shape((x, y) => UiPainter.Circle(x, y, 32, 32, 28), White);
+        var tri = new[] { new Vector2(25, 18), new Vector2(47, 32), new Vector2(25, 46) };
+        p.Shape((x, y) => UiPainter.Polygon(x, y, tri), new Color(0.16f, 0.45f, 0.9f));
+        return p.ToTexture("play");
     }
 
     private static Texture Ring(bool on)

@@ -95,9 +95,10 @@ public static class BuffWindowBuilder
         time.wrap = false;
         var buy = UiKit.Picture("bt_buff_" + slot, row, "button_green", 1f, 1f, -96, -40, 168, 68);
         buy.raycastTarget = true;
-        var play = UiKit.Circle("play", buy.sceneObject, 0f, 0.5f, 30, -3, 36, new Color(1f, 1f, 1f, 0.95f));
-        UiKit.Label("triangle", play.sceneObject, 0.5f, 0.5f, 2, -1, 36, 36, "▶", 18, new Color(0.1f, 0.5f, 0.15f)).raycastTarget = false;
-        var label = UiKit.Label("label", buy.sceneObject, 0.5f, 0.5f, 18, -4, 120, 56, "", 26, Color.white, bold: true);
+        var play = UiKit.Node("play", buy.sceneObject, 0f, 0.5f, 30, -3, 38, 38).AddComponent<Image>();
+        play.sprite = BoostArt.Get("play");
+        play.raycastTarget = false;
+        var label = UiKit.Label("label", buy.sceneObject, 0.5f, 0.5f, 20, -4, 112, 56, "", 26, Color.white, bold: true);
         label.outline = new Color(0f, 0.25f, 0.05f, 0.9f);
         label.bestFit = true;
         label.raycastTarget = false;

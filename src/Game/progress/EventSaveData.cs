@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
@@ -11,6 +12,7 @@ public sealed class EventSaveData
     private static DateTime Now => World.Current?.Time.LocalNow ?? DateTime.Now;
 
     /// <summary>The end time; an unreadable stamp counts as already past.</summary>
+    [JsonIgnore]
     public DateTime TargetTime => TimeStamp.TryParse(target_time, out var t) ? t : DateTime.MinValue;
 
     /// <summary>The boost has ended: now is strictly later than its end time.</summary>

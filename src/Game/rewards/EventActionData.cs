@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
@@ -16,6 +17,7 @@ public sealed class EventActionData
     private static World? W => World.Current;
     private static DateTime Now => W?.Time.LocalNow ?? DateTime.Now;
 
+    [JsonIgnore]
     public EventActionDataStruct? Row => ReadEventActionData._instance?.GetData(ID);
 
     public void InitActionData(int _id)

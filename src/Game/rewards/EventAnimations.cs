@@ -44,8 +44,7 @@ public static class EventAnimations
             .Curve(Sure, AnimProperty.Scale, K(0f, 0.4f, Ease.OutBack), K(0.3f, 1f))
             .Curve(Discard, AnimProperty.Scale, K(0f, 0.4f, Ease.OutBack), K(0.3f, 1f))
             .Curve(Burst, AnimProperty.Scale, K(0f, 0.4f, Ease.OutCubic), K(0.7f, 1.35f))
-            .Curve(Burst, AnimProperty.Alpha, K(0f, 1f), K(0.45f, 1f), K(0.9f, 0f))
-            .Curve(Burst, AnimProperty.Active, K(0f, 1f), K(0.9f, 1f), K(0.91f, 0f)), 1, next: AnimatorController.NoneState);
+            .Curve(Burst, AnimProperty.Alpha, K(0f, 1f), K(0.45f, 1f), K(0.9f, 0f)), 1, next: AnimatorController.NoneState);
         return c;
     }
 

@@ -125,8 +125,9 @@ public static class EventPanelBuilder
         var (ad, adLabel) = ClaimButton(o, "ReceiveButton_AD", "button_blue");
         adLabel.GetComponent<UIRect>()!.anchoredPosition = new Vector2(26, -4);
         adLabel.fontSize = 34;
-        var play = UiKit.Circle("play", ad.sceneObject, 0f, 0.5f, 54, -4, 50, new Color(1f, 1f, 1f, 0.95f));
-        UiKit.Label("triangle", play.sceneObject, 0.5f, 0.5f, 3, -2, 50, 50, "▶", 26, new Color(0.15f, 0.4f, 0.9f)).raycastTarget = false;
+        var play = UiKit.Node("play", ad.sceneObject, 0f, 0.5f, 58, -4, 56, 56).AddComponent<Image>();
+        play.sprite = BoostArt.Get("play");
+        play.raycastTarget = false;
         scene.tx_event_butad = adLabel;
         panel.ReceiveButton_AD = ad;
 

@@ -30,6 +30,15 @@ public sealed partial class EventPlanet
             case Event_Action_Type.SHOW_GROUP_SHIP: Base2(RewardTips_SHOW_GROUP_SHIP); break;
             case Event_Action_Type.SHOW_TRANSPORT: Base2(RewardTips_SHOW_TRANSPORT); break;
             case Event_Action_Type.SHOW_RESCUE_MODULE: Base2(RewardTips_SHOW_RESCUE_MODULE); break;
+            case Event_Action_Type.FREE:
+                // an offer that only pays shows what it pays
+                if (row.button_type is Event_Button_Type.ADD_GOLD or Event_Button_Type.ADD_DIAMOND && RewardImage != null)
+                {
+                    bool gold = row.button_type == Event_Button_Type.ADD_GOLD;
+                    RewardImage.sprite = gold ? GoldSprite : DiamondSprite;
+                    Base1(gold ? yellowSprite : blueSprite);
+                }
+                break;
             case Event_Action_Type.ADD_BUFF:
                 Base2(n switch { 3001 => RewardTips_ADD_BUFF_1, 3002 => RewardTips_ADD_BUFF_2, 3003 => RewardTips_ADD_BUFF_3, _ => null });
                 break;

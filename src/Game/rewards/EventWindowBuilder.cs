@@ -144,7 +144,7 @@ public static class EventWindowBuilder
         var name = UiKit.Label("name", body, 0f, 0f, 150 + 225, 32, 450, 40, "", 30, UiKit.Gold, TextAnchor.MiddleLeft, bold: true);
         name.raycastTarget = false;
         view.name = name;
-        var text = UiKit.Label("describe", body, 0f, 0f, 150 + 225, 78, 450, 56, "", 21, UiKit.TextSoft, TextAnchor.UpperLeft);
+        var text = UiKit.Label("describe", body, 0f, 0f, 150 + 205, 80, 410, 56, "", 21, UiKit.TextSoft, TextAnchor.UpperLeft);
         text.wrap = true;
         text.raycastTarget = false;
         view.describe = text;
