@@ -157,9 +157,7 @@ public static partial class ChestWindowBuilder
         Glow(panel, -30, 360, kind == 4 ? new Color(0.5f, 1f, 0.6f, 0.6f) : new Color(0.85f, 0.6f, 1f, 0.6f));
         ChestPicture(panel, kind.ToString(System.Globalization.CultureInfo.InvariantCulture), -40, 190);
         var plate = UiKit.FramedPanel("time", panel, 0.5f, 0.5f, 0, 110, 360, 84, UiKit.PanelDark, UiKit.PanelEdge, 24);
-        var clock = UiKit.Label("clock", plate.sceneObject, 0f, 0.5f, 50, 0, 60, 60, "⏱", 40, Color.white);
-        clock.raycastTarget = false;
-        var t = UiKit.Label(kind == 4 ? "DobuleRemainingTime" : "TripleRemainingTime", plate.sceneObject, 0.5f, 0.5f, 20, 0, 260, 70, "00:00:00", 44, Color.white, bold: true);
+        var t = UiKit.Label(kind == 4 ? "DobuleRemainingTime" : "TripleRemainingTime", plate.sceneObject, 0.5f, 0.5f, 0, 0, 260, 70, "00:00:00", 44, Color.white, bold: true);
         if (kind == 4) box.DobuleRemainingTime = t; else box.TripleRemainingTime = t;
         Button(panel, "Sure", "button_green", 0, -84, 340, "comfirm", kind == 4 ? box.DobuleSureButton : box.TripleSureButton, out _);
         return panel;
