@@ -8,7 +8,7 @@ namespace PlanetSiege.Game;
 public sealed class ChestCoins : Component
 {
     public const int Count = 8;
-    public const float Seconds = 0.7f;
+    public const float Seconds = 0.9f;
 
     public Vector2 from, to;
     public float delay;
@@ -27,7 +27,7 @@ public sealed class ChestCoins : Component
         var rng = parent.world.Random;
         for (int i = 0; i < Count; i++)
         {
-            var img = UiKit.Node(gold ? "FlyGold" : "FlyDiamond", parent, 0f, 0f, 0, 0, 56, 56).AddComponent<Image>();
+            var img = UiKit.Node(gold ? "FlyGold" : "FlyDiamond", parent, 0.5f, 0.5f, 0, 0, 70, 70).AddComponent<Image>();
             img.sprite = UiArt.Get(gold ? "icon_gold" : "icon_diamond");
             img.raycastTarget = false;
             var c = img.sceneObject.AddComponent<ChestCoins>();

@@ -120,8 +120,7 @@ public static partial class ChestWindowBuilder
         box.CoinNumber = UiKit.Label("CoinNumber", plate.sceneObject, 0f, 0.5f, 250, 0, 280, 90, "", 54, UiKit.Gold, TextAnchor.MiddleLeft, bold: true);
         box.CoinNumber.outline = new Color(0.3f, 0.15f, 0f, 0.9f);
         box.Coin_Sure_Button = Button(panel, "Coin_Sure_Button", "button_green", -140, -84, 250, "comfirm", box.Coin_Sure, out _);
-        box.Coin_Double_Button = Button(panel, "Coin_Double_Button", "button_orange", 140, -84, 250, "double", box.Coin_Dobule, out var dbl);
-        dbl.text = "▶ " + dbl.text;
+        box.Coin_Double_Button = Button(panel, "Coin_Double_Button", "button_orange", 140, -84, 250, "double", box.Coin_Dobule, out _);
         box.Coin_SureAD_Button = Button(panel, "Coin_SureAD_Button", "button_green", 0, -84, 340, "comfirm", box.Coin_Sure, out _);
         box.Coin_SureAD_Button.SetActive(false);
         return panel;
