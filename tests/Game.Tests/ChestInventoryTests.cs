@@ -133,4 +133,30 @@ public class ChestInventoryTests
         Assert.Equal("1", s.Settings.GetString(SettingsKeys.FirstCharge));
         Assert.True(paidGold > 0 || paidDiamonds > 0 || entries.Count == 0);
     }
+
+    [Fact]
+    public void A_level_chest_row_whose_weights_add_up_to_nothing_offers_row_0()
+    {
+        using var s = Battle();
+        var row = ReadChestData._instance!.GetDataByID(7001)!;
+        row.Reward = new List<int[]> { new[] { 1001, 0 }, new[] { 1002, 0 } };
+        Assert.Equal(0, Chests.AddLevelChest(7001)!.reward_id);
+    }
+
+    [Fact]
+    public void A_running_multiplier_chest_multiplies_the_gold_of_a_destroyed_ship()
+    {
+        using var s = Battle();
+        var spawner = AirShipController._instance!;
+        spawner.enabled = false;
+        var ship = spawner.PlaceShip(1202, 1)!;
+        s.RunFrames(1);
+        long plain = ship.ComputeIncome(ship._air_data!.Profit, 2);
+        var chest = Chests.AddGoldChest(5001)!;
+        long expected = ChestIncome.ToLong(plain * chest.reward_multiple);
+        Assert.True(expected > plain);
+        long gold = s.Profile.GoldCoin;
+        ship.changeBloodNum(-(ship._max_bloodNum + 1f), 2, ship.transform.position, false);
+        Assert.Equal(gold + expected, s.Profile.GoldCoin);
+    }
 }

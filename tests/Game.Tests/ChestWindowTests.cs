@@ -165,4 +165,91 @@ public class ChestWindowTests
         s.Tap(ButtonOf(box.Missile_SureButton));
         Assert.Null(Chests.GetChestData(chest.OnceID));
     }
+
+    [Fact]
+    public void A_diamond_chest_can_be_discarded_for_nothing_or_opened_by_an_advert_and_paid_on_close()
+    {
+        using var s = Battle();
+        var thrown = Chests.AddCommonChest(2001)!;
+        int diamonds = s.Profile.Diamond;
+        var box = Open(s, thrown);
+        s.Tap(ButtonOf(box.Diamond_Discarded_Button));
+        Assert.Null(Chests.GetChestData(thrown.OnceID));
+        Assert.Equal(diamonds, s.Profile.Diamond);
+        s.Advance(0.5f);
+
+        var kept = Chests.AddCommonChest(2001)!;
+        box = Open(s, kept);
+        s.Tap(ButtonOf(box.Diamond_OpenAD_Button));
+        s.Answer("OnVideoAdClose", "1");
+        Assert.Equal(kept.reward_number.ToString(System.Globalization.CultureInfo.InvariantCulture), box.DiamondNumber!.text);
+        s.PressKey(Key.Escape);
+        Assert.Equal(diamonds + kept.reward_number, s.Profile.Diamond);
+        Assert.Empty(Chests.GetALlChestData());
+    }
+
+    [Fact]
+    public void An_advert_answered_while_the_game_is_paused_pays_once_on_the_answer()
+    {
+        using var s = Battle();
+        var chest = Chests.AddCommonChest(2002)!;
+        var box = Open(s, chest);
+        int diamonds = s.Profile.Diamond;
+        s.Tap(ButtonOf(box.Diamond_OpenAD_Button));
+        s.Host.Pause();
+        s.Answer("OnVideoAdClose", "1");
+        s.Host.Resume();
+        s.RunFrames(2);
+        s.Answer("OnVideoAdClose", "1");
+        Assert.True(box.Diamond_IsAD);
+        s.Tap(ButtonOf(box.Diamond_Sure_Button));
+        s.Tap(ButtonOf(box.Diamond_Sure_Button));
+        Assert.Equal(diamonds + chest.reward_number, s.Profile.Diamond);
+    }
+
+    [Fact]
+    public void Opening_a_card_box_early_charges_its_price_reports_it_and_reveals_its_cards()
+    {
+        using var s = Battle();
+        var chest = Chests.AddCommonChest(3012)!;
+        chest.SetTimer(1000);
+        var cards = chest.reward_list.ToList();
+        s.Profile.ChangeDiamond(5 - s.Profile.Diamond);
+        var box = Open(s, chest);
+        Assert.Equal(9, box.Car_NowDiamond);
+        s.Tap(ButtonOf(box.Car_UseDiamond_Open));
+        Assert.True(s.Logged("钻石不足"));
+        Assert.Same(chest, Chests.GetChestData(chest.OnceID));
+
+        s.Profile.ChangeDiamond(20);
+        var events = new List<string>();
+        void Listen(string id, Dictionary<string, string>? _) => events.Add(id);
+        SDKFuc.EventLogged += Listen;
+        try { s.Tap(ButtonOf(box.Car_UseDiamond_Open)); }
+        finally { SDKFuc.EventLogged -= Listen; }
+        Assert.Equal(16, s.Profile.Diamond);
+        Assert.Equal(new[] { "OpenTreasureBox", "OpenAnyTreasureBox" }, events.Take(2));
+        Assert.Null(Chests.GetChestData(chest.OnceID));
+        var pieces = UnlockDFManager._instance!.GetAllDFData().ToDictionary(r => r.Key, r => r.Piece);
+        foreach (var key in cards.Distinct()) Assert.Equal(cards.Count(k => k == key), pieces[key.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var reveal = ChestWindows.CardReveal(Scene)!.GetComponent<OpenBox>()!;
+        Assert.Equal(cards, reveal.ID);
+        Assert.Single(reveal._unit);
+    }
+
+    [Fact]
+    public void A_level_chest_for_a_missile_not_owned_whose_first_level_is_free_never_runs_out()
+    {
+        using var s = Battle();
+        var free = Chests.AddLevelChest(7001)!;
+        free.reward_id = 1001;
+        var paid = Chests.AddLevelChest(7001)!;
+        paid.reward_id = 1002;
+        Main.CloneBox(free, true);
+        Main.CloneBox(paid, true);
+        s.Clock.Advance(TimeSpan.FromHours(2));
+        s.Advance(0.5f);
+        Assert.Equal(new[] { free }, Chests.GetALlChestData());
+        Assert.True(Main.boxlist.Single().Clone_Obj!.GetComponent<BoxList>()!.is_Free);
+    }
 }

@@ -64,8 +64,8 @@ public sealed partial class BoxPlaneList
         Press(Car_UseDiamond_Open);
         var chest = _chestData;
         if (chest == null || !Held(chest)) return;
-        // the price of this very moment, not of the last 0.2 s tick
-        if (!chest.IsOverdue()) Car_NowDiamond = CardBoxPrice(SecondsLeft(chest));
+        // the price of this very moment, not of the last 0.2 s tick: free once the wait is over
+        Car_NowDiamond = chest.IsOverdue() ? 0 : CardBoxPrice(SecondsLeft(chest));
         if ((Profile?.Diamond ?? 0) < Car_NowDiamond) { Log.Info("钻石不足"); return; }
         SDKFuc.LogEvent("OpenTreasureBox", new Dictionary<string, string> { ["OpenTreasureBox"] = "1" });
         SDKFuc.LogEvent("OpenAnyTreasureBox", new Dictionary<string, string> { ["OpenAnyTreasureBox"] = "1" });
@@ -93,12 +93,8 @@ public sealed partial class BoxPlaneList
         MainWindow_UI.PlayCanvas("CloseWindow");
         var cards = chest.reward_list.ToList();
         RemoveChest(chest);
-        MainWindow_UI.PlayCanvas("OpenChestUI", ChestWindowAnimations.ChestLayer);
-        CarPlane?.SetActive(true);
         chest.ReceiveAwards(1f);
-        var reveal = CarPlane?.GetComponentInChildren<OpenBox>(true);
-        if (reveal == null) return;
-        reveal.Show(cards, chest.chest_ID, null);
+        ChestWindows.RevealCards(CarPlane, cards, chest.chest_ID, null);
     }
 
     /// <summary>Closed without opening: the box stays in the row.</summary>

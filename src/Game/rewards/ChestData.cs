@@ -56,10 +56,7 @@ public sealed class ChestData
                 profile?.ChangeDiamond(ChestIncome.ToInt((float)reward_number * _number));
                 break;
             case 3:
-                var missiles = UnlockDFManager._instance;
-                if (missiles == null) return;
-                foreach (var key in reward_list) missiles.AddDFFragment(key.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
-                missiles.SaveData();
+                ReadChestManage.GrantCards(reward_list);
                 break;
         }
     }

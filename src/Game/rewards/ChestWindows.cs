@@ -30,6 +30,24 @@ public static class ChestWindows
             if (p != keep && p.activeSelf) p.SetActive(false);
     }
 
+    /// <summary>The main window's card reveal panel (the chest row's card boxes show their cards there).</summary>
+    public static SceneObject? CardReveal(UIScene? scene) => scene?.DaodanCar?.GetComponent<BoxPlaneList>()?.CarPlane;
+
+    /// <summary>
+    /// Shows a batch of cards, already granted, one by one on a reveal panel (the main window's when
+    /// none is given): the panel fades in and the first card comes out of the chest of row <paramref name="typeId"/>.
+    /// </summary>
+    public static OpenBox? RevealCards(SceneObject? panel, List<int> keys, int typeId, DebrisBox? shopBox)
+    {
+        panel ??= CardReveal(UIScene._instence);
+        if (panel == null) return null;
+        MainWindow_UI.PlayCanvas(ChestWindowAnimations.OpenChestUI, ChestWindowAnimations.ChestLayer);
+        panel.SetActive(true);
+        var reveal = panel.GetComponent<OpenBox>() ?? panel.GetComponentInChildren<OpenBox>(true);
+        reveal?.Show(keys, typeId, shopBox);
+        return reveal;
+    }
+
     /// <summary>The card reveal panel that is up, if any.</summary>
     public static OpenBox? OpenReveal => OpenBox.Showing;
 

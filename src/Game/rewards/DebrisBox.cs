@@ -63,15 +63,7 @@ public sealed class DebrisBox : Component
         if (roll.Count == 0) { is_NoCard = true; SetBase(false); return; }
         is_Click = true;
         profile.ChangeDiamond(-CostDiamond);
-        MainWindow_UI.PlayCanvas(ChestWindowAnimations.OpenChestUI, ChestWindowAnimations.ChestLayer);
-        CarPlane?.SetActive(true);
-        var missiles = UnlockDFManager._instance;
-        if (missiles != null)
-        {
-            foreach (var key in roll) missiles.AddDFFragment(key.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
-            missiles.SaveData();
-        }
-        var reveal = OpenDebrisPlane ?? CarPlane?.GetComponent<OpenBox>();
-        reveal?.Show(roll, (int)typeID, this);
+        ReadChestManage.GrantCards(roll);
+        ChestWindows.RevealCards(OpenDebrisPlane?.sceneObject ?? CarPlane, roll, (int)typeID, this);
     }
 }

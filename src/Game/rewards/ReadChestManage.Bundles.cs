@@ -44,6 +44,15 @@ public sealed partial class ReadChestManage
         settings.SaveSoon();
     }
 
+    /// <summary>One card for each missile key in order, then the missile store is written once.</summary>
+    public static void GrantCards(IEnumerable<int> keys)
+    {
+        var missiles = UnlockDFManager._instance;
+        if (missiles == null) return;
+        foreach (var key in keys) missiles.AddDFFragment(key.ToString(CultureInfo.InvariantCulture), 1);
+        missiles.SaveData();
+    }
+
     /// <summary>One bundle entry: 1 gold, 2 diamonds, 3 a skill level, 4 a missile level.</summary>
     private static void PayEntry(int[] pair)
     {
