@@ -252,4 +252,21 @@ public class ChestWindowTests
         Assert.Equal(new[] { free }, Chests.GetALlChestData());
         Assert.True(Main.boxlist.Single().Clone_Obj!.GetComponent<BoxList>()!.is_Free);
     }
+
+    [Theory]
+    [InlineData(2, 1001, "PicturePlane")]
+    [InlineData(3, 1201, "PicturePlane")]
+    [InlineData(1, 1, "StarPicturePlane")]
+    public void A_gallery_chest_announces_its_entry_and_goes_when_confirmed(int type, int id, string panelName)
+    {
+        using var s = Battle();
+        var chest = Chests.AddHandbookChest(type, id);
+        var box = Open(s, chest);
+        Assert.Equal(panelName, box.sceneObject.name);
+        if (type != 1) Assert.False(string.IsNullOrEmpty(box.NewAtlas!.text));
+        long gold = s.Profile.GoldCoin;
+        s.Tap(BesideTheWindow);
+        Assert.Empty(Chests.GetALlChestData());
+        Assert.Equal(gold, s.Profile.GoldCoin);
+    }
 }

@@ -81,7 +81,7 @@ public static partial class ChestWindowBuilder
         ribbon.outline = new Color(0.3f, 0f, 0.05f, 0.9f);
         var picture = UiKit.Node("AtlasImage", panel, 0.5f, 0.5f, 0, -30, 260, 260).AddComponent<Image>();
         picture.raycastTarget = false;
-        picture.sprite = UiArt.Get("chest_6");
+        picture.sprite = ChestIconArt.Kind(6);
         var typeName = UiKit.Label("Atlas_Type_Name", panel, 0.5f, 0.5f, 0, 120, 500, 44, "", 28, UiKit.TextSoft, bold: true);
         var title = UiKit.Label("Atlas_Name", panel, 0.5f, 0.5f, 0, 165, 500, 50, "", 36, UiKit.Gold, bold: true);
         if (star)

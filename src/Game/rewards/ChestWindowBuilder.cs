@@ -42,8 +42,19 @@ public static partial class ChestWindowBuilder
             if (!res.HasAsset(path)) res.RegisterAsset(path, make);
         }
         Register(BoxList.ReadyPicture, () => ChestOpenArt.ReadySlot);
+        // the chest row's own pictures are replaced by the finished ones
+        for (int kind = 1; kind <= 7; kind++)
+        {
+            int k = kind;
+            res.RegisterAsset(ResPaths.TreasureBoxPictures + k, () => ChestIconArt.Kind(k));
+        }
         foreach (var row in ReadChestData._instance?.GetAllData() ?? new List<ChestDataStruct>())
-            if (row.Type == 3) Register("3_" + row.ID + "_1", () => UiArt.Get("chest_3"));
+        {
+            if (row.Type != 3) continue;
+            int id = row.ID;
+            res.RegisterAsset(ResPaths.TreasureBoxPictures + "3_" + id, () => ChestIconArt.CardBox(id));
+            Register("3_" + id + "_1", () => ChestIconArt.CardBox(id, true));
+        }
     }
 
     // ----- pieces -----
@@ -98,7 +109,7 @@ public static partial class ChestWindowBuilder
     private static Image ChestPicture(SceneObject parent, string kind, float y, float size)
     {
         var img = UiKit.Node("chest", parent, 0.5f, 0.5f, 0, y, size, size).AddComponent<Image>();
-        img.sprite = UiArt.Get("chest_" + kind);
+        img.sprite = ChestIconArt.Kind(int.Parse(kind, System.Globalization.CultureInfo.InvariantCulture));
         img.raycastTarget = false;
         return img;
     }
