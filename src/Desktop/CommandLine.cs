@@ -25,6 +25,10 @@ public static class CommandLine
             if (ParseSize(v) == null) r.AddError($"--size wants WIDTHxHEIGHT between 64 and 8192, got '{v}'");
         });
         var shot = new Option<string?>("--screenshot") { Description = "Play, save a PNG of the window to FILE, then exit", HelpName = "FILE" };
+        shot.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screenshot wants a file name, got an empty name");
+        });
         // numbers on the command line read the same under every culture: "2.5" is never 25
         var after = new Option<float>("--after")
         {

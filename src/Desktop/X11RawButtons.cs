@@ -36,6 +36,8 @@ public sealed unsafe class X11RawButtons : IDisposable
     public static X11RawButtons? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        // the way back to the window's own button state, should raw events misbehave somewhere
+        if (Environment.GetEnvironmentVariable("PLANETSIEGE_RAW_INPUT") == "0") return null;
         try
         {
             var d = XOpenDisplay(null);

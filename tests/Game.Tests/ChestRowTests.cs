@@ -142,6 +142,12 @@ public class ChestRowTests
         var card = new ChestData { chest_type = 3, chest_ID = cardRow.ID, OnceID = nextId++ };
         var cardEntry = Main.CloneBox(card, true)!;
         Assert.Same(res.Load<Sprite>("TreasureBox_UI/3_" + cardRow.ID), cardEntry.transform.GetChild(0).sceneObject.GetComponent<Image>()!.sprite);
+        // a level chest shows the missile it raises
+        var missile = ReadDFData._instance!.GetAllData().First(r => r.Level == 2);
+        var level = Main.CloneBox(new ChestData { chest_type = 7, reward_id = missile.ID, OnceID = nextId++ }, true)!;
+        var picture = level.transform.GetChild(0).sceneObject.GetComponent<Image>()!.sprite;
+        Assert.NotNull(picture);
+        Assert.Same(res.Load<Sprite>("TreasureBox_UI/Missile/" + missile.Key) ?? UiArt.Get("icon_missile"), picture);
     }
 
     [Fact]

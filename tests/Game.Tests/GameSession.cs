@@ -104,6 +104,10 @@ public sealed class GameSession : IDisposable
     public GameSession Tap(Vector2 point) { Host.Tap(point); return this; }
     public GameSession Hold(Vector2 point, float seconds) { Host.Hold(point, seconds); return this; }
     public GameSession PressKey(Key key) { Host.PressKey(key); return this; }
+    /// <summary>Taps whose press and release arrive together, before one frame (a fast click, an auto-clicker).</summary>
+    public GameSession QuickTaps(Vector2 point, int count = 1) { Host.QuickTaps(point, count); return this; }
+    public GameSession QuickTap(Component element) => QuickTaps(element.sceneObject.GetOrAddComponent<UIRect>().ScreenCenter);
+    public GameSession QuickKey(Key key) { Host.QuickKey(key); return this; }
     /// <summary>Turns the mouse wheel over a point (positive scrolls up).</summary>
     public GameSession Scroll(Vector2 point, float notches) { Host.Scroll(point, notches); return this; }
 

@@ -113,4 +113,51 @@ public class SkillBarTests
         var levels = ReadSkillManage._instance?.GetALlSkillData() ?? new Dictionary<Skill_Type, int>();
         Assert.Equal(levels.GetValueOrDefault(Skill_Type.SNAP) != 0, Scene.bg_snapSkill.sceneObject.activeSelf);
     }
+
+    private static Image BarOf(Image bg) => bg.transform.GetChild(1).sceneObject.GetComponent<Image>()!;
+
+    [Fact]
+    public void A_used_skill_greys_its_button_and_fills_its_ring_until_it_is_ready_again()
+    {
+        // recharge 0.5 a second: ready 2 s after use
+        using var s = SkillFixtures.InBattle(SkillFixtures.EveryType(cd: 0.5f));
+        SkillFixtures.Manager.UpSkillLevel(Skill_Type.NUCLEAR_BOMB);
+        Main.ReFrushSkill();
+        var bg = Scene.bg_nuclearBombSkill!;
+        Assert.True(bg.sceneObject.activeSelf);
+        Assert.Equal(0f, bg.rectTransform.anchoredPosition.X);
+        s.Tap(Scene.bt_nuclearBombSkill!);
+        Assert.Equal("Skill4", Main.Canvas_An!.GetCurrentStateName(AddListener.SkillCanvasLayer));
+        Assert.False(Scene.bt_nuclearBombSkill.interactable);
+        Assert.Same(Scene.SkillSprite_1, bg.sprite);
+        s.Advance(1f);
+        Assert.InRange(BarOf(bg).fillAmount, 0.4f, 0.6f);
+        Assert.False(Scene.bt_nuclearBombSkill.interactable);
+        s.Advance(1.2f);
+        Assert.True(Scene.bt_nuclearBombSkill.interactable);
+        Assert.Equal(1f, BarOf(bg).fillAmount);
+        Assert.Same(Scene.SkillSprite_2, bg.sprite);
+    }
+
+    [Fact]
+    public void Show_time_runs_its_overlay_on_the_super_skill_until_it_ends()
+    {
+        // show time lasts 3 s; the super skill itself recharges in 10 s
+        using var s = SkillFixtures.InBattle(SkillFixtures.EveryType(cd: 0.1f, number: 3));
+        SkillFixtures.Manager.UpSkillLevel(Skill_Type.SHOWTIME);
+        Main.GetComponent<AddListener>()!.onRemoveCDSkill();
+        s.Advance(0.1f);
+        Assert.True(Main.is_removeCd);
+        Assert.True(Scene.SkillCdSprite_o!.sceneObject.activeSelf);
+        s.Advance(1.5f);
+        Assert.InRange(Scene.SkillCdSprite_o.fillAmount, 0.4f, 0.65f);
+        s.Advance(2f);
+        Assert.False(Main.is_removeCd);
+        Assert.False(Scene.SkillCdSprite_o.sceneObject.activeSelf);
+        Assert.False(Scene.SkillCdSprite_i!.sceneObject.activeSelf);
+        // the overlay does not come back while the super skill still recharges
+        s.Advance(1f);
+        Assert.False(Scene.SkillCdSprite_o.sceneObject.activeSelf);
+        Assert.False(Scene.bt_RemoveCDSkill!.interactable);
+    }
 }

@@ -48,13 +48,13 @@ public class SkillCooldownTests
         Reopen(s, TimeSpan.FromHours(1));
         var bomb = Manager.GetSkillData(Skill_Type.NUCLEAR_BOMB)!;
         Assert.Equal(1, bomb._level);
-        double before = bomb._past_times;
         bomb.GetSkillTime();
-        // the hour away and the loading screen, once
-        Assert.InRange(bomb._past_times - before, 3_600_000d, 3_612_000d);
+        // the hour away and the loading screen, once (the skill bar may have asked already)
+        Assert.InRange(bomb._past_times, 3_600_000d, 3_612_000d);
         double once = bomb._past_times;
         bomb.GetSkillTime();
-        Assert.InRange(bomb._past_times - once, 0d, 100d);
+        // only the frames since that first question, not the hour again
+        Assert.InRange(bomb._past_times - once, 0d, 1_000d);
         Directory.Delete(folder, true);
     }
 
@@ -180,16 +180,20 @@ public class SkillCooldownTests
         Assert.True(s.LoggedContaining("SAVE DATA:["));
     }
 
-    [Fact]
-    public void An_unreadable_save_is_set_aside_and_every_skill_starts_locked()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unreadable_save_is_set_aside_for_its_backup_or_every_skill_starts_locked(bool backupSpoiled)
     {
         var folder = Path.Combine(Path.GetTempPath(), "planetsiege-test-" + Guid.NewGuid().ToString("N"));
         using (var first = InBattle(dataFolder: folder))
         {
             Manager.UpSkillLevel(Skill_Type.LASER);
             WriteReadDJsonData._instance!.ForceSaveJson("{\"not\":\"a list\"}", SaveFileNames.SkillJsonData);
+            if (backupSpoiled) File.WriteAllText(Path.Combine(folder, SaveFileNames.SkillJsonData + AtomicFile.BackupSuffix), "spoiled");
             Reopen(first);
-            Assert.All(Manager.GetALlSkillData().Values, level => Assert.Equal(0, level));
+            // the previous version (the laser unlocked) comes back from the backup when it loads
+            Assert.All(Manager.GetALlSkillData(), kv => Assert.Equal(!backupSpoiled && kv.Key == Skill_Type.LASER ? 1 : 0, kv.Value));
             Assert.Equal(7, Manager._skill_data.Count);
             Assert.Contains(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith(SaveFileNames.SkillJsonData + ".corrupt-"));
         }
@@ -222,6 +226,16 @@ public class SkillCooldownTests
             Assert.Equal(new DateTimeOffset(2026, 3, day, 12, 0, 0, TimeSpan.Zero), at.AddMilliseconds(-at.Millisecond));
         }
         finally { CultureInfo.CurrentCulture = saved; }
+    }
+
+    [Fact]
+    public void A_use_written_in_the_devices_general_form_recharges_from_that_second()
+    {
+        using var s = InBattle();
+        var laser = Unlocked(Skill_Type.LASER);
+        laser.UsedSkill(TimeStamp.Format(s.World.Time.LocalNow));
+        s.Advance(25f);
+        Assert.InRange(laser.GetSkillTime(), 0.49f, 0.53f);
     }
 
     [Theory]

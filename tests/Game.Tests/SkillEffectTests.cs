@@ -163,4 +163,21 @@ public class SkillEffectTests
         Assert.Equal(gold + 7 * casualties, s.Profile.GoldCoin);
         Assert.Equal(labels, parent.transform.childCount - before);
     }
+
+    [Theory]
+    [InlineData(Key.Four, "SkillLaser")]
+    [InlineData(Key.Five, "SkillShou")]
+    public void In_the_busy_battle_number_keys_fire_skills_without_touching_the_records(Key key, string effect)
+    {
+        using var s = GameSession.StartFresh();
+        s.AcceptConsent();
+        BusyBattle.Attach(s.World);
+        s.Advance(1f);
+        Assert.Null(SceneObject.FindByName(effect));
+        s.PressKey(key).RunFrames(2);
+        Assert.NotNull(SceneObject.FindByName(effect));
+        Assert.True(Manager.is_guide);
+        Assert.All(Manager._skill_data, r => Assert.Equal(0, r._level));
+    }
 }
+

@@ -155,4 +155,24 @@ public class SkillRowTests
         Assert.False(rain.button.transform.GetChild(2).sceneObject.activeSelf);
         Assert.Equal(1f, rain.progress!.fillAmount);
     }
+
+    [Fact]
+    public void In_the_upgrade_window_the_skills_tab_sells_a_skill_with_a_real_tap()
+    {
+        using var s = Shipped();
+        var seen = LoadPassedPlanetRecord._instance!.passedPlanetList;
+        while (seen.Count < 4) seen.Add("seen");
+        s.Profile.ChangeDiamond(100 - s.Profile.Diamond);
+        s.OpenUpgradeWindow();
+        var window = s.UpgradeWindow;
+        s.Tap(window.bt_skills!).Advance(0.3f);
+        Assert.Equal(7, window.skillsViewList.Count);
+        var rain = RowOf(window, Skill_Type.MISSILE_RAIN);
+        Assert.Equal(Skills.RowState.Unlock, rain.State);
+        int price = ReadSkillData._instance!.GetData(Skill_Type.MISSILE_RAIN, 1)!.Diamonds;
+        s.Tap(rain.button!);
+        Assert.Equal(100 - price, s.Profile.Diamond);
+        Assert.Equal(1, Manager.GetSkillData(Skill_Type.MISSILE_RAIN)!._level);
+    }
 }
+

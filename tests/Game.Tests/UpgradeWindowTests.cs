@@ -166,6 +166,9 @@ public class UpgradeWindowTests
         new object[] { (Action<GameSession>)(s => s.Tap(s.UpgradeWindow.bt_close!)) },
         new object[] { (Action<GameSession>)(s => s.PressKey(Key.Escape)) },
         new object[] { (Action<GameSession>)(s => s.Tap(new Vector2(360, 20))) },
+        // pressed and released inside one frame
+        new object[] { (Action<GameSession>)(s => s.QuickTap(s.UpgradeWindow.bt_close!)) },
+        new object[] { (Action<GameSession>)(s => s.QuickKey(Key.Escape)) },
     };
 
     [Theory]

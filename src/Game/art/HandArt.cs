@@ -4,18 +4,20 @@ using PlanetSiege.Engine;
 namespace PlanetSiege.Game;
 
 /// <summary>
-/// The giant armoured hand of the snap, palm towards the viewer and fingers up (+y). The palm, the
-/// thumb and each finger are separate meshes whose origins sit at their knuckles, so the snap can turn them.
+/// The giant gauntlet of the snap, seen from the back of the hand with the fingers up (+y) and the
+/// palm away from the viewer (+z). The hand, the cuff and each segment of the thumb and fingers are
+/// separate meshes: a finger is three joints, each turning about its knuckle so the hand can curl and snap.
 /// </summary>
 public static class HandArt
 {
-    public sealed record Digit(string Name, Vector3 Knuckle, Mesh Mesh);
+    /// <summary>A digit: where its root knuckle sits, how it leans out from the hand, and its three segments (each from its own joint up +y).</summary>
+    public sealed record Digit(string Name, Vector3 Knuckle, float Lean, IReadOnlyList<(Mesh Mesh, float Length)> Segments);
 
-    public sealed record HandModel(Mesh Palm, IReadOnlyList<Digit> Digits, Material Material, Material Glow);
+    public sealed record HandModel(Mesh Back, Mesh Cuff, IReadOnlyList<Digit> Digits, Material Material);
 
     public const string Thumb = "thumb", Index = "index", Middle = "middle", Ring = "ring", Little = "little";
 
-    private static readonly Color Plate = new(0.82f, 0.74f, 0.45f), PlateDark = new(0.45f, 0.36f, 0.18f), Gem = new(0.6f, 0.3f, 1f);
+    public static readonly Color Plate = new(0.86f, 0.72f, 0.36f), PlateDark = new(0.58f, 0.42f, 0.16f), Trim = new(0.98f, 0.88f, 0.55f), Gem = new(0.62f, 0.28f, 1f);
 
     private static readonly Lazy<HandModel> model = new(Make);
 
@@ -23,45 +25,50 @@ public static class HandArt
 
     private static HandModel Make()
     {
-        var palm = new MeshBuilder();
-        palm.Box(new Vector3(0, 0.45f, 0), new Vector3(1.1f, 1.0f, 0.36f), Plate, null, 1.05f, 0.9f);
-        palm.Box(new Vector3(0, -0.25f, 0.02f), new Vector3(0.75f, 0.5f, 0.3f), PlateDark, null, 1.3f, 0.95f);
-        palm.Tube(new Vector3(0, -0.55f, 0.02f), -0.01f, 0.01f, 0.42f, 0.42f, 16, Plate, Matrix4x4.CreateRotationX(MathF.PI / 2f), 0.45f);
-        // a gem set in the back of the hand, seen through the palm's rim
-        palm.Ellipsoid(new Vector3(0, 0.45f, -0.2f), new Vector3(0.16f, 0.16f, 0.06f), 12, 8, Gem);
-        palm.Ellipsoid(new Vector3(0, 0.45f, 0.2f), new Vector3(0.12f, 0.12f, 0.04f), 12, 8, Gem);
-        for (int i = -1; i <= 1; i += 2)
-            palm.Box(new Vector3(i * 0.3f, 0.45f, -0.19f), new Vector3(0.06f, 0.8f, 0.04f), PlateDark);
+        var back = new MeshBuilder();
+        // the back of the hand: a rounded plate, a raised ridge over each knuckle and a gem in a setting
+        back.Ellipsoid(new Vector3(0, 0.45f, 0.02f), new Vector3(0.56f, 0.58f, 0.2f), 24, 14, Plate);
+        back.Ellipsoid(new Vector3(0, 0.42f, -0.05f), new Vector3(0.46f, 0.46f, 0.15f), 20, 12, ArtColor.Mix(Plate, Trim, 0.4f));
+        foreach (var x in new[] { -0.36f, -0.12f, 0.12f, 0.36f })
+            back.Ellipsoid(new Vector3(x, 0.92f, -0.06f), new Vector3(0.12f, 0.08f, 0.1f), 12, 8, Trim);
+        back.Ellipsoid(new Vector3(0, 0.45f, -0.2f), new Vector3(0.2f, 0.2f, 0.06f), 16, 10, PlateDark);
+        back.Ellipsoid(new Vector3(0, 0.45f, -0.24f), new Vector3(0.15f, 0.15f, 0.07f), 16, 10, Gem);
+
+        var cuff = new MeshBuilder();
+        var up = Matrix4x4.CreateRotationX(-MathF.PI / 2f); // tubes run along +z: turned to run up +y
+        cuff.Tube(Vector3.Zero, -0.95f, -0.1f, 0.42f, 0.38f, 20, PlateDark, up, 0.55f);
+        cuff.Tube(Vector3.Zero, -0.95f, -0.78f, 0.46f, 0.46f, 20, Trim, up, 0.55f);
+        cuff.Tube(Vector3.Zero, -0.3f, -0.18f, 0.41f, 0.41f, 20, Trim, up, 0.55f);
 
         var digits = new List<Digit>
         {
-            Finger(Index, new Vector3(-0.4f, 0.98f, 0), 0.78f, 0.12f),
-            Finger(Middle, new Vector3(-0.13f, 1.0f, 0), 0.88f, 0.125f),
-            Finger(Ring, new Vector3(0.14f, 0.98f, 0), 0.8f, 0.12f),
-            Finger(Little, new Vector3(0.4f, 0.93f, 0), 0.62f, 0.105f),
-            Finger(Thumb, new Vector3(-0.55f, 0.15f, 0.02f), 0.62f, 0.13f),
+            Finger(Index, new Vector3(-0.36f, 0.95f, 0.02f), 4f, 0.8f, 0.115f),
+            Finger(Middle, new Vector3(-0.12f, 0.98f, 0.02f), 0f, 0.9f, 0.12f),
+            Finger(Ring, new Vector3(0.12f, 0.96f, 0.02f), -4f, 0.82f, 0.115f),
+            Finger(Little, new Vector3(0.36f, 0.9f, 0.02f), -9f, 0.64f, 0.1f),
+            Finger(Thumb, new Vector3(-0.5f, 0.2f, 0.08f), 48f, 0.66f, 0.13f),
         };
-        var mat = new Material { name = "skill_hand", color = Color.white, emission = new Color(0.12f, 0.08f, 0.02f) };
-        var glow = new Material { name = "skill_hand_glow", color = Color.white, unlit = true };
-        return new HandModel(palm.Build("skill_hand_palm"), digits, mat, glow);
+        var mat = new Material { name = "skill_hand", color = Color.white, emission = new Color(0.14f, 0.1f, 0.03f) };
+        return new HandModel(back.Build("skill_hand_back"), cuff.Build("skill_hand_cuff"), digits, mat);
     }
 
-    /// <summary>Three armoured segments up from the knuckle, slightly narrowing, with a claw tip.</summary>
-    private static Digit Finger(string name, Vector3 knuckle, float length, float r)
+    /// <summary>Three armoured segments, each narrowing, with a rounded joint at its foot and a claw on the last.</summary>
+    private static Digit Finger(string name, Vector3 knuckle, float lean, float length, float r)
     {
-        var b = new MeshBuilder();
-        // tubes run along +z: turned to run up +y
         var up = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
-        float[] parts = { 0.42f, 0.32f, 0.26f };
-        float y = 0f;
-        for (int i = 0; i < parts.Length; i++)
+        float[] share = { 0.42f, 0.32f, 0.26f };
+        var segments = new List<(Mesh, float)>();
+        for (int i = 0; i < share.Length; i++)
         {
-            float seg = parts[i] * length, r0 = r * (1f - i * 0.12f), r1 = r0 * 0.92f;
-            b.Tube(Vector3.Zero, y + 0.015f, y + seg - 0.015f, r0, r1, 12, i % 2 == 0 ? Plate : ArtColor.Mix(Plate, PlateDark, 0.35f), up);
-            b.Ellipsoid(new Vector3(0, y, 0), new Vector3(r0 * 1.05f), 10, 6, PlateDark);
-            y += seg;
+            var b = new MeshBuilder();
+            float seg = share[i] * length, r0 = r * (1f - i * 0.12f), r1 = r0 * 0.9f;
+            b.Ellipsoid(Vector3.Zero, new Vector3(r0 * 1.02f), 12, 8, PlateDark);
+            b.Tube(Vector3.Zero, r0 * 0.3f, seg - r0 * 0.2f, r0, r1, 14, i == 1 ? ArtColor.Mix(Plate, Trim, 0.3f) : Plate, up);
+            // a plate along the back of the segment
+            b.Box(new Vector3(0, seg * 0.5f, -r0 * 0.85f), new Vector3(r0 * 1.1f, seg * 0.7f, r0 * 0.3f), Trim);
+            if (i == share.Length - 1) b.Tube(Vector3.Zero, seg - r0 * 0.2f, seg + r0 * 0.9f, r1, 0f, 12, PlateDark, up);
+            segments.Add((b.Build($"skill_hand_{name}_{i}"), seg));
         }
-        b.Tube(Vector3.Zero, y, y + r * 0.9f, r * 0.65f, 0f, 10, PlateDark, up);
-        return new Digit(name, knuckle, b.Build("skill_hand_" + name));
+        return new Digit(name, knuckle, lean, segments);
     }
 }

@@ -20,21 +20,9 @@ public sealed class SkillNuclearBoom : Component
         Tween.Path(sceneObject, PathName, Skill_boom.PathSeconds).SetEase(Ease.OutQuad).SetLookAt(Vector3.Zero).OnComplete(MoveCompleteOut);
     }
 
-    protected override void Update()
-    {
-        float dt = world.Time.deltaTime;
-        All_time += dt;
-        if (All_time <= Skill_boom.FireAfter) return;
-        _all_cd += dt;
-        AnimationTimer += dt;
-        if (AnimationTimer < Skill_boom.BankSeconds && SkillPower.FirstChild(transform) is { } model)
-            model.Rotate(Vector3.UnitZ, dt * -90f * 0.5f);
-        if (All_time < Skill_boom.FireUntil && _all_cd > Skill_boom.FireEvery)
-        {
-            _all_cd = 0f;
-            SkillPower.Release(world, SkillPower.PlainMissile, transform.position);
-        }
-    }
+    // its missiles are loaded afresh at every release
+    protected override void Update() =>
+        SkillPower.EscortStep(this, -90f * 0.5f, SkillPower.PlainMissile, ref All_time, ref _all_cd, ref AnimationTimer);
 
     /// <summary>The end of its path: the template removes the object.</summary>
     public void MoveCompleteOut() { }

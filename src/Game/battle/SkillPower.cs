@@ -69,11 +69,12 @@ public static class SkillPower
         return rocket;
     }
 
-    /// <summary>The walkers near a blast hear it (those that listen).</summary>
+    /// <summary>The walkers near a blast are thrown off by it.</summary>
     public static void ShakeWalkers(World world, Vector3 point, float radius)
     {
+        var planet = RocketBlasts.PlanetObject();
         foreach (var c in world.Physics.OverlapSphere(point, radius, 1 << WalkerLayer))
-            c.sceneObject.SendMessage(BlastMessage, point);
+            c.sceneObject.GetComponent<AILogic>()?.OnBeenExplosion(planet, point);
     }
 
     /// <summary>A planet blast effect at a surface point: turned to face the centre and tipped a quarter turn, riding on the planet.</summary>
@@ -87,6 +88,25 @@ public static class SkillPower
             fx.transform.rotation = MathUtil.LookRotation(Vector3.Normalize(-point), Vector3.UnitY) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         if (RocketBlasts.PlanetObject() is { } planet) fx.transform.SetParent(planet.transform, worldPositionStays: true);
         SceneObject.Destroy(fx, seconds);
+    }
+
+    /// <summary>
+    /// An escort's frame: after <see cref="Skill_boom.FireAfter"/> it banks for <see cref="Skill_boom.BankSeconds"/>
+    /// at the given pace and fires a plain missile every 0.2 s until <see cref="Skill_boom.FireUntil"/>.
+    /// </summary>
+    public static void EscortStep(Component escort, float bankPerSecond, string missile, ref float allTime, ref float allCd, ref float animationTimer)
+    {
+        float dt = escort.world.Time.deltaTime;
+        allTime += dt;
+        if (allTime <= Skill_boom.FireAfter) return;
+        allCd += dt;
+        animationTimer += dt;
+        if (animationTimer < Skill_boom.BankSeconds && FirstChild(escort.transform) is { } model) model.Rotate(Vector3.UnitZ, dt * bankPerSecond);
+        if (allTime < Skill_boom.FireUntil && allCd > Skill_boom.FireEvery)
+        {
+            allCd = 0f;
+            Release(escort.world, missile, escort.transform.position);
+        }
     }
 
     /// <summary>The model child of a skill ship (the part that banks).</summary>

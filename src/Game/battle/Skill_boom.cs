@@ -30,21 +30,8 @@ public sealed class Skill_boom : Component
         _df_obj = SkillPower.PlainMissile;
     }
 
-    protected override void Update()
-    {
-        float dt = world.Time.deltaTime;
-        All_time += dt;
-        if (All_time <= FireAfter) return;
-        _all_cd += dt;
-        AnimationTimer += dt;
-        if (AnimationTimer < BankSeconds && SkillPower.FirstChild(transform) is { } model)
-            model.Rotate(Vector3.UnitZ, dt * (-90f * _flip_type) * 0.5f);
-        if (All_time < FireUntil && _all_cd > FireEvery)
-        {
-            _all_cd = 0f;
-            SkillPower.Release(world, _df_obj, transform.position);
-        }
-    }
+    protected override void Update() =>
+        SkillPower.EscortStep(this, -90f * _flip_type * 0.5f, _df_obj, ref All_time, ref _all_cd, ref AnimationTimer);
 
     public void MoveCompleteOut()
     {

@@ -45,7 +45,7 @@ public sealed class ReadSkillManage : Component
     private List<SkillSaveData>? LoadRecords()
     {
         var store = WriteReadDJsonData._instance;
-        var json = store?.LoadJsonFromFile(SaveFileNames.SkillJsonData);
+        var json = store?.LoadJsonFromFile(SaveFileNames.SkillJsonData, WriteReadDJsonData.Maps<List<SkillSaveData>>);
         if (store == null || json == null) return null;
         try
         {
@@ -168,6 +168,7 @@ public sealed class ReadSkillManage : Component
     public void ShowGuideSkill()
     {
         is_guide = true;
+        _skill_Guide_data.Clear();
         foreach (var type in Table?.GetAllType() ?? new List<Skill_Type>())
             _skill_Guide_data.Add(new SkillSaveData { _type = type, _level = GuideLevel });
         MainWindow_UI._MainWindow_UI?.SkillIsLook();

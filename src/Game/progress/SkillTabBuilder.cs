@@ -10,7 +10,8 @@ namespace PlanetSiege.Game;
 /// </summary>
 public static class SkillTabBuilder
 {
-    public const float RowWidth = 640f, RowHeight = 176f, RowGap = 12f, TopMargin = 8f;
+    /// <summary>The row's size: as wide as the window's lists (their layout centres each row at its own width).</summary>
+    public const float RowWidth = 596f, RowHeight = 176f, RowGap = 12f, TopMargin = 8f;
     public const string RowName = "SkillRow_";
 
     private static readonly Color NameColor = Color.FromHex("#FFE08A");
@@ -27,7 +28,7 @@ public static class SkillTabBuilder
             rect.sizeDelta = rect.sizeDelta with { Y = TopMargin * 2 + count * (RowHeight + RowGap) };
     }
 
-    /// <summary>One row at its place in the list.</summary>
+    /// <summary>One row at its place in the list: the picture on the left, the button on the right, the texts between.</summary>
     public static Skills Row(SceneObject parent, int index)
     {
         var row = UiKit.ArtPanel(RowName + index, parent, 0.5f, 0f, 0f, TopMargin + index * (RowHeight + RowGap) + RowHeight / 2f, RowWidth, RowHeight, "panel_light").sceneObject;
@@ -36,39 +37,60 @@ public static class SkillTabBuilder
 
         skills.backGround = Icon("backGround", row, 140f);
         skills.picture = Icon("picture", row, 112f);
-        var levelBack = UiKit.Panel("levelBack", row, 0.5f, 0.5f, Skills.PicturePlace.X, 66f, 78f, 30f, new Color(0.05f, 0.07f, 0.16f, 0.9f), 15f);
+        var levelBack = UiKit.Panel("levelBack", row, 0f, 0.5f, Skills.PicturePlace.X, 66f, 78f, 30f, new Color(0.05f, 0.07f, 0.16f, 0.9f), 15f);
         levelBack.raycastTarget = false;
         skills.levelBadge = levelBack.sceneObject;
         skills.level = UiKit.Label("level", levelBack.sceneObject, 0.5f, 0.5f, 0f, 0f, 78f, 30f, "L0", 22, Color.white, bold: true);
 
-        skills.name = UiKit.Label("name", row, 0.5f, 0.5f, -12f, -52f, 270f, 40f, "", 30, NameColor, TextAnchor.MiddleLeft, bold: true);
-        skills.describe = UiKit.Label("describe", row, 0.5f, 0.5f, -12f, 6f, 270f, 70f, "", 19, UiKit.TextSoft, TextAnchor.UpperLeft);
+        skills.name = UiKit.Label("name", row, 0.5f, 0.5f, 0f, -52f, 100f, 40f, "", 30, NameColor, TextAnchor.MiddleLeft, bold: true);
+        Span(skills.name.rectTransform, TextLeft, TextRight);
+        // one line: a long name in another language shrinks to fit
+        skills.name.wrap = false;
+        skills.name.bestFit = true;
+        skills.describe = UiKit.Label("describe", row, 0.5f, 0.5f, 0f, 6f, 100f, 70f, "", 19, UiKit.TextSoft, TextAnchor.UpperLeft);
         skills.describe.wrap = true;
-        var bar = UiKit.Picture("progressBack", row, "progress_back", 0.5f, 0.5f, -12f, 62f, 270f, 20f);
-        var fill = UiKit.Picture("progress", bar.sceneObject, "progress_fill", 0.5f, 0.5f, 0f, 0f, 270f, 20f);
+        Span(skills.describe.rectTransform, TextLeft, TextRight);
+        var bar = UiKit.Picture("progressBack", row, "progress_back", 0.5f, 0.5f, 0f, 62f, 100f, 20f);
+        Span(bar.rectTransform, TextLeft, TextRight);
+        var fill = UiKit.Picture("progress", bar.sceneObject, "progress_fill", 0.5f, 0.5f, 0f, 0f, 100f, 20f);
+        Span(fill.rectTransform, 0f, 0f);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         skills.progress = fill;
 
-        var buttonObj = UiKit.Node("button", row, 0.5f, 0.5f, 222f, 0f, 164f, 104f);
+        var buttonObj = UiKit.Node("button", row, 1f, 0.5f, -ButtonWidth / 2f - 10f, 0f, ButtonWidth, 104f);
         var image = buttonObj.AddComponent<Image>();
         image.sprite = skills.sp_levelButton;
         image.type = ImageType.Sliced;
         skills.button = UiKit.AddButton(buttonObj, skills.OnButton);
-        skills.levelUpPrUnlook = UiKit.Label("label", buttonObj, 0.5f, 0.5f, 1f, -15f, 156f, 36f, "", 25, Color.white, bold: true);
+        skills.levelUpPrUnlook = UiKit.Label("label", buttonObj, 0.5f, 0.5f, 1f, -15f, ButtonWidth - 8f, 36f, "", 25, Color.white, bold: true);
         skills.levelUpPrUnlook.outline = new Color(0, 0, 0, 0.45f);
         UiKit.DiamondIcon(buttonObj, 0.5f, 0.5f, -32f, 27f, 28f);
         skills.Diamonds = UiKit.Label("price", buttonObj, 0.5f, 0.5f, 22f, 27f, 74f, 30f, "0", 22, Color.white, TextAnchor.MiddleLeft, bold: true);
 
         var flash = UiKit.Panel("flash", row, 0.5f, 0.5f, 0f, 0f, RowWidth, RowHeight, new Color(1f, 0.95f, 0.7f, 0f), 18f);
+        Span(flash.rectTransform, 0f, 0f);
         flash.raycastTarget = false;
         row.AddComponent<Animator>().controller = rowAnimations.Value;
         return skills;
     }
 
+    public const float TextLeft = 160f, ButtonWidth = 164f, TextRight = ButtonWidth + 22f;
+
+    /// <summary>Stretches an element across the row's width between two insets, keeping its height and vertical place.</summary>
+    private static void Span(UIRect r, float left, float right)
+    {
+        var y = r.anchoredPosition.Y;
+        var h = r.sizeDelta.Y;
+        r.anchorMin = new Vector2(0f, r.anchorMin.Y);
+        r.anchorMax = new Vector2(1f, r.anchorMax.Y);
+        r.sizeDelta = new Vector2(-(left + right), h);
+        r.anchoredPosition = new Vector2((left - right) / 2f, y);
+    }
+
     private static Image Icon(string name, SceneObject row, float size)
     {
-        var img = UiKit.Node(name, row, 0.5f, 0.5f, Skills.PicturePlace.X, Skills.PicturePlace.Y, size, size).AddComponent<Image>();
+        var img = UiKit.Node(name, row, 0f, 0.5f, Skills.PicturePlace.X, Skills.PicturePlace.Y, size, size).AddComponent<Image>();
         img.raycastTarget = false;
         img.preserveAspect = true;
         return img;

@@ -13,7 +13,8 @@ public sealed partial class Skills : Component
     public static readonly Color Greyed = new(0.745f, 0.722f, 0.588f);
     public static readonly Color Dear = new(1f, 0f, 0f);
     public static readonly Vector2 LabelHigh = new(1f, 15f), LabelMiddle = new(1f, 0f), LabelCentre = new(0.5f, 0.5f);
-    public static readonly Vector2 PicturePlace = new(-235f, 12f), SnapPicturePlace = new(-235f, 17f);
+    /// <summary>The picture's place from the row's left edge; the snap's sits a little higher.</summary>
+    public static readonly Vector2 PicturePlace = new(84f, 10f), SnapPicturePlace = new(84f, 5f);
 
     /// <summary>The states of a row, in the order they are tried.</summary>
     public enum RowState { ShowTimeWaiting, Maximum, Early, Unlock, UnlockTooDear, Raise, RaiseTooDear }

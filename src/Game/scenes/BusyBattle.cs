@@ -5,7 +5,7 @@ namespace PlanetSiege.Game;
 /// <summary>
 /// A developer load for measuring frames: once the main scene runs it keeps about twenty manual
 /// missiles in flight, streams of escape capsules (about thirty on screen) and a ship formation, on
-/// a planet that cannot be conquered. The window's --busy-scene and the benchmarks use it.
+/// a planet that cannot be conquered, with a full crowd of creatures. The window's --busy-scene and the benchmarks use it.
 /// </summary>
 public sealed class BusyBattle : IWorldSystem
 {
@@ -40,6 +40,8 @@ public sealed class BusyBattle : IWorldSystem
         var launcher = DF_28Controller._instance;
         if (planet == null || ships == null || launcher == null) return;
         float now = world.Time.time;
+        // a full crowd on the planet, whatever its table says
+        if (planet.GetComponent<SphereRandomSurfacePostion>() is { } crowd && crowd.InitPeopleNum < crowd.MaxInitPeopleNum) crowd.InitPeopleNum = crowd.MaxInitPeopleNum;
         if (!started)
         {
             started = true;

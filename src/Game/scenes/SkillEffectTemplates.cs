@@ -120,8 +120,9 @@ public static class SkillEffectTemplates
     private static SceneObject BuildMinLine(SceneObject? parent)
     {
         var root = new SceneObject("SKillMinLine", parent);
-        Point(SkillMinLine.UpPoint, root, UpPoint, new Vector3(0f, 14f, -7f));
-        Point(SkillMinLine.DownPoint, root, DownPoint, new Vector3(0f, -14f, -7f));
+        // each pole is struck from beyond the screen's corner, the two beams crossing the view
+        Point(SkillMinLine.UpPoint, root, UpPoint, new Vector3(-9f, 13f, -9f));
+        Point(SkillMinLine.DownPoint, root, DownPoint, new Vector3(9f, -13f, -9f));
         root.AddComponent<SkillMinLine>();
         return root;
     }
@@ -144,35 +145,35 @@ public static class SkillEffectTemplates
     {
         var root = new SceneObject("SkillShou", parent);
         var hand = new SceneObject(SkillShou.HandChild, root);
-        // fingers up and leaning in towards the planet, palm to the viewer
-        hand.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.55f);
-        hand.transform.localScale = new Vector3(2.4f);
+        // fingers up and leaning in towards the planet, the back of the hand to the viewer
+        hand.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, HandTurn);
+        hand.transform.localScale = new Vector3(HandScale);
         var model = HandArt.Model;
-        var palm = new SceneObject("palm", hand).AddComponent<MeshRenderer>();
-        palm.mesh = model.Palm;
-        palm.material = model.Material;
+        Mesh("back", hand, model.Back, model.Material);
+        Mesh("cuff", hand, model.Cuff, model.Material);
         foreach (var d in model.Digits)
         {
-            // pivot → curl (animated about its z, the palm's sideways axis) → mesh
-            var pivot = new SceneObject(d.Name, hand);
-            pivot.transform.localPosition = d.Knuckle;
-            pivot.transform.localRotation = d.Name == HandArt.Thumb
-                ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.9f)
-                : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-            var curl = new SceneObject("curl", pivot);
-            curl.transform.localEulerAngles = new Vector3(0, 0, ReadyCurl(d.Name));
-            var mesh = new SceneObject("mesh", curl);
-            if (d.Name != HandArt.Thumb) mesh.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
-            var r = mesh.AddComponent<MeshRenderer>();
-            r.mesh = d.Mesh;
-            r.material = model.Material;
+            // digit (leans out) → base (turns the joints' z onto the hand's sideways axis) → curl → j2 → j3
+            var digit = new SceneObject(d.Name, hand);
+            digit.transform.localPosition = d.Knuckle;
+            digit.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, d.Lean * MathF.PI / 180f);
+            var joint = new SceneObject("base", digit);
+            joint.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            var ready = ReadyCurl(d.Name);
+            for (int i = 0; i < d.Segments.Count; i++)
+            {
+                joint = new SceneObject(JointNames[i], joint);
+                if (i > 0) joint.transform.localPosition = new Vector3(0, d.Segments[i - 1].Length, 0);
+                joint.transform.localEulerAngles = new Vector3(0, 0, ready[i]);
+                Mesh("mesh", joint, d.Segments[i].Mesh, model.Material);
+            }
         }
-        Glow("aura", hand, new Vector3(0, 0.6f, 0.4f), 3.2f, new Color(0.55f, 0.3f, 1f, 0.45f));
+        Glow("aura", hand, new Vector3(0, 0.6f, -0.5f), 3.4f, new Color(0.55f, 0.3f, 1f, 0.35f));
         hand.AddComponent<Animator>().controller = handAnimations.Value;
 
-        // the spark where thumb and middle finger part
+        // the spark where the middle finger slips off the thumb
         var spark = new SceneObject(SkillShou.SparkChild, root);
-        spark.transform.localPosition = Vector3.Transform(new Vector3(-0.42f, 1.05f, -0.35f) * 2.4f, hand.transform.localRotation);
+        spark.transform.localPosition = Vector3.Transform(SnapPoint * HandScale, hand.transform.localRotation);
         Flash(Glow("flash", spark, Vector3.Zero, 1f, new Color(1f, 0.95f, 0.8f)), 0.6f, 3.5f, 0.45f);
         Flash(Glow("ring", spark, Vector3.Zero, 1f, SnapGold, EffectArt.Shockwave), 0.4f, 5f, 0.6f);
         Sparks("sparks", spark, Vector3.Zero, SnapGold, 40, 0f, 7f, 0.16f, 0.7f);
@@ -181,25 +182,40 @@ public static class SkillEffectTemplates
         return root;
     }
 
-    /// <summary>The pose before the snap: middle finger pressed on the thumb, ring and little finger folded.</summary>
-    private static float ReadyCurl(string digit) => digit switch
+    private const float HandTurn = 0.5f, HandScale = 2.3f;
+    /// <summary>Where thumb and middle finger meet, in the hand's own frame (a little in front of it).</summary>
+    private static readonly Vector3 SnapPoint = new(-0.42f, 1.25f, -0.35f);
+    private static readonly string[] JointNames = { "curl", "j2", "j3" };
+
+    private static void Mesh(string name, SceneObject parent, Mesh mesh, Material material)
     {
-        HandArt.Middle => 62f,
-        HandArt.Ring => 95f,
-        HandArt.Little => 100f,
-        HandArt.Index => 25f,
-        _ => 0f,
+        var r = new SceneObject(name, parent).AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = material;
+    }
+
+    /// <summary>The pose before the snap, joint by joint: middle finger pressed on the thumb, ring and little finger folded, index nearly straight.</summary>
+    private static float[] ReadyCurl(string digit) => digit switch
+    {
+        HandArt.Middle => new[] { 38f, 42f, 25f },
+        HandArt.Ring => new[] { 70f, 85f, 60f },
+        HandArt.Little => new[] { 70f, 85f, 60f },
+        HandArt.Index => new[] { 12f, 10f, 6f },
+        _ => new[] { 25f, 20f, 10f },
     };
 
     private static AnimatorController HandAnimations()
     {
         var c = new AnimatorController("skill_hand");
-        // tension, then the middle finger whips down onto the palm and the thumb flicks out
+        // tension, then the middle finger whips down into the palm and the thumb flicks up and out
         c.AddState(SkillShou.SnapState, new AnimationClip(SkillShou.SnapState)
-            .Curve("middle/curl", AnimProperty.RotationZ, (0f, 62f), (0.12f, 55f), (0.2f, 118f), (0.5f, 105f))
-            .Curve("thumb/curl", AnimProperty.RotationZ, (0f, 0f), (0.12f, -6f), (0.2f, 28f), (0.5f, 20f))
-            .Curve("index/curl", AnimProperty.RotationZ, (0f, 25f), (0.2f, 12f), (0.5f, 15f))
-            .Curve("", AnimProperty.Scale, (0f, 2.4f), (0.12f, 2.5f), (0.2f, 2.25f), (0.5f, 2.4f)));
+            .Curve("middle/base/curl", AnimProperty.RotationZ, (0f, 38f), (0.12f, 32f), (0.2f, 82f), (0.5f, 74f))
+            .Curve("middle/base/curl/j2", AnimProperty.RotationZ, (0f, 42f), (0.12f, 36f), (0.2f, 95f), (0.5f, 85f))
+            .Curve("middle/base/curl/j2/j3", AnimProperty.RotationZ, (0f, 25f), (0.2f, 70f), (0.5f, 60f))
+            .Curve("thumb/base/curl", AnimProperty.RotationZ, (0f, 25f), (0.12f, 32f), (0.2f, 5f), (0.5f, 10f))
+            .Curve("thumb/base/curl/j2", AnimProperty.RotationZ, (0f, 20f), (0.12f, 26f), (0.2f, 0f), (0.5f, 4f))
+            .Curve("index/base/curl", AnimProperty.RotationZ, (0f, 12f), (0.2f, 4f), (0.5f, 8f))
+            .Curve("", AnimProperty.Scale, (0f, HandScale), (0.12f, HandScale * 1.04f), (0.2f, HandScale * 0.95f), (0.5f, HandScale)));
         return c;
     }
 
@@ -210,9 +226,10 @@ public static class SkillEffectTemplates
         // the root stands where the snap puts it, in front of the camera; the wave itself surrounds the planet
         var wave = new SceneObject("wave", root);
         wave.transform.localPosition = -SkillShou.PlanetEffectAt + new Vector3(0, 0, -5f);
-        Flash(Glow("flash", wave, Vector3.Zero, 8f, new Color(0.85f, 0.6f, 1f, 0.8f)), 7f, 12f, 0.6f);
-        Flash(Glow("ring", wave, new Vector3(0, 0, 5f), 10f, SnapGold, EffectArt.Shockwave), 9f, 22f, 1.2f);
-        Flash(Glow("ring2", wave, new Vector3(0, 0, 5f), 10f, new Color(0.7f, 0.4f, 1f), EffectArt.Shockwave), 8f, 16f, 1.8f);
+        // kept within the planet's neighbourhood: full-screen glows cost more than they show
+        Flash(Glow("flash", wave, Vector3.Zero, 8f, new Color(0.85f, 0.6f, 1f, 0.8f)), 7f, 10f, 0.5f);
+        Flash(Glow("ring", wave, new Vector3(0, 0, 5f), 10f, SnapGold, EffectArt.Shockwave), 9f, 17f, 1.1f);
+        Flash(Glow("ring2", wave, new Vector3(0, 0, 5f), 10f, new Color(0.7f, 0.4f, 1f), EffectArt.Shockwave), 8.5f, 13.5f, 1.6f);
         var dust = new SceneObject("dust", wave);
         dust.transform.localPosition = new Vector3(0, 0, 5f);
         var e = dust.AddComponent<ParticleEmitter>();

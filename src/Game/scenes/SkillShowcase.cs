@@ -7,8 +7,8 @@ namespace PlanetSiege.Game;
 /// A developer aid of the busy battle: keys 1 to 7 fire the skill of that type (7 starts show time)
 /// at the showcase's highest level, without touching the player's records. The environment variable
 /// PLANETSIEGE_SKILL=N fires skill N once, a second into the battle (for screenshots); "all" fires the
-/// six effects in turn, one every few seconds (for frame-time measurements); "tab" shows the
-/// skills tab's rows on a panel of their own (to look at them before the upgrade window holds them).
+/// six effects in turn, one every few seconds (for frame-time measurements); "tab" opens the
+/// upgrade window on its skills tab.
 /// </summary>
 public sealed class SkillShowcase : IWorldSystem
 {
@@ -71,15 +71,18 @@ public sealed class SkillShowcase : IWorldSystem
     private void ShowTab()
     {
         tabShown = true;
-        var canvas = UiKit.Canvas("SkillTabPreview", 40);
-        var panel = UiKit.ArtPanel("panel", canvas.sceneObject, 0.5f, 0.5f, 0f, 40f, 680f, 1140f);
-        var content = UiKit.Node("content", panel.sceneObject, 0.5f, 0f, 0f, 570f, 660f, 1120f);
-        var layer = panel.sceneObject.AddComponent<SkillsLayer>();
         // looked at as on the fourth planet, where every row follows the diamonds (in memory only)
         if (LoadPassedPlanetRecord._instance is { } seen)
             while (seen.passedPlanetList.Count < 4) seen.passedPlanetList.Add("preview");
-        SkillTabBuilder.Build(layer, content, panel.sceneObject);
-        layer.SetDataSkill();
+        var layer = SkillsLayer._instance;
+        if (layer == null)
+        {
+            var canvas = UiKit.Canvas("SkillTabPreview", 40);
+            layer = UpgradeWindowBuilder.Build(canvas.sceneObject).GetComponent<SkillsLayer>();
+        }
+        if (layer == null) return;
+        layer.Open();
+        layer.switchLayer(2);
     }
 
     public void OnSceneChange(World world)

@@ -80,7 +80,7 @@ public sealed partial class AddListener
     private void Used(Skill_Type type, Image? background)
     {
         var skills = ReadSkillManage._instance;
-        skills?.GetSkillData(type)?.UsedSkill(TimeStamp.Format(world.Time.LocalNow));
+        skills?.GetSkillData(type)?.UsedSkill(SkillSaveData.UseTimeText(world.Time.Clock));
         if (type == Skill_Type.SHOWTIME) skills?.InShowTime();
         skills?.SaveData();
         if (background != null) StartCoolDown(background);
