@@ -24,10 +24,7 @@ public static partial class ChestWindowBuilder
         box.CarNumber = UiKit.Label("CarNumber", panel, 0f, 0.5f, 170, 60, 120, 60, "", 38, Color.white, TextAnchor.MiddleLeft, bold: true);
         var plate = UiKit.FramedPanel("time", panel, 1f, 0.5f, -150, 60, 230, 70, UiKit.PanelDark, UiKit.PanelEdge, 22);
         box.CarRemainingTime = UiKit.Label("CarRemainingTime", plate.sceneObject, 0.5f, 0.5f, 0, 0, 210, 60, "", 36, Color.white, bold: true);
-        box.Car_UseDiamond_Open = Button(panel, "Car_UseDiamond_Open", "button_orange", 0, -84, 380, "pop_missilebox_opennow", box.CarUseDiamondOpen, out var open);
-        open.rectTransform.At(0.5f, 0.5f, -40, -4, 250, 84);
-        UiKit.DiamondIcon(box.Car_UseDiamond_Open, 1f, 0.5f, -96, -4, 40);
-        box.Car_UpDiamond = UiKit.Label("Car_UpDiamond", box.Car_UseDiamond_Open, 1f, 0.5f, -40, -4, 70, 60, "", 34, Color.white, bold: true);
+        box.Car_UseDiamond_Open = PriceButton(panel, "Car_UseDiamond_Open", "pop_missilebox_opennow", box.CarUseDiamondOpen, out box.Car_UpDiamond);
         box.Car_Free_Open = Button(panel, "Car_Free_Open", "button_green", 0, -84, 380, "pop_missilebox_freeopen", box.CarFreeOpen, out _);
         box.Car_Free_Open.SetActive(false);
         return panel;
@@ -63,10 +60,7 @@ public static partial class ChestWindowBuilder
         (box.MissileNowLevel_F, box.MissileLastLevel_F) = BarPair(panel, "F", 90, out box.MissileFre);
         var plate = UiKit.FramedPanel("time", panel, 0.5f, 0.5f, 0, 150, 260, 60, UiKit.PanelDark, UiKit.PanelEdge, 20);
         box.MissileRemainingTime = UiKit.Label("MissileRemainingTime", plate.sceneObject, 0.5f, 0.5f, 0, 0, 240, 52, "", 32, Color.white, bold: true);
-        box.Missile_UpAd_Button = Button(panel, "Missile_UpAd_Button", "button_orange", 0, -80, 380, "pop_missile_upgrade", box.MissileUpLevel, out var up);
-        up.rectTransform.At(0.5f, 0.5f, -50, -4, 250, 84);
-        UiKit.DiamondIcon(box.Missile_UpAd_Button, 1f, 0.5f, -110, -4, 40);
-        box.MissileUpCost = UiKit.Label("MissileUpCost", box.Missile_UpAd_Button, 1f, 0.5f, -46, -4, 80, 60, "", 32, Color.white, bold: true);
+        box.Missile_UpAd_Button = PriceButton(panel, "Missile_UpAd_Button", "pop_missile_upgrade", box.MissileUpLevel, out box.MissileUpCost);
         box.Missile_SureButton = Button(panel, "Missile_SureButton", "button_green", 0, -80, 340, "comfirm", box.MissilePlaneClose, out _);
         box.Missile_SureButton.SetActive(false);
         return panel;

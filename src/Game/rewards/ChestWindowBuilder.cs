@@ -114,6 +114,20 @@ public static partial class ChestWindowBuilder
         return img;
     }
 
+    /// <summary>The dark plate the amount of a chest stands on.</summary>
+    private static Image Plate(SceneObject panel, string name) =>
+        UiKit.FramedPanel(name, panel, 0.5f, 0.5f, 0, 60, 420, 120, UiKit.PanelDark, UiKit.PanelEdge, 28);
+
+    /// <summary>A diamond-price button: its label left, a diamond and the price right (first and third texts).</summary>
+    private static SceneObject PriceButton(SceneObject panel, string name, string textId, Action click, out Text price)
+    {
+        var button = Button(panel, name, "button_orange", 0, -84, 380, textId, click, out var label);
+        label.rectTransform.At(0.5f, 0.5f, -45, -4, 250, 84);
+        UiKit.DiamondIcon(button, 1f, 0.5f, -104, -4, 40);
+        price = UiKit.Label("price", button, 1f, 0.5f, -44, -4, 76, 60, "", 32, Color.white, bold: true);
+        return button;
+    }
+
     // ----- gold -----
 
     private static SceneObject BuildCoin(SceneObject popUp)
@@ -122,11 +136,14 @@ public static partial class ChestWindowBuilder
         var box = panel.GetComponent<BoxPlaneList>()!;
         Describe(panel, "pop_gold_describe");
         Glow(panel, -40, 340, new Color(1f, 0.85f, 0.4f, 0.6f));
-        var plate = UiKit.FramedPanel("Coin_BaseImage_Obj", panel, 0.5f, 0.5f, 0, 60, 420, 120, UiKit.PanelDark, UiKit.PanelEdge, 28);
+        ChestPicture(panel, "1", -70, 150);
+        var plate = Plate(panel, "Coin_BaseImage_Obj");
         box.Coin_BaseImage_Obj = plate;
         box.Coin_Baseimage_1 = plate.sprite;
-        box.Coin_Baseimage_2 = UiArt.Get("button_orange");
-        ChestPicture(panel, "1", -70, 150);
+        // the doubled amount sits on a gold-rimmed plate
+        var doubled = UiKit.FramedPanel("Coin_Baseimage_2", panel, 0.5f, 0.5f, 0, 60, 420, 120, new Color(0.22f, 0.12f, 0.02f, 0.9f), new Color(1f, 0.8f, 0.3f, 0.9f), 28);
+        box.Coin_Baseimage_2 = doubled.sprite;
+        doubled.sceneObject.SetActive(false);
         UiKit.CoinIcon(plate.sceneObject, 0f, 0.5f, 70, 0, 84);
         box.CoinNumber = UiKit.Label("CoinNumber", plate.sceneObject, 0f, 0.5f, 250, 0, 280, 90, "", 54, UiKit.Gold, TextAnchor.MiddleLeft, bold: true);
         box.CoinNumber.outline = new Color(0.3f, 0.15f, 0f, 0.9f);
@@ -146,7 +163,7 @@ public static partial class ChestWindowBuilder
         Describe(panel, "pop_diamond_describe");
         Glow(panel, -40, 340, new Color(0.5f, 0.9f, 1f, 0.6f));
         ChestPicture(panel, "2", -70, 150);
-        var plate = UiKit.FramedPanel("amount", panel, 0.5f, 0.5f, 0, 60, 420, 120, UiKit.PanelDark, UiKit.PanelEdge, 28);
+        var plate = Plate(panel, "amount");
         UiKit.DiamondIcon(plate.sceneObject, 0f, 0.5f, 70, 0, 84);
         box.DiamondNumber = UiKit.Label("DiamondNumber", plate.sceneObject, 0f, 0.5f, 250, 0, 280, 90, "", 50, UiKit.Diamond, TextAnchor.MiddleLeft, bold: true);
         box.DiamondNumber.outline = new Color(0f, 0.15f, 0.3f, 0.9f);
