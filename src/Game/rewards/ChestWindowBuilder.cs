@@ -125,6 +125,9 @@ public static partial class ChestWindowBuilder
         label.rectTransform.At(0.5f, 0.5f, -45, -4, 250, 84);
         UiKit.DiamondIcon(button, 1f, 0.5f, -104, -4, 40);
         price = UiKit.Label("price", button, 1f, 0.5f, -44, -4, 76, 60, "", 32, Color.white, bold: true);
+        // "Free" and long prices shrink to fit rather than wrap
+        price.wrap = false;
+        price.bestFit = true;
         return button;
     }
 
