@@ -118,6 +118,7 @@ public sealed partial class AddListener : Component
             if (main.AD_Failed is { activeSelf: true }) main.ADFailedClick();
             return;
         }
+        if (ChestWindows.CloseTop(Scene)) return;
         var offline = Scene?.OfflinePlane;
         if (offline is { activeInHierarchy: true }) offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
         // the upgrade window closes itself on Esc
