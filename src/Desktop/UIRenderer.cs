@@ -32,16 +32,11 @@ public sealed unsafe class UIRenderer : IDisposable
     private static Texture2D MakeDisc()
     {
         const int n = DiscRadius * 2;
-        var img = GenImageColor(n, n, new Raylib_cs.Color(255, 255, 255, 0));
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float dx = x + 0.5f - DiscRadius, dy = y + 0.5f - DiscRadius;
-                float a = Math.Clamp(DiscRadius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
-                ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
-            }
-        var tex = LoadTextureFromImage(img);
-        UnloadImage(img);
+        var tex = AlphaTexture.Make(n, (x, y) =>
+        {
+            float dx = x + 0.5f - DiscRadius, dy = y + 0.5f - DiscRadius;
+            return DiscRadius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f;
+        });
         GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
         SetTextureWrap(tex, TextureWrap.Clamp);
