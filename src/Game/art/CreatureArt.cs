@@ -19,7 +19,6 @@ public static class CreatureArt
 
     public static CreatureModel Get(int skinId) => cache.GetOrAdd(skinId, id => new Lazy<CreatureModel>(() => Create(id))).Value;
 
-    private static Matrix4x4 RotX(float deg) => Matrix4x4.CreateRotationX(deg * MathUtil.Deg2Rad);
     private static Matrix4x4 RotZ(float deg) => Matrix4x4.CreateRotationZ(deg * MathUtil.Deg2Rad);
 
     private sealed class Palette
@@ -84,8 +83,10 @@ public static class CreatureArt
                 eyes = 0;
                 break;
             case PlanetFamily.Crystal:
-                body.Box(c, new Vector3(0.24f, 0.28f, 0.2f), p.Skin, RotX(0f), taperTop: 0.55f);
-                body.Box(c + new Vector3(0, 0.2f, 0), new Vector3(0.09f, 0.12f, 0.09f), p.Accent, Matrix4x4.CreateRotationY(MathF.PI / 4f), taperTop: 0.1f);
+                // a cut-gem body, few facets, and a crystal growing from the crown
+                body.Ellipsoid(c, bodyR, 6, 4, p.Skin, paint: d => d.Y < -0.4f ? p.Belly : p.Skin);
+                body.Box(c + new Vector3(0, 0.17f, 0), new Vector3(0.07f, 0.1f, 0.07f), p.Accent, Matrix4x4.CreateRotationY(MathF.PI / 4f), taperTop: 0.15f);
+                body.Box(Vector3.Zero, new Vector3(0.04f, 0.06f, 0.04f), p.Accent, RotZ(-25f) * Matrix4x4.CreateTranslation(c + new Vector3(0.06f, 0.14f, -0.02f)), taperTop: 0.15f);
                 eyeY = BodyY + 0.03f;
                 break;
             case PlanetFamily.Ocean:
