@@ -254,6 +254,23 @@ public class CreatureTests
     }
 
     [Fact]
+    public void A_planet_in_the_template_look_gets_the_explorers_on_its_surface()
+    {
+        using var s = InBattle(10);
+        var spawner = Spawner(s);
+        s.Planet!.CurrentPlanetSkinID = "";
+        spawner.LoadCreatureTemplate();
+        spawner.DetectionExtraterrestrialSpawn();
+        Assert.Equal(ResPaths.AlienTemplate + PlanetLookCatalog.TemplateId, spawner.creatureTemplate);
+        Assert.Equal(SphereRandomSurfacePostion.SpawnPointCount, spawner.AllSpawnPos.Count);
+        // the old points go at the end of the frame
+        s.RunFrames(1);
+        Assert.Equal(SphereRandomSurfacePostion.SpawnPointCount, spawner.SpawnParent!.transform.Children.Count(t => !t.sceneObject.destroyed));
+        Assert.All(spawner.AllSpawnPos, p => Assert.Equal(PlanetLookCatalog.Template().MoveAreaRadius, p.transform.localPosition.Length(), 3));
+        Assert.Contains(s.Logs, l => l.Contains("no creatures for the planet look"));
+    }
+
+    [Fact]
     public void Every_skin_of_the_planet_table_has_its_creatures()
     {
         using var s = GameSession.StartFresh();
