@@ -73,13 +73,18 @@ public sealed class SceneObject
     public Component AddComponent(Component c)
     {
         components.Add(c);
+        world.componentVersion++;
         c.Attach(this);
         world.RegisterComponent(c);
         c.InitialLifecycle();
         return c;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        world.componentVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

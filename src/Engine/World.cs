@@ -16,8 +16,12 @@ public sealed class World
     private int removedComponents;
     // bumped whenever an object is shown, hidden, reparented or destroyed: objects keep their activity until then
     internal int activityVersion;
+    // bumped whenever a component is added to or removed from an object
+    internal int componentVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
+    private bool startQueued;
+    private int startsWaitFor = -1;
     private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly Dictionary<string, Action<World>> sceneBuilders = new();
@@ -94,7 +98,14 @@ public sealed class World
         lateUpdaters.RemoveAll(static c => c.removed);
         pendingStart.RemoveAll(static c => c.removed);
     }
-    internal void QueueStart(Component c) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
+    internal void QueueStart(Component c)
+    {
+        startQueued = true;
+        // the count stands for a search of the list: hundreds wait there on hidden windows
+        if (c.startEntries > 0) return;
+        pendingStart.Add(c);
+        c.startEntries++;
+    }
 
     public SceneObject? FindByName(string name)
     {
@@ -179,21 +190,48 @@ public sealed class World
     // ----- the frame -----
     private void RunStarts()
     {
+        // those left waiting are on hidden objects: nothing to do until something is shown or queued
+        if (pendingStart.Count == 0 || (!startQueued && startsWaitFor == activityVersion)) return;
+        startQueued = false;
         // starts can create objects whose starts must also run before the frame
-        for (int guard = 0; pendingStart.Count > 0 && guard < 64; guard++)
+        for (int guard = 0; guard < 64; guard++)
         {
+            // the waiting ones at the front would only be put back in the same order: start after them
+            int n = pendingStart.Count, first = 0;
+            while (first < n)
+            {
+                var w = pendingStart[first];
+                if (w.started || w.removed || w.isActiveAndEnabled) break;
+                first++;
+            }
+            if (first == n)
+            {
+                startQueued = false;
+                startsWaitFor = activityVersion;
+                return;
+            }
             startBatch.Clear();
-            startBatch.AddRange(pendingStart);
-            pendingStart.Clear();
+            for (int i = first; i < n; i++)
+            {
+                var c = pendingStart[i];
+                startBatch.Add(c);
+                c.startEntries--;
+            }
+            pendingStart.RemoveRange(first, n - first);
             for (int i = 0; i < startBatch.Count; i++)
             {
                 var c = startBatch[i];
-                if (c.started || c.removed || !c.isActiveAndEnabled) { if (!c.started && !c.removed) pendingStart.Add(c); continue; }
+                if (c.started || c.removed || !c.isActiveAndEnabled)
+                {
+                    if (!c.started && !c.removed) { pendingStart.Add(c); c.startEntries++; }
+                    continue;
+                }
                 c.started = true;
                 c.Run(Component.Phase.Start);
             }
-            if (pendingStart.TrueForAll(c => !c.isActiveAndEnabled)) break;
         }
+        // stopped by the guard: look again next time
+        startsWaitFor = -1;
     }
 
     private ReadOnlySpan<Component> Snapshot() => Snapshot(components);
