@@ -237,6 +237,26 @@ public class CreatureTests
     }
 
     [Fact]
+    public void Creatures_behind_the_planet_are_not_drawn_and_those_in_front_are()
+    {
+        using var s = InBattle(1);
+        LetTheCrowdOut(s, 1);
+        var ai = Crowd(s).Single();
+        ai.enabled = false;
+        var camera = Camera.main!.transform.position;
+        var toCamera = Vector3.Normalize(camera - Spawner(s).transform.position);
+        var planet = Spawner(s).CrowdParent!.transform;
+        foreach (var (side, drawn) in new[] { (-1f, false), (1f, true) })
+        {
+            ai.transform.position = planet.position + side * toCamera * ai.standRadius;
+            s.RunFrames(2);
+            var renderers = ai.sceneObject.GetComponentsInChildren<MeshRenderer>(true);
+            Assert.Equal(5, renderers.Count);
+            Assert.All(renderers, r => Assert.Equal(drawn, r.enabled));
+        }
+    }
+
+    [Fact]
     public void A_creature_with_no_point_within_reach_walks_to_the_nearest()
     {
         using var s = InBattle(1);
