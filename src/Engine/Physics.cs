@@ -120,11 +120,11 @@ public sealed class Physics
         {
             if (!b.isActiveAndEnabled) continue;
             var owned = b.colliders;
-            if (b.collidersActivity != world.activityVersion || b.collidersComponents != world.componentVersion)
+            if (b.collidersActivity != world.hierarchyVersion || b.collidersComponents != world.componentVersion)
             {
                 owned.Clear();
                 CollectColliders(b.sceneObject, owned);
-                b.collidersActivity = world.activityVersion;
+                b.collidersActivity = world.hierarchyVersion;
                 b.collidersComponents = world.componentVersion;
             }
             for (int oi = 0; oi < owned.Count; oi++)

@@ -146,7 +146,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        sceneObject.world.activityVersion++;
+        sceneObject.Moved();
         Changed();
         if (worldPositionStays) { position = wp; rotation = wr; }
         sceneObject.OnParentChanged();

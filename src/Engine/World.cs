@@ -14,14 +14,17 @@ public sealed class World
     // those that override each per-frame method, in creation order; destroyed ones leave at the end of the frame
     private readonly List<Component> fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
     private int removedComponents;
-    // bumped whenever an object is shown, hidden, reparented or destroyed: objects keep their activity until then
+    // bumped when an object with children is shown, hidden or reparented: objects keep their activity until then
     internal int activityVersion;
+    // bumped when any object is shown or hidden, or one with parts or children is reparented
+    internal int hierarchyVersion;
     // bumped whenever a component is added to or removed from an object
     internal int componentVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     private bool startQueued;
     private int startsWaitFor = -1;
+    private int waitingAtFront, waitingFor = -1;
     private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly Dictionary<string, Action<World>> sceneBuilders = new();
@@ -97,12 +100,18 @@ public sealed class World
         updaters.RemoveAll(static c => c.removed);
         lateUpdaters.RemoveAll(static c => c.removed);
         pendingStart.RemoveAll(static c => c.removed);
+        waitingFor = -1;
     }
     internal void QueueStart(Component c)
     {
         startQueued = true;
         // the count stands for a search of the list: hundreds wait there on hidden windows
-        if (c.startEntries > 0) return;
+        if (c.startEntries > 0)
+        {
+            // enabled again while waiting: it may be ready now
+            waitingFor = -1;
+            return;
+        }
         pendingStart.Add(c);
         c.startEntries++;
     }
@@ -191,23 +200,27 @@ public sealed class World
     private void RunStarts()
     {
         // those left waiting are on hidden objects: nothing to do until something is shown or queued
-        if (pendingStart.Count == 0 || (!startQueued && startsWaitFor == activityVersion)) return;
+        if (pendingStart.Count == 0 || (!startQueued && startsWaitFor == hierarchyVersion)) return;
         startQueued = false;
         // starts can create objects whose starts must also run before the frame
         for (int guard = 0; guard < 64; guard++)
         {
             // the waiting ones at the front would only be put back in the same order: start after them
-            int n = pendingStart.Count, first = 0;
+            // (those seen waiting last time still are, unless something was shown, moved or enabled since)
+            int n = pendingStart.Count;
+            int first = waitingFor == hierarchyVersion ? Math.Min(waitingAtFront, n) : 0;
             while (first < n)
             {
                 var w = pendingStart[first];
                 if (w.started || w.removed || w.isActiveAndEnabled) break;
                 first++;
             }
+            waitingAtFront = first;
+            waitingFor = hierarchyVersion;
             if (first == n)
             {
                 startQueued = false;
-                startsWaitFor = activityVersion;
+                startsWaitFor = hierarchyVersion;
                 return;
             }
             startBatch.Clear();
