@@ -159,9 +159,26 @@ public sealed class AirShipView : Component
     public void MoveCompleteOut()
     {
         if (_as_type == 3) EndWarship("MoveCompleteOut:_as_type == 3");
+        if (EventKind(false) is { } gone) EventActionDataManage._instance?.AddEventLogCompleteNumber(gone, 1f);
         Log.Info("MoveCompleteOut");
         Destroy(sceneObject);
     }
+
+    /// <summary>The ship table's kind of a rescue module.</summary>
+    public const int RescueModuleKind = 6;
+
+    /// <summary>
+    /// The event goal kind this ship counts for when it escapes or is destroyed (none for most ships).
+    /// Rescue modules come in as single ships, so their table kind marks them too.
+    /// </summary>
+    public Event_Type? EventKind(bool destroyed) => _as_type switch
+    {
+        0 or 1 when (_as_type == 0 && GetComponent<TransportShipView>() != null) || _air_data?.Type == RescueModuleKind => destroyed ? Event_Type.RESCUE_MODULE_BOOM : Event_Type.RESCUE_MODULE_NO_BOOM,
+        3 => destroyed ? Event_Type.WAR_SHIP_BOOM : Event_Type.WAR_SHIP_NO_BOOM,
+        4 => destroyed ? Event_Type.TRANSPORT_SHIP_BOOM : Event_Type.TRANSPORT_SHIP_NO_BOOM,
+        5 => destroyed ? Event_Type.ESCAPE_CAPSULE_BOOM : Event_Type.ESCAPE_CAPSULE_NO_BOOM,
+        _ => null,
+    };
 
     private static void EndWarship(string logLine)
     {
@@ -197,6 +214,7 @@ public sealed class AirShipView : Component
         }
         if (!(_new_bloodNum < 0f) || is_over) return;
         is_over = true;
+        if (EventKind(true) is { } killed) EventActionDataManage._instance?.AddEventLogCompleteNumber(killed, 1f);
 
         var fx = DF_28Controller._instance;
         if (data.Size <= 0) SmallBoom(Effect(fx?.AirShip_boom_1, ShipEffects.AirShip_boom_1), data.Size);
