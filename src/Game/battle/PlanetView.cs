@@ -139,6 +139,7 @@ public sealed class PlanetView : Component
         var next = NextPlanet();
         UIManagerData.Instence?.OpenSuccessWin(next == null);
         StopAllDFAS();
+        GalleryRewards.OnConquest(CurrentPlanetSkinID);
     }
 
     /// <summary>Stops the battle: missiles and ships are destroyed, the walkers stop.</summary>
