@@ -54,6 +54,7 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(cache);
         fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot);
         ui = new UIRenderer(cache, fonts);
+        ui.DrawModel = scene.DrawModelView;
         audio = new AudioMixer();
         input = new WindowInput();
         // Ctrl+C or a polite kill ends the loop like the close button, so the game can save on the way out
