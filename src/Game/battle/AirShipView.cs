@@ -231,6 +231,7 @@ public sealed class AirShipView : Component
         UIManagerData.Instence?.CoinDisplay();
         if (gold > 0) UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, 1);
         DropChest(data);
+        if (int.TryParse(data.Key, out var galleryKey)) GalleryRewards.OnShipDestroyed(galleryKey);
 
         if (_as_type == 3) EndWarship("changeBloodNum:_as_type == 3");
     }

@@ -154,6 +154,7 @@ public sealed class PlanetView : Component
         UIManagerData.Instence?.OpenSuccessWin(next == null);
         StopAllDFAS();
         AwardLevelChest();
+        GalleryRewards.OnConquest(CurrentPlanetSkinID);
     }
 
     /// <summary>The planet's level chest, when its row is a level chest, flies into the chest row.</summary>

@@ -67,6 +67,7 @@ public sealed partial class AddListener : Component
         if (gallery == null) { Log.Info("onIllustrations: the gallery is not built yet"); return; }
         Hud?.ButtonAnimation(Scene!.bt_Illustrations!);
         gallery.SetActive(true);
+        HandBook._instence?.OnGalaxy();
         PlayCanvasIfAny("OpenBookUI", 0);
         main!.is_OpenOtherWindow = true;
         Sound(EffectSoundType.EFFECTBUTTONONE);
