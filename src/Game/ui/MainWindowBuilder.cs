@@ -61,6 +61,7 @@ public static class MainWindowBuilder
             layer.escapeFirst.Add(() => main.AD_Mask is { activeSelf: true });
         }
 
+        ShopMenuBuilder.Build(root, main);
         root.AddComponent<AddListener>().main = main;
     }
 
