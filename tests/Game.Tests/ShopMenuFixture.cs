@@ -6,9 +6,9 @@ namespace PlanetSiege.Game.Tests;
 internal static class ShopMenuFixture
 {
     /// <summary>A planet that does not fall, spawning nothing on its own, with every ship kind in its lists.</summary>
-    public const string Planets = """
+    public static string Planets(long firstHp = 100000) => $"""
         <root>
-          <row ID="1001" Key="1001" HP="100000" Profit="1" PeopleNumber="30" AirShip_CD="0" AirShip_Type="1201|70"
+          <row ID="1001" Key="1001" HP="{firstHp}" Profit="1" PeopleNumber="30" AirShip_CD="0" AirShip_Type="1201|70"
                AirShipGroup_CD="0" AirShipGroup_Type="2001|50" AirShipGroup_Number="3|5"
                WarShip_CD="0" WarShip_Type="4001|100" TransportShip_CD="0" TransportShip_Type="5001|100" NextID="1002" />
           <row ID="1002" Key="1002" HP="100000" Profit="1" PeopleNumber="30" AirShip_CD="0" AirShip_Type="1201|70"
@@ -17,7 +17,7 @@ internal static class ShopMenuFixture
         </root>
         """;
 
-    public static GameSession InBattle(int seed = 1) => AirShipControllerTests.InBattle(Planets, seed);
+    public static GameSession InBattle(int seed = 1, long firstHp = 100000) => AirShipControllerTests.InBattle(Planets(firstHp), seed);
 
     public static LunckTrunUIControl Menu => LunckTrunUIControl.Instance!;
     public static LuckyTurn Wheel => LuckyTurn.Instance!;

@@ -39,7 +39,8 @@ public sealed partial class LunckTrunUIControl
         bool now = profile.CurrentPlanetHP > 0 || PlanetView._Instance is { Is_Game_Over: true };
         if (string.Equals(type, WarshipPoint, StringComparison.OrdinalIgnoreCase))
         {
-            ships.Boss_number += 1;
+            // timer spawns push the counter below zero; the bought warship must still be owed
+            ships.Boss_number = Math.Max(ships.Boss_number, 0) + 1;
             if (now) ships.CreateWarShip();
             else profile.Is_ShowBoss = true;
         }
