@@ -47,12 +47,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         culling = on;
     }
 
-    public SceneRenderer(GpuCache cache)
+    public SceneRenderer(GpuCache cache, bool smoothEdges)
     {
         this.cache = cache;
-        shader = new LitShader();
+        shader = new LitShader(smoothEdges: smoothEdges);
         if (!shader.Ready) Log.Warn("mesh shader unavailable; meshes drawn unlit");
-        instanced = new LitShader(instanced: true);
+        instanced = new LitShader(instanced: true, smoothEdges: smoothEdges);
         if (shader.Ready && !instanced.Ready) Log.Warn("instancing shader unavailable; repeated meshes drawn one by one");
         material = LoadMaterialDefault();
         if (shader.Ready) material.Shader = shader.Shader;

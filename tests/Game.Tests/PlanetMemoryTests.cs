@@ -29,11 +29,12 @@ public class PlanetMemoryTests
 
     // out of line, so that no local of the test keeps the first look alive
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static (WeakReference material, WeakReference texture) Watch(GameSession s)
+    private static (WeakReference material, WeakReference texture, string skin) Watch(GameSession s)
     {
         var surface = SceneObject.FindByName(PlanetBuilder.RootName)!.Find(PlanetBuilder.PlanetName)!.GetComponent<MeshRenderer>()!.material!;
         Assert.NotNull(surface.mainTexture);
-        return (new WeakReference(surface), new WeakReference(surface.mainTexture));
+        // the skin is read here too: a debug build keeps the test's temporaries (the first planet's view) alive
+        return (new WeakReference(surface), new WeakReference(surface.mainTexture), s.Planet!.CurrentPlanetSkinID);
     }
 
     [Fact]
@@ -42,7 +43,7 @@ public class PlanetMemoryTests
         using var s = GameSession.StartFresh(seed: 5, fixtures: r => r.OverrideText(ResPaths.PlanetTable, Planets()));
         s.AcceptConsent();
         var first = Watch(s);
-        var skins = new HashSet<string> { s.Planet!.CurrentPlanetSkinID };
+        var skins = new HashSet<string> { first.skin };
         for (int n = 0; n < Conquests; n++)
         {
             ConquerAndMoveOn(s);

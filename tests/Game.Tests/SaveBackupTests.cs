@@ -168,4 +168,36 @@ public class SaveBackupTests
         Assert.All(stale, f => Assert.False(File.Exists(f), f));
         Assert.All(unrelated, f => Assert.True(File.Exists(f), f));
     }
+
+    public enum Owner { Missiles, Skills, Overlord }
+
+    [Theory]
+    [InlineData(Owner.Missiles)]
+    [InlineData(Owner.Skills)]
+    [InlineData(Owner.Overlord)]
+    public void An_owners_file_that_deciphers_but_does_not_map_falls_back_to_its_backup(Owner owner)
+    {
+        using var folder = new TempFolder();
+        var (file, good, wrongShape) = owner switch
+        {
+            Owner.Missiles => (SaveFileNames.DFJsonData, "[{\"Key\":\"1002\",\"Level\":3,\"Piece\":2}]", "{\"Key\":1}"),
+            Owner.Skills => (SaveFileNames.SkillJsonData, "[{\"_type\":4,\"_level\":2}]", "{\"_type\":4}"),
+            _ => (SaveFileNames.OverlordJsonData, "{\"Overlord_Level\":7,\"Project_Level_list\":{}}", "[7]"),
+        };
+        using (var w = new BareWorld(folder.Path))
+        {
+            File.WriteAllText(folder.File(file + AtomicFile.BackupSuffix), RSAEncryption.Encrypt(good));
+            File.WriteAllText(folder.File(file), RSAEncryption.Encrypt(wrongShape));
+        }
+        using var s = GameSession.StartFresh(dataFolder: folder.Path);
+        s.AcceptConsent();
+        Assert.True(s.LoggedContaining(file + ": restored the previous version from " + file + ".bak"));
+        switch (owner)
+        {
+            case Owner.Missiles: Assert.Contains(UnlockDFManager._instance!.dFJsonDataStructs, r => r.Key == "1002" && r.Level == 3); break;
+            case Owner.Skills: Assert.Equal(2, ReadSkillManage._instance!.GetSkillData(Skill_Type.LASER)!._level); break;
+            default: Assert.Equal(7, OverlordDataManage._instance!._save_data.Overlord_Level); break;
+        }
+        Assert.Single(Directory.GetFiles(folder.Path, file + ".corrupt-*"));
+    }
 }

@@ -48,7 +48,8 @@ public class SkillCooldownTests
         Reopen(s, TimeSpan.FromHours(1));
         var bomb = Manager.GetSkillData(Skill_Type.NUCLEAR_BOMB)!;
         Assert.Equal(1, bomb._level);
-        // the battle screen's recharge display asked first: the hour away and the loading screen, once
+        bomb.GetSkillTime();
+        // the hour away and the loading screen, once (the skill bar may have asked already)
         Assert.InRange(bomb._past_times, 3_600_000d, 3_612_000d);
         double once = bomb._past_times;
         bomb.GetSkillTime();
@@ -179,16 +180,20 @@ public class SkillCooldownTests
         Assert.True(s.LoggedContaining("SAVE DATA:["));
     }
 
-    [Fact]
-    public void An_unreadable_save_is_set_aside_and_every_skill_starts_locked()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unreadable_save_is_set_aside_for_its_backup_or_every_skill_starts_locked(bool backupSpoiled)
     {
         var folder = Path.Combine(Path.GetTempPath(), "planetsiege-test-" + Guid.NewGuid().ToString("N"));
         using (var first = InBattle(dataFolder: folder))
         {
             Manager.UpSkillLevel(Skill_Type.LASER);
             WriteReadDJsonData._instance!.ForceSaveJson("{\"not\":\"a list\"}", SaveFileNames.SkillJsonData);
+            if (backupSpoiled) File.WriteAllText(Path.Combine(folder, SaveFileNames.SkillJsonData + AtomicFile.BackupSuffix), "spoiled");
             Reopen(first);
-            Assert.All(Manager.GetALlSkillData().Values, level => Assert.Equal(0, level));
+            // the previous version (the laser unlocked) comes back from the backup when it loads
+            Assert.All(Manager.GetALlSkillData(), kv => Assert.Equal(!backupSpoiled && kv.Key == Skill_Type.LASER ? 1 : 0, kv.Value));
             Assert.Equal(7, Manager._skill_data.Count);
             Assert.Contains(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith(SaveFileNames.SkillJsonData + ".corrupt-"));
         }

@@ -62,32 +62,45 @@ public class TimeSafetyTests
         Assert.True(TimeStamp.TryParse(new SettingsStore(s.DataFolder, s.Clock).GetString(SettingsKeys.OfflineTime), out var stamp));
         Assert.True(stamp <= s.World.Time.LocalNow);
         s.KillAndRelaunch(TimeSpan.FromMinutes(10));
-        s.Advance(Loading.LoadSeconds + 0.2f);
-        s.WaitForMainScene();
+        BackInBattle(s);
         Assert.InRange(s.Profile.LastOfflineSeconds, 600, 640);
     }
 
+    private static void BackInBattle(GameSession s)
+    {
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+    }
+
     [Fact]
-    public void Years_ahead_count_eight_hours_once_and_a_kill_right_after_does_not_count_them_again()
+    public void Years_ahead_count_eight_hours_until_paid_and_a_kill_after_the_payment_does_not_pay_again()
     {
         using var s = StampedUnder("");
         s.ShiftDeviceClock(TimeSpan.FromDays(3 * 365));
         Return(s, TimeSpan.FromSeconds(30), "");
         Assert.Equal(PlayerDataManager.OfflineCapSeconds, s.Profile.LastOfflineSeconds);
-        // killed two seconds later, before the next regular stamp
+
+        // paid, then killed two seconds later, before the next regular stamp
+        long gold = s.Profile.GoldCoin;
+        s.Hud!.OfflineRevenue(50);
+        s.Advance(1f);
+        s.Tap(s.Hud.uIScene!.OfflinePlane!.GetComponent<BoxPlaneList>()!.Offline_Sure!.GetComponent<Button>()!);
+        Assert.Equal(gold + 100, s.Profile.GoldCoin);
         s.Advance(2f);
         s.KillAndRelaunch(TimeSpan.FromSeconds(20));
-        s.Advance(Loading.LoadSeconds + 0.2f);
-        s.WaitForMainScene();
+        BackInBattle(s);
+        Assert.Equal(gold + 100, s.Profile.GoldCoin);
         Assert.InRange(s.Profile.LastOfflineSeconds, 0, 60);
 
         // and back to the true date: nothing counts, nothing negative is paid
         s.ShiftDeviceClock(TimeSpan.FromDays(-3 * 365));
         s.KillAndRelaunch(TimeSpan.FromSeconds(20));
-        s.Advance(Loading.LoadSeconds + 0.2f);
-        s.WaitForMainScene();
+        BackInBattle(s);
         Assert.True(s.Profile.LastOfflineSeconds < 300);
-        Assert.True(s.Profile.GetOfflineGold() >= 0);
+        Assert.Equal(0, s.Profile.GetOfflineGold());
+        s.KillAndRelaunch(TimeSpan.FromMinutes(10));
+        BackInBattle(s);
+        Assert.InRange(s.Profile.LastOfflineSeconds, 600, 640);
     }
 
     [Fact]

@@ -15,8 +15,6 @@ public sealed class PlayerDataManager : Component
     public const string FirstPlanetID = "1001";
     public const double OfflineCapSeconds = 28800;
     public const float OfflineStampSeconds = 5f;
-    /// <summary>An absence shorter than this pays nothing.</summary>
-    public const double OfflineRevenueMinSeconds = 300;
 
     public static PlayerDataManager? _instance;
     public static bool _allowStart;
@@ -205,17 +203,8 @@ public sealed class PlayerDataManager : Component
     public void StarOfflineTime()
     {
         StopOfflineTime();
-        // revenue was just measured from the last stamp (or the clock went back past it): the stored
-        // stamp moves on at once, so a kill in the next seconds cannot pay the same absence again
-        if (TimeStamp.TryParse(offline_time, out var since))
-        {
-            var span = Now - since;
-            if (span < TimeSpan.Zero || span.TotalSeconds >= OfflineRevenueMinSeconds)
-            {
-                Store.SetString(SettingsKeys.OfflineTime, TimeStamp.Format(Now));
-                Store.SaveSoon();
-            }
-        }
+        // a stamp ahead of the clock (the clock went back) would hold every later absence at zero
+        if (TimeStamp.TryParse(offline_time, out var since) && since > Now) StampNow();
         offlineStamp = StartCoroutine(OfflineStamp());
     }
 
@@ -232,6 +221,18 @@ public sealed class PlayerDataManager : Component
             yield return new WaitForSeconds(OfflineStampSeconds);
             Stamp();
         }
+    }
+
+    /// <summary>
+    /// The offline revenue was paid: the stamp moves on at once, so a kill in the next seconds cannot
+    /// pay the same absence again (one before the payment leaves it to be measured at the next start).
+    /// </summary>
+    public void OfflineRevenueCollected() => StampNow();
+
+    private void StampNow()
+    {
+        Stamp();
+        Store.SaveSoon();
     }
 
     private void Stamp()

@@ -22,4 +22,6 @@ public static class ResPaths
     public const string ShipTemplate = "Prefab/AirShip/";
     public const string RocketTemplate = "Prefab/Rocket/";
     public const string TreasureBoxPictures = "TreasureBox_UI/";
+    public const string AlienTemplate = "Prefab/Alien/";
+    public const string SpawnMarker = "Prefab/Alien/Cube";
 }

@@ -214,6 +214,16 @@ public sealed class WriteReadDJsonData : Component
         return json == null ? null : value;
     }
 
+    /// <summary>
+    /// Whether the text maps to <typeparamref name="T"/>: the test to pass to
+    /// <see cref="LoadJsonFromFile(string, Func{string, bool})"/> for owners that map the text themselves.
+    /// </summary>
+    public static bool Maps<T>(string json)
+    {
+        try { return JsonSerializer.Deserialize<T>(json, JsonOptions) != null; }
+        catch (JsonException) { return false; }
+    }
+
     public void SaveJson<T>(T value, string filename) => ForceSaveJson(JsonSerializer.Serialize(value, JsonOptions), filename);
 
     /// <summary>The raw stored text of a file (tests and tools).</summary>

@@ -30,7 +30,7 @@ public sealed class OverlordDataManage : Component
     public void LoadData()
     {
         _buff_list = null;
-        var text = Store?.LoadJsonFromFile(SaveFileNames.OverlordJsonData);
+        var text = Store?.LoadJsonFromFile(SaveFileNames.OverlordJsonData, WriteReadDJsonData.Maps<OverlordSaveData>);
         var stored = text == null ? null : Parse(text);
         if (stored == null)
         {

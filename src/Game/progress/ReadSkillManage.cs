@@ -45,7 +45,7 @@ public sealed class ReadSkillManage : Component
     private List<SkillSaveData>? LoadRecords()
     {
         var store = WriteReadDJsonData._instance;
-        var json = store?.LoadJsonFromFile(SaveFileNames.SkillJsonData);
+        var json = store?.LoadJsonFromFile(SaveFileNames.SkillJsonData, WriteReadDJsonData.Maps<List<SkillSaveData>>);
         if (store == null || json == null) return null;
         try
         {

@@ -43,7 +43,7 @@ public sealed class UnlockDFManager : Component
 
     public void LoadData()
     {
-        var json = Store?.LoadJsonFromFile(SaveFileNames.DFJsonData);
+        var json = Store?.LoadJsonFromFile(SaveFileNames.DFJsonData, WriteReadDJsonData.Maps<List<DFJsonDataStruct?>>);
         if (json == null) return;
         var records = Parse(json);
         if (records == null) return;

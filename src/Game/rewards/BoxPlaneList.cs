@@ -64,6 +64,7 @@ public sealed class BoxPlaneList : Component
         EffectSoundManager._EffectSoundManager?.PlayMusic(EffectSoundType.EFFECTGETGOLD, EffectSoundManager.EffectChannel, false);
         if (MainWindow_UI._MainWindow_UI is { } main) main.is_OpenOtherWindow = false;
         PlayerDataManager._instance?.ChangeGold(Offline_Number);
+        PlayerDataManager._instance?.OfflineRevenueCollected();
         MainWindow_UI.PlayCanvas("CloseWindow");
     }
 }

@@ -233,4 +233,38 @@ public class SettingsStoreTests : IDisposable
         s.Save();
         Assert.Contains("\"7\"", File.ReadAllText(BackupPath));
     }
+
+    [Fact]
+    public void A_file_the_user_cannot_read_is_set_aside_and_its_backup_read()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return; // permissions do not bind root
+        SavedTwice();
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        var s = new SettingsStore(dir, clock);
+        Assert.Equal("100", s.GetString("GoldNumber"));
+        var aside = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".corrupt-*"));
+        File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Contains("\"250\"", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_file_that_can_be_neither_read_nor_moved_aside_is_never_written_over()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return; // permissions do not bind root
+        SavedTwice();
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        var mode = File.GetUnixFileMode(dir);
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var s = new SettingsStore(dir, clock);
+            Assert.True(s.Blocked);
+            s.SetString("GoldNumber", "1");
+            s.Save();
+            Assert.Contains(lines, l => l.Contains("could not be read and is left as it is"));
+        }
+        finally { File.SetUnixFileMode(dir, mode); }
+        File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Contains("\"250\"", File.ReadAllText(FilePath));
+    }
 }
