@@ -230,6 +230,8 @@ public sealed class AirShipView : Component
         profile?.ChangeGold(gold);
         UIManagerData.Instence?.CoinDisplay();
         if (gold > 0) UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, 1);
+        DropChest(data);
+        if (int.TryParse(data.Key, out var galleryKey)) GalleryRewards.OnShipDestroyed(galleryKey);
 
         if (_as_type == 3) EndWarship("changeBloodNum:_as_type == 3");
     }
@@ -251,7 +253,17 @@ public sealed class AirShipView : Component
         else if (_type == 1) g = Modifiers.OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g);
         else if (_type > 2) g = Modifiers.OverlordGalaxy(Buff_Type.SKILL_INCOME, g);
         g = Modifiers.OverlordGalaxy(Buff_Type.MISSILE_INCOME, g);
-        return Modifiers.OverlordGalaxy(Buff_Type.GOLD_INCOME, g);
+        return ReadChestManage.MultiplyIncome(Modifiers.OverlordGalaxy(Buff_Type.GOLD_INCOME, g));
+    }
+
+    /// <summary>Warships and transport ships may leave a chest, which flies from the wreck into the chest row.</summary>
+    private void DropChest(AirShipDataStruct data)
+    {
+        if (_as_type is not (3 or 4)) return;
+        int id = data.GetRewardChestID();
+        if (id <= 0) return;
+        var chest = ReadChestManage._instance?.AddCommonChest(id);
+        if (chest != null) MainWindow_UI._MainWindow_UI?.MoveBoxBegin(transform.position, chest);
     }
 
     // ----- explosions -----

@@ -68,7 +68,7 @@ public sealed class PlanetView : Component
     }
 
     /// <summary>Gold per person for a blast of that type; the active income chests multiply it last.</summary>
-    public long ComputePlanetGold(long gold, int _type) => Modifiers.PlanetIncome(gold, _type);
+    public long ComputePlanetGold(long gold, int _type) => ReadChestManage.MultiplyIncome(Modifiers.PlanetIncome(gold, _type));
 
     private static DynamicPlanentDataStruct? NextPlanet()
     {
@@ -153,6 +153,17 @@ public sealed class PlanetView : Component
         EventActionDataManage._instance?.ClearLogData();
         UIManagerData.Instence?.OpenSuccessWin(next == null);
         StopAllDFAS();
+        AwardLevelChest();
+        GalleryRewards.OnConquest(CurrentPlanetSkinID);
+    }
+
+    /// <summary>The planet's level chest, when its row is a level chest, flies into the chest row.</summary>
+    private void AwardLevelChest()
+    {
+        var row = ReadChestData._instance?.GetDataByID(Planet.Planet_over);
+        if (row == null || row.Type != 7) return;
+        var chest = ReadChestManage._instance?.AddLevelChest(row.ID);
+        if (chest != null) MainWindow_UI._MainWindow_UI?.MoveBoxBegin(System.Numerics.Vector3.Zero, chest);
     }
 
     /// <summary>Stops the battle: missiles and ships are destroyed, the walkers stop.</summary>
