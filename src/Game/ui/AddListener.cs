@@ -67,6 +67,7 @@ public sealed partial class AddListener : Component
         if (gallery == null) { Log.Info("onIllustrations: the gallery is not built yet"); return; }
         Hud?.ButtonAnimation(Scene!.bt_Illustrations!);
         gallery.SetActive(true);
+        HandBook._instence?.OnGalaxy();
         PlayCanvasIfAny("OpenBookUI", 0);
         main!.is_OpenOtherWindow = true;
         Sound(EffectSoundType.EFFECTBUTTONONE);
@@ -89,8 +90,12 @@ public sealed partial class AddListener : Component
 
     public void onMenu() => Log.Info("onMenu");
 
-    /// <summary>The lucky-wheel menu (not built yet).</summary>
-    public void onOpenTurn() => Log.Info("onOpenTurn: the lucky wheel menu is not built yet");
+    /// <summary>The shop menu with the lucky wheel.</summary>
+    public void onOpenTurn()
+    {
+        if (LunckTrunUIControl.Instance is { } menu) menu.OpenTurnPlane();
+        else Log.Info("onOpenTurn: no shop menu");
+    }
 
     public void onSetting()
     {
@@ -118,6 +123,7 @@ public sealed partial class AddListener : Component
             if (main.AD_Failed is { activeSelf: true }) main.ADFailedClick();
             return;
         }
+        if (ChestWindows.CloseTop(Scene)) return;
         var offline = Scene?.OfflinePlane;
         if (offline is { activeInHierarchy: true }) offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
         // the upgrade window closes itself on Esc
