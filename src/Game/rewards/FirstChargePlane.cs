@@ -41,6 +41,8 @@ public sealed partial class FirstChargePlane : Component
     /// <summary>The window (mask and panel), shown and hidden by the animations.</summary>
     public SceneObject? layer;
 
+    private float shownSeconds = -1f;
+
     private static Button? MainButton => UIScene._instence?.FristRechargeButton;
     private SettingsStore Store => world.Settings;
     private static PlayerDataManager? Profile => PlayerDataManager._instance;
@@ -105,6 +107,9 @@ public sealed partial class FirstChargePlane : Component
             return;
         }
         float left = RemainingSeconds();
+        // the texts change once a second
+        if (left == shownSeconds) return;
+        shownSeconds = left;
         if (RemainingTime != null) RemainingTime.text = UIManagerData.ToDate(left, 0);
         if (UIScene._instence?.FristRechargeTime is { } time) time.text = UIManagerData.ToDate(left, 1);
     }

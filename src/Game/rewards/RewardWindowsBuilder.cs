@@ -10,13 +10,13 @@ namespace PlanetSiege.Game;
 public static class RewardWindowsBuilder
 {
     public const string ButtonColumn = "RewardButtons";
-    public const float ButtonSize = 84f, ButtonSpacing = 112f, ColumnTop = 420f;
+    public const float ButtonSize = 84f, ButtonSpacing = 112f, ColumnTop = 420f, ColumnX = 64f;
 
     public static void Build(World world, SceneObject root, MainWindow_UI main, UIScene? scene)
     {
         root.AddComponent<LoadLogInRewardData>();
         var hud = root.Find(MainWindowAnimations.Hud) ?? root;
-        var column = UiKit.Node(ButtonColumn, hud, 0f, 0f, 52, ColumnTop, ButtonSize, ButtonSize);
+        var column = UiKit.Node(ButtonColumn, hud, 0f, 0f, ColumnX, ColumnTop, ButtonSize, ButtonSize);
         var layout = column.AddComponent<ChestRowLayout>();
         layout.spacing = ButtonSpacing;
 
@@ -39,7 +39,7 @@ public static class RewardWindowsBuilder
     {
         var img = UiKit.Node(name, parent, 0.5f, 0.5f, 0, 0, ButtonSize, ButtonSize).AddComponent<Image>();
         img.sprite = RewardArt.Get(art);
-        label = UiKit.Label("caption", img.sceneObject, 0.5f, 1f, 0, 2, ButtonSize + 30, 28, "", 20, Color.white, bold: true);
+        label = UiKit.Label("caption", img.sceneObject, 0.5f, 1f, 0, 2, ButtonSize + 36, 28, "", 20, Color.white, bold: true);
         label.outline = new Color(0.02f, 0.03f, 0.12f, 0.95f);
         label.wrap = false;
         label.bestFit = true;
