@@ -15,6 +15,8 @@ public class FrameBenchmark
     /// <summary>Keeps settings and saves in a temporary folder (as the game does); false keeps them in memory.</summary>
     public bool OnDisk { get; set; } = true;
     public World World => host.World;
+    /// <summary>Game seconds a frame; the window plays 1/60, a simulation may take bigger frames (at most eight physics steps).</summary>
+    public float FrameSeconds { get; set; } = 1f / 60f;
 
     [GlobalSetup]
     public void Setup()
@@ -26,7 +28,7 @@ public class FrameBenchmark
         {
             busy = BusyBattle.Attach(w);
             GameBoot.Boot(w);
-        });
+        }, frameTime: FrameSeconds);
         // loading bar, then a dozen seconds of battle so every wave is out
         for (int i = 0; i < 60 * 30 && !busy.Ready; i++) host.RunFrames(1);
         if (!busy.Ready) throw new InvalidOperationException("the main scene did not open");

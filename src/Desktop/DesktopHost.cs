@@ -34,13 +34,15 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How the frames went so far (the frame-time harness reads it).</summary>
     public FrameStats Stats => stats;
 
-    public DesktopHost(World world, HostOptions options)
+    public DesktopHost(World world, HostOptions options, Action? onTitle = null)
     {
         this.world = world;
         this.options = options;
         // raylib crashes rather than fail when there is no display at all
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set; on a headless machine use xvfb-run)");
+        // fontconfig answers while the window opens
+        var fontFiles = FontFinder.Discover(world.Options.SystemLanguage);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, "PlanetSiege");
@@ -50,30 +52,36 @@ public sealed class DesktopHost : IDisposable
         SetTargetFPS(0);
         SetWindowMinSize(180, 320);
         WindowIcon.Apply();
+        Splash(fontFiles.Result.Bold);
+        // with the title up, the game may start painting while the rest of the window is made
+        onTitle?.Invoke();
         cache = new GpuCache();
-        scene = new SceneRenderer(cache);
-        fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot);
+        scene = new SceneRenderer(cache, smoothEdges: !options.Msaa);
+        fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot, fontFiles.Result);
         ui = new UIRenderer(cache, fonts);
+        ui.DrawModel = scene.DrawModelView;
         audio = new AudioMixer();
         input = new WindowInput();
         // Ctrl+C or a polite kill ends the loop like the close button, so the game can save on the way out
         foreach (var sig in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
             signals.Add(PosixSignalRegistration.Create(sig, ctx => { ctx.Cancel = true; quitRequested = true; }));
         Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
-        Splash();
     }
 
-    /// <summary>Shows the title at once, while the game builds its first scene.</summary>
-    private void Splash()
+    /// <summary>Shows the title at once, while the rest of the window and the game's first scene are made.</summary>
+    private void Splash(string? boldFile)
     {
+        const string text = "PlanetSiege";
+        // a font of just the title's letters loads in a few milliseconds
+        var font = FontLibrary.LoadFor(boldFile, text) ?? GetFontDefault();
         BeginDrawing();
         ClearBackground(new Raylib_cs.Color(4, 5, 15, 255));
         var box = Box();
         float size = 64 * box.Scale;
-        var text = "PlanetSiege";
-        var m = MeasureTextEx(fonts.Bold, text, size, 0);
-        DrawTextEx(fonts.Bold, text, new Vector2(box.OffsetX + (box.Width - m.X) / 2f, box.OffsetY + box.Height * 0.42f), size, 0, new Raylib_cs.Color(255, 236, 180, 255));
+        var m = MeasureTextEx(font, text, size, 0);
+        DrawTextEx(font, text, new Vector2(box.OffsetX + (box.Width - m.X) / 2f, box.OffsetY + box.Height * 0.42f), size, 0, new Raylib_cs.Color(255, 236, 180, 255));
         EndDrawing();
+        if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
         Log.Info($"title shown {SinceLaunch():F0} ms after launch");
     }
 
@@ -204,6 +212,7 @@ public sealed class DesktopHost : IDisposable
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         cache.BeginFrame();
+        Preload();
         world.MakeCurrent();
         stats.Scene.Start();
         scene.Draw(world, box);
@@ -220,6 +229,15 @@ public sealed class DesktopHost : IDisposable
         EndDrawing();
         stats.Present.Stop();
         cache.Sweep();
+    }
+
+    private readonly Stopwatch preloadClock = new();
+
+    /// <summary>Uploads art painted ahead of the battle, a few milliseconds' worth a frame.</summary>
+    private void Preload()
+    {
+        preloadClock.Restart();
+        while (preloadClock.Elapsed.TotalMilliseconds < 4.0 && Game.ArtWarmup.Painted.TryDequeue(out var tex)) cache.Preload(tex);
     }
 
     public void Dispose()

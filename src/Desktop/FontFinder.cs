@@ -2,9 +2,24 @@ using System.Diagnostics;
 
 namespace PlanetSiege.Desktop;
 
+/// <summary>The font files the window draws with; null where none was found.</summary>
+public sealed record FontFiles(string? Regular, string? Bold, string? Cjk);
+
 /// <summary>Finds installed font files through fontconfig, with a few well-known paths where it is missing.</summary>
 public static class FontFinder
 {
+    /// <summary>
+    /// Asks fontconfig for the three fonts at once, on worker threads, so its child processes run
+    /// beside the window's opening instead of one after another in front of it.
+    /// </summary>
+    public static Task<FontFiles> Discover(string language)
+    {
+        var regular = Task.Run(LatinRegular);
+        var bold = Task.Run(LatinBold);
+        var cjk = Task.Run(() => Cjk(language));
+        return Task.WhenAll(regular, bold, cjk).ContinueWith(_ => new FontFiles(regular.Result, bold.Result, cjk.Result), TaskScheduler.Default);
+    }
+
     private static readonly string[] LatinFallbacks =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf",

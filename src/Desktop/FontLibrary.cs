@@ -7,8 +7,9 @@ namespace PlanetSiege.Desktop;
 
 /// <summary>
 /// The fonts text is drawn with: a Latin sans (regular and bold) and, where installed, a CJK font,
-/// each loaded once at a large size with the characters the game's text table uses. Missing fonts
-/// fall back to raylib's built-in one.
+/// each loaded once at a large size with the characters the game's text table uses. For a language
+/// written in Latin letters the CJK font is loaded only when a wide character is first drawn (its
+/// atlas is large and slow to build). Missing fonts fall back to raylib's built-in one.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
@@ -19,41 +20,71 @@ public sealed unsafe class FontLibrary : IDisposable
     private readonly Dictionary<(uint, int), int> glyphIndex = new();
     private readonly Dictionary<uint, FontShape> shapes = new();
 
-    public FontLibrary(string language, string contentRoot)
+    private readonly string? cjkFile;
+    private readonly SortedSet<int> cjkSet = new();
+    private Font? wide;
+    private bool wideTried;
+
+    public FontLibrary(string language, string contentRoot, FontFiles files)
     {
         var text = ReadTextTable(contentRoot);
         var narrow = new SortedSet<int>();
-        var wide = new SortedSet<int>();
+        var wideChars = new SortedSet<int>();
         for (int c = 32; c < 127; c++) narrow.Add(c);
         for (int c = 160; c < 256; c++) narrow.Add(c);
         foreach (var r in (Extras + text).EnumerateRunes())
         {
             if (r.Value < 32) continue;
-            if (r.Value <= 0xFFFF && TextMetrics.IsWide((char)r.Value)) wide.Add(r.Value); else narrow.Add(r.Value);
+            if (r.Value <= 0xFFFF && TextMetrics.IsWide((char)r.Value)) wideChars.Add(r.Value); else narrow.Add(r.Value);
         }
 
-        Font? regular = Load(FontFinder.LatinRegular(), narrow);
-        Font? bold = Load(FontFinder.LatinBold(), narrow);
-        Font? cjk = null;
-        if (wide.Count > 0 || language is "zh" or "ja" or "ko")
+        Font? regular = Load(files.Regular, narrow);
+        Font? bold = Load(files.Bold, narrow);
+        bool cjkLanguage = language is "zh" or "ja" or "ko";
+        if (wideChars.Count > 0 || cjkLanguage)
         {
-            var cjkSet = new SortedSet<int>(wide);
+            cjkFile = files.Cjk;
+            cjkSet.UnionWith(wideChars);
             cjkSet.UnionWith(narrow);
-            cjk = Load(FontFinder.Cjk(language), cjkSet);
         }
+        // the CJK font draws every character of those languages, so it is needed at once
+        if (cjkLanguage) LoadWide();
         var fallback = GetFontDefault();
-        bool cjkFirst = cjk != null && language is "zh" or "ja" or "ko";
-        Regular = cjkFirst ? cjk!.Value : regular ?? fallback;
-        Bold = cjkFirst ? cjk!.Value : bold ?? Regular;
+        bool cjkFirst = wide != null && cjkLanguage;
+        Regular = cjkFirst ? wide!.Value : regular ?? fallback;
+        Bold = cjkFirst ? wide!.Value : bold ?? Regular;
         FakeBold = cjkFirst || bold == null;
-        Wide = cjk ?? Regular;
-        Log.Info($"fonts: {(regular != null ? "latin" : "built-in")}{(bold != null ? " + bold" : "")}{(cjk != null ? " + CJK" : ", no CJK font installed")}; {narrow.Count + wide.Count} characters");
+        Log.Info($"fonts: {(regular != null ? "latin" : "built-in")}{(bold != null ? " + bold" : "")}{(cjkFirst ? " + CJK" : cjkFile != null ? ", CJK when first needed" : ", no CJK font installed")}; {narrow.Count + wideChars.Count} characters");
     }
 
     public Font Regular { get; }
     public Font Bold { get; }
-    /// <summary>The wide (CJK) font, or the regular one when none is installed.</summary>
-    public Font Wide { get; }
+
+    /// <summary>The wide (CJK) font, loaded on first use, or the regular one when none is installed.</summary>
+    public Font Wide => LoadWide() ?? Regular;
+
+    /// <summary>True for the wide font (drawn with a fake bold, having no bold face), without loading it.</summary>
+    public bool IsWide(Font font) => wide is { } w && font.Texture.Id == w.Texture.Id;
+
+    private Font? LoadWide()
+    {
+        if (wideTried) return wide;
+        wideTried = true;
+        if (cjkFile == null) return null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        wide = Load(cjkFile, cjkSet);
+        if (wide != null) Log.Info($"CJK font loaded in {clock.ElapsedMilliseconds} ms ({cjkSet.Count} characters)");
+        return wide;
+    }
+
+    /// <summary>A font of the few characters of <paramref name="text"/> (the title, shown before the rest is loaded).</summary>
+    public static Font? LoadFor(string? path, string text)
+    {
+        var set = new SortedSet<int>();
+        foreach (var r in text.EnumerateRunes()) set.Add(r.Value);
+        return LoadFile(path, set, null);
+    }
+
     /// <summary>Bold is drawn twice, slightly offset, when there is no bold face.</summary>
     public bool FakeBold { get; }
 
@@ -101,6 +132,13 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private Font? Load(string? path, SortedSet<int> codepoints)
     {
+        var font = LoadFile(path, codepoints, shapes);
+        if (font is { } f) owned.Add(f);
+        return font;
+    }
+
+    private static Font? LoadFile(string? path, SortedSet<int> codepoints, Dictionary<uint, FontShape>? shapes)
+    {
         if (path == null) return null;
         try
         {
@@ -113,8 +151,7 @@ public sealed unsafe class FontLibrary : IDisposable
             if (!IsFontValid(font) || font.Texture.Id == 0) { Log.Warn($"font {path} could not be loaded"); return null; }
             GenTextureMipmaps(ref font.Texture);
             SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            owned.Add(font);
-            shapes[font.Texture.Id] = FontShape.Read(data);
+            if (shapes != null) shapes[font.Texture.Id] = FontShape.Read(data);
             return font;
         }
         catch (IOException e)

@@ -6,12 +6,20 @@ namespace PlanetSiege.Desktop;
 /// <summary>Starts the game in the world, or the host's own test scene when asked.</summary>
 public static class GameEntry
 {
+    /// <summary>Work the game can start before the window opens (painting on worker threads).</summary>
+    public static void PaintAhead(string? demo)
+    {
+        if (demo == null) LoadingScreenBuilder.PaintAhead();
+    }
+
     public static void Boot(World world, string? demo, bool busy = false)
     {
         world.MakeCurrent();
         // the load gives consent first, so it must come before the loading screen reads it
         if (busy && demo == null) BusyBattle.Attach(world);
         if (demo == null) GameBoot.Boot(world);
+        // the battle's art is painted on a worker while the loading bar runs
+        if (demo == null) world.AddSystem(new WarmupStarter());
         else DemoScene.Boot(world, demo);
         Log.Info($"scenes built {DesktopHost.SinceLaunch():F0} ms after launch");
     }

@@ -52,6 +52,16 @@ public sealed unsafe class GpuCache : IDisposable
         return e.ok ? e.gpu : null;
     }
 
+    /// <summary>How long a texture uploaded ahead of its first use is kept though nothing draws it yet.</summary>
+    private const double PreloadGrace = 60.0;
+
+    /// <summary>Uploads a texture before anything draws it (during the loading bar), kept a while for its first use.</summary>
+    public void Preload(ETexture tex)
+    {
+        Texture(tex);
+        textures[tex].used = Math.Max(textures[tex].used, now + PreloadGrace);
+    }
+
     public Texture2D Texture(ETexture tex)
     {
         if (!textures.TryGetValue(tex, out var e))
@@ -59,7 +69,7 @@ public sealed unsafe class GpuCache : IDisposable
             e = new TextureEntry { version = int.MinValue };
             textures[tex] = e;
         }
-        e.used = now;
+        e.used = Math.Max(e.used, now);
         if (e.version == tex.Version) return e.gpu;
         fixed (byte* p = tex.pixels)
         {

@@ -14,6 +14,8 @@ namespace PlanetSiege.Desktop;
 /// adds a glow map on top (a planet's lights, drawn in the same pass as its surface).
 /// The instanced variant takes each copy's model matrix as a vertex attribute, so many copies of
 /// one mesh and material go to the GPU as one draw. Uniforms are sent only when their value changes.
+/// Without multisampling the lit silhouettes smooth themselves: coverage falls off over the last pixel
+/// before the surface turns away from the eye.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -85,6 +87,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
+        uniform float smoothEdges; // 1 without multisampling: silhouettes fade out over their last pixel
         out vec4 finalColor;
         void main()
         {
@@ -108,6 +111,9 @@ public sealed class LitShader : IDisposable
                 float spec = pow(max(dot(n, h), 0.0), gloss.y) * 0.28 * shine * step(0.0, ndl);
                 float rim = pow(1.0 - max(dot(n, v), 0.0), rimPower) * rimStrength;
                 col = base.rgb * (ambientColor + lightColor * wrap) + lightColor * spec + rimTint * rim + emission;
+                // where the surface turns away within a pixel, cover the pixel only partly
+                float ndv = dot(n, v);
+                if (smoothEdges > 0.5) base.a *= clamp(ndv / max(fwidth(ndv), 1e-4) + 0.25, 0.0, 1.0);
             }
             // a planet's night-side lights, added as their own additive shell would
             if (glowTint.a > 0.0)
@@ -128,7 +134,7 @@ public sealed class LitShader : IDisposable
     private bool sent;
     private Vector3 lastViewPos = new(float.NaN);
 
-    public LitShader(bool instanced = false)
+    public LitShader(bool instanced = false, bool smoothEdges = false)
     {
         Shader = LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
         Ready = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
@@ -156,6 +162,7 @@ public sealed class LitShader : IDisposable
         SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(new Vector3(-0.72f, 0.45f, -0.53f)), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColorLoc, new Vector3(1.0f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambientLoc, new Vector3(0.12f, 0.13f, 0.2f), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, GetShaderLocation(Shader, "smoothEdges"), smoothEdges ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }

@@ -17,7 +17,7 @@ public static class Program
             ContentRoot = Resources.DefaultContentRoot,
         });
         DesktopHost host;
-        try { host = new DesktopHost(world, options); }
+        try { host = new DesktopHost(world, options, () => GameEntry.PaintAhead(options.Demo)); }
         catch (InvalidOperationException e) { Log.Error(e.Message); return 1; }
         using (host)
         {

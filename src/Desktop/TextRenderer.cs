@@ -75,7 +75,7 @@ public sealed class TextRenderer
                 float baseline = y + (line.height - line.maxAscent - line.maxDescent) / 2f + line.maxAscent;
                 float gy = baseline - g.ascent;
                 fonts.DrawGlyph(g.font, g.cp, x + offset.X, gy + offset.Y, g.drawSize, col);
-                if (g.bold && (fonts.FakeBold || g.font.Texture.Id == fonts.Wide.Texture.Id))
+                if (g.bold && (fonts.FakeBold || fonts.IsWide(g.font)))
                     fonts.DrawGlyph(g.font, g.cp, x + offset.X + g.size * 0.045f, gy + offset.Y, g.drawSize, col);
                 x += g.advance;
             }

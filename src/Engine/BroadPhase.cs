@@ -13,6 +13,10 @@ internal sealed class BroadPhase
     private Vector3[] max = Array.Empty<Vector3>();
     private float[] sortedMinX = Array.Empty<float>();
     private int[] sorted = Array.Empty<int>();
+    private bool[] isWide = Array.Empty<bool>();
+    private int[] wide = Array.Empty<int>();
+    private int wideCount;
+    private float narrowWidth;
     private int count, sortedCount;
     private int stamp;
 
@@ -59,6 +63,7 @@ internal sealed class BroadPhase
             sortedMinX[j + 1] = key;
             sorted[j + 1] = i;
         }
+        SplitWide();
     }
 
     /// <summary>The collider's place in the list given to the last <see cref="Build"/>, or -1.</summary>
@@ -70,16 +75,53 @@ internal sealed class BroadPhase
         result.Clear();
         var lo = min[of];
         var hi = max[of];
-        for (int k = 0; k < count; k++)
+        // the wide boxes (the planet) are met one by one; of the others none starting further left
+        // than the widest of them can reach this one
+        for (int w = 0; w < wideCount; w++) Consider(wide[w], lo, hi, result);
+        float from = lo.X - narrowWidth * 1.0001f - 1e-4f * (1f + MathF.Abs(lo.X));
+        int k = 0, top = count;
+        while (k < top)
+        {
+            int mid = (k + top) >> 1;
+            if (sortedMinX[mid] < from) k = mid + 1; else top = mid;
+        }
+        for (; k < count; k++)
         {
             if (sortedMinX[k] > hi.X) break;
             int i = sorted[k];
-            var a = min[i];
-            var b = max[i];
-            if (b.X < lo.X || b.Y < lo.Y || a.Y > hi.Y || b.Z < lo.Z || a.Z > hi.Z) continue;
-            result.Add(i);
+            if (!isWide[i]) Consider(i, lo, hi, result);
         }
         if (result.Count > 1) result.Sort();
+    }
+
+    private void Consider(int i, Vector3 lo, Vector3 hi, List<int> result)
+    {
+        var a = min[i];
+        var b = max[i];
+        if (b.X < lo.X || a.X > hi.X || b.Y < lo.Y || a.Y > hi.Y || b.Z < lo.Z || a.Z > hi.Z) return;
+        result.Add(i);
+    }
+
+    private void SplitWide()
+    {
+        // wide: more than four times the mean width, or not finite
+        float sum = 0f;
+        int finite = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float width = max[i].X - min[i].X;
+            if (float.IsFinite(width)) { sum += width; finite++; }
+        }
+        float limit = finite > 0 ? 4f * sum / finite : 0f;
+        wideCount = 0;
+        narrowWidth = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float width = max[i].X - min[i].X;
+            isWide[i] = !float.IsFinite(width) || width > limit;
+            if (isWide[i]) wide[wideCount++] = i;
+            else narrowWidth = MathF.Max(narrowWidth, width);
+        }
     }
 
     private void Grow(int n)
@@ -90,5 +132,7 @@ internal sealed class BroadPhase
         Array.Resize(ref max, size);
         Array.Resize(ref sortedMinX, size);
         Array.Resize(ref sorted, size);
+        Array.Resize(ref isWide, size);
+        Array.Resize(ref wide, size);
     }
 }

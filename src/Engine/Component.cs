@@ -14,6 +14,7 @@ public abstract class Component
     internal bool started;
     internal bool isEnabledState; // OnEnable was called and OnDisable not yet
     internal bool removed;
+    internal int startEntries; // times it is in the world's list of starts to make
 
     public SceneObject sceneObject { get; private set; } = null!;
     public Transform transform => sceneObject.transform;

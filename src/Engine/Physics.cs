@@ -19,7 +19,6 @@ public sealed class Physics
     // reused every step so the physics step allocates nothing
     private readonly List<Collider> colliderScratch = new();
     private readonly List<Rigidbody> bodyScratch = new();
-    private readonly List<Collider> ownScratch = new();
     private readonly List<(Collider, Collider)> pairScratch = new();
     private readonly BroadPhase broad = new();
     private readonly List<int> candidates = new();
@@ -120,10 +119,17 @@ public sealed class Physics
         foreach (var b in bodyScratch)
         {
             if (!b.isActiveAndEnabled) continue;
-            ownScratch.Clear();
-            CollectColliders(b.sceneObject, ownScratch);
-            foreach (var own in ownScratch)
+            var owned = b.colliders;
+            if (b.collidersActivity != world.hierarchyVersion || b.collidersComponents != world.componentVersion)
             {
+                owned.Clear();
+                CollectColliders(b.sceneObject, owned);
+                b.collidersActivity = world.hierarchyVersion;
+                b.collidersComponents = world.componentVersion;
+            }
+            for (int oi = 0; oi < owned.Count; oi++)
+            {
+                var own = owned[oi];
                 // the others in list order, as testing each in turn would meet them; only those whose
                 // bounds overlap own's can touch it
                 int ownIndex = sweep ? broad.IndexOf(own) : -1;

@@ -29,7 +29,7 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     public bool activeSelf => activeFlag;
-    /// <summary>Active itself and under active parents; kept until something in the world is shown, hidden, moved to another parent or destroyed.</summary>
+    /// <summary>Active itself and under active parents; kept until it or an object above it is shown, hidden, moved to another parent or destroyed.</summary>
     public bool activeInHierarchy
     {
         get
@@ -47,8 +47,24 @@ public sealed class SceneObject
     {
         if (activeFlag == value) return;
         activeFlag = value;
-        world.activityVersion++;
+        ForgetActivity();
+        world.hierarchyVersion++;
         RefreshActive();
+    }
+
+    // only this object and those under it keep its activity: a leaf forgets its own, others make every object look again
+    private void ForgetActivity()
+    {
+        if (transform.childCount > 0) world.activityVersion++;
+        else activeStamp = -1;
+    }
+
+    /// <summary>The transform went under another parent.</summary>
+    internal void Moved()
+    {
+        ForgetActivity();
+        // a new object is placed before it has parts or children: nothing waiting on it can change
+        if (transform.childCount > 0 || components.Count > 0) world.hierarchyVersion++;
     }
 
     internal void OnParentChanged() => RefreshActive();
@@ -73,13 +89,18 @@ public sealed class SceneObject
     public Component AddComponent(Component c)
     {
         components.Add(c);
+        world.componentVersion++;
         c.Attach(this);
         world.RegisterComponent(c);
         c.InitialLifecycle();
         return c;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        world.componentVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -154,7 +175,8 @@ public sealed class SceneObject
             foreach (var child in kids.Items) child.sceneObject.MarkDestroyed();
         bool wasActive = activeInHierarchy;
         destroyed = true;
-        world.activityVersion++;
+        // the children are destroyed first, each forgetting its own activity
+        activeStamp = -1;
         world.Coroutines.StopAllOn(this);
         using (var copy = ListCopy<Component>.Of(components))
             foreach (var c in copy.Items)

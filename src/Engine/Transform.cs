@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PlanetSiege.Engine;
 
@@ -104,9 +105,14 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!dirty) return;
+        if (dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         if (parent == null)
         {
             worldMatrix = LocalMatrix;
@@ -140,7 +146,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        sceneObject.world.activityVersion++;
+        sceneObject.Moved();
         Changed();
         if (worldPositionStays) { position = wp; rotation = wr; }
         sceneObject.OnParentChanged();
@@ -193,4 +199,12 @@ public sealed class Transform
     }
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this among its siblings (the interface draws siblings in order).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
 }

@@ -14,10 +14,17 @@ public sealed class World
     // those that override each per-frame method, in creation order; destroyed ones leave at the end of the frame
     private readonly List<Component> fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
     private int removedComponents;
-    // bumped whenever an object is shown, hidden, reparented or destroyed: objects keep their activity until then
+    // bumped when an object with children is shown, hidden or reparented: objects keep their activity until then
     internal int activityVersion;
+    // bumped when any object is shown or hidden, or one with parts or children is reparented
+    internal int hierarchyVersion;
+    // bumped whenever a component is added to or removed from an object
+    internal int componentVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
+    private bool startQueued;
+    private int startsWaitFor = -1;
+    private int waitingAtFront, waitingFor = -1;
     private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly Dictionary<string, Action<World>> sceneBuilders = new();
@@ -93,8 +100,21 @@ public sealed class World
         updaters.RemoveAll(static c => c.removed);
         lateUpdaters.RemoveAll(static c => c.removed);
         pendingStart.RemoveAll(static c => c.removed);
+        waitingFor = -1;
     }
-    internal void QueueStart(Component c) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
+    internal void QueueStart(Component c)
+    {
+        startQueued = true;
+        // the count stands for a search of the list: hundreds wait there on hidden windows
+        if (c.startEntries > 0)
+        {
+            // enabled again while waiting: it may be ready now
+            waitingFor = -1;
+            return;
+        }
+        pendingStart.Add(c);
+        c.startEntries++;
+    }
 
     public SceneObject? FindByName(string name)
     {
@@ -179,21 +199,52 @@ public sealed class World
     // ----- the frame -----
     private void RunStarts()
     {
+        // those left waiting are on hidden objects: nothing to do until something is shown or queued
+        if (pendingStart.Count == 0 || (!startQueued && startsWaitFor == hierarchyVersion)) return;
+        startQueued = false;
         // starts can create objects whose starts must also run before the frame
-        for (int guard = 0; pendingStart.Count > 0 && guard < 64; guard++)
+        for (int guard = 0; guard < 64; guard++)
         {
+            // the waiting ones at the front would only be put back in the same order: start after them
+            // (those seen waiting last time still are, unless something was shown, moved or enabled since)
+            int n = pendingStart.Count;
+            int first = waitingFor == hierarchyVersion ? Math.Min(waitingAtFront, n) : 0;
+            while (first < n)
+            {
+                var w = pendingStart[first];
+                if (w.started || w.removed || w.isActiveAndEnabled) break;
+                first++;
+            }
+            waitingAtFront = first;
+            waitingFor = hierarchyVersion;
+            if (first == n)
+            {
+                startQueued = false;
+                startsWaitFor = hierarchyVersion;
+                return;
+            }
             startBatch.Clear();
-            startBatch.AddRange(pendingStart);
-            pendingStart.Clear();
+            for (int i = first; i < n; i++)
+            {
+                var c = pendingStart[i];
+                startBatch.Add(c);
+                c.startEntries--;
+            }
+            pendingStart.RemoveRange(first, n - first);
             for (int i = 0; i < startBatch.Count; i++)
             {
                 var c = startBatch[i];
-                if (c.started || c.removed || !c.isActiveAndEnabled) { if (!c.started && !c.removed) pendingStart.Add(c); continue; }
+                if (c.started || c.removed || !c.isActiveAndEnabled)
+                {
+                    if (!c.started && !c.removed) { pendingStart.Add(c); c.startEntries++; }
+                    continue;
+                }
                 c.started = true;
                 c.Run(Component.Phase.Start);
             }
-            if (pendingStart.TrueForAll(c => !c.isActiveAndEnabled)) break;
         }
+        // stopped by the guard: look again next time
+        startsWaitFor = -1;
     }
 
     private ReadOnlySpan<Component> Snapshot() => Snapshot(components);

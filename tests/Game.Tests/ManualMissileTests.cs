@@ -210,7 +210,8 @@ public class ManualMissileTests
 
         long people = s.Profile.CurrentPlanetHP;
         long gold = s.Profile.GoldCoin;
-        s.Advance(2f);
+        // the blast lasts a second: look at it as soon as the missile lands, wherever its fresh point lies
+        for (int i = 0; i < 120 && !rocket.sceneObject.destroyed; i++) s.RunFrames(1);
         Assert.True(rocket.sceneObject.destroyed);
         Assert.True(s.Profile.CurrentPlanetHP < people);
         Assert.True(s.Profile.GoldCoin > gold);

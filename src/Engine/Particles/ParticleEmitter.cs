@@ -12,18 +12,19 @@ namespace PlanetSiege.Engine;
 public sealed class ParticleEmitter : Component
 {
     // one source for all emitters of a thread: seeding a source of its own cost every new effect more than its particles
-    [ThreadStatic] private static Rng? shared;
+    [ThreadStatic] private static ParticleRandom? shared;
 
     // rented when the first particle is born, handed back when the emitter goes: effects are made by the dozen a second
     private Particle[] pool = Array.Empty<Particle>();
     private int count;
+    private bool looksStale;
     private float cycleTime;
     private float delayLeft;
     private float rateCarry;
     private int nextBurst;
     private bool playing;
     private bool emitting;
-    private static Rng rng => shared ??= new Rng(Environment.CurrentManagedThreadId * 7349);
+    private static ParticleRandom rng => shared ??= new ParticleRandom((ulong)Environment.CurrentManagedThreadId * 7349);
 
     // ----- emission -----
     /// <summary>Seconds of one emission cycle.</summary>
@@ -75,7 +76,15 @@ public sealed class ParticleEmitter : Component
     public bool destroyWhenDone { get; set; }
 
     // ----- state -----
-    public ReadOnlySpan<Particle> particles => pool.AsSpan(0, count);
+    /// <summary>The live particles, their size and colour brought up to their age.</summary>
+    public ReadOnlySpan<Particle> particles
+    {
+        get
+        {
+            if (looksStale) UpdateLooks();
+            return pool.AsSpan(0, count);
+        }
+    }
     public int particleCount => count;
     public bool isPlaying => playing;
     public bool isEmitting => playing && emitting;
@@ -154,6 +163,17 @@ public sealed class ParticleEmitter : Component
             p.velocity = (p.velocity + g) * keep;
             p.position += p.velocity * dt;
             p.rotation += p.rotationSpeed * dt;
+        }
+        // size and colour follow from the age alone: worked out when someone looks (no one does headless)
+        if (count > 0) looksStale = true;
+    }
+
+    private void UpdateLooks()
+    {
+        looksStale = false;
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref pool[i];
             float f = p.AgeFraction;
             p.size = p.startSize * (sizeOverLifetime?.Invoke(f) ?? 1f);
             p.color = colorOverLifetime != null ? p.startColor * colorOverLifetime.Evaluate(f) : p.startColor;
@@ -249,9 +269,9 @@ public sealed class ParticleEmitter : Component
         p.age = 0f;
         p.lifetime = MathF.Max(0.001f, rng.Range(lifetimeMin, lifetimeMax));
         p.startSize = rng.Range(sizeMin, sizeMax);
-        p.size = p.startSize * (sizeOverLifetime?.Invoke(0f) ?? 1f);
         p.startColor = startColor;
-        p.color = colorOverLifetime != null ? startColor * colorOverLifetime.Evaluate(0f) : startColor;
+        // size and colour at age 0, worked out with the others when someone looks
+        looksStale = true;
         p.rotation = randomStartRotation ? rng.Range(0f, 360f) : 0f;
         float spin = rng.Range(rotationSpeedMin, rotationSpeedMax);
         p.rotationSpeed = randomSpinSign && rng.value < 0.5f ? -spin : spin;

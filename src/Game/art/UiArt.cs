@@ -401,13 +401,14 @@ public static class UiArt
     private static Texture LoadingBackground(int w, int h)
     {
         var p = new UiPainter(w, h);
+        var look = PlanetLookCatalog.Build(1001);
+        // painted finer than a battle skin: this planet fills half the screen; it and the sky are painted side by side
+        var planet = Task.Run(() => PlanetPainter.Paint(look, 768, 384));
         var sky = SceneryArt.Backdrop(7, w, h);
         p.Fill((x, y) => sky.GetPixel(Math.Min(w - 1, (int)x), Math.Min(h - 1, (int)y)));
         // a big planet rising from the bottom, lit from the upper left, with a thin atmosphere
         float pcx = w * 0.62f, pcy = h * 1.02f, pr = w * 0.72f;
-        var look = PlanetLookCatalog.Build(1001);
-        // painted finer than a battle skin: this planet fills half the screen
-        var paint = PlanetPainter.Paint(look, 768, 384);
+        var paint = planet.GetAwaiter().GetResult();
         var tex = paint.Surface;
         var clouds = paint.Clouds;
         p.Glow((x, y) => UiPainter.Circle(x, y, pcx, pcy, pr), new Color(0.35f, 0.7f, 1f, 0.8f), w * 0.04f);

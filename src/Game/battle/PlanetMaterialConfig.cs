@@ -97,6 +97,7 @@ public sealed class PlanetMaterialConfig : Component
         assigned = null;
         if (skin != null) change?.Wear(skin);
         else change?.Change(TakePrepared());
+        change?.GetComponent<SphereRandomSurfacePostion>()?.DetectionExtraterrestrialSpawn();
         ArrivingPlanet = obj;
         CancelInvoke(nameof(MovePlanet));
         Invoke(nameof(MovePlanet), InDelay);

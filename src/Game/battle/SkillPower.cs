@@ -69,11 +69,12 @@ public static class SkillPower
         return rocket;
     }
 
-    /// <summary>The walkers near a blast hear it (those that listen).</summary>
+    /// <summary>The walkers near a blast are thrown off by it.</summary>
     public static void ShakeWalkers(World world, Vector3 point, float radius)
     {
+        var planet = RocketBlasts.PlanetObject();
         foreach (var c in world.Physics.OverlapSphere(point, radius, 1 << WalkerLayer))
-            c.sceneObject.SendMessage(BlastMessage, point);
+            c.sceneObject.GetComponent<AILogic>()?.OnBeenExplosion(planet, point);
     }
 
     /// <summary>A planet blast effect at a surface point: turned to face the centre and tipped a quarter turn, riding on the planet.</summary>

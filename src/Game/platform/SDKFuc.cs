@@ -32,6 +32,9 @@ public static class SDKFuc
 
     public static void OutLevel(string level, int code) => Log.Info("OutLevel-SDK:" + level);
 
+    /// <summary>The phone's device class (1 the oldest .. 6); 0 where there is none, as on the desktop.</summary>
+    public static int GetDeviceType() => 0;
+
     public static void ClickFBLogin(Action<int, string> callback)
     {
         if (bCloseServiceRequest) callback(1, "");

@@ -5,6 +5,14 @@ namespace PlanetSiege.Game;
 /// <summary>Builds the loading screen: painted backdrop, progress bar, consent panel and start label.</summary>
 public static class LoadingScreenBuilder
 {
+    /// <summary>
+    /// Starts painting the backdrop on a worker at launch, while the window opens and the tables load;
+    /// the build below then takes the finished picture (or waits for the rest of it).
+    /// </summary>
+    public static void PaintAhead() => Task.Run(() => UiArt.Get(BackdropSprite));
+
+    private const string BackdropSprite = "loading_bg";
+
     public static Loading Build()
     {
         var canvas = UiKit.Canvas("LoadingCanvas", 0);
@@ -14,7 +22,7 @@ public static class LoadingScreenBuilder
 
         // the backdrop carries the painted title and a rising planet
         var bg = UiKit.Stretch("Background", root).AddComponent<Image>();
-        bg.sprite = UiArt.Get("loading_bg");
+        bg.sprite = UiArt.Get(BackdropSprite);
         bg.raycastTarget = false;
         var subtitle = UiKit.Label("Subtitle", root, 0.5f, 0.24f, 0, 84, 640, 44, "", 30, UiKit.TextSoft, bold: true);
         subtitle.outline = new Color(0.02f, 0.03f, 0.1f, 0.9f);

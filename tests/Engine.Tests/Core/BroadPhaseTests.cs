@@ -43,6 +43,10 @@ public class BroadPhaseTests
         float R(float lo, float hi) => lo + (float)rnd.NextDouble() * (hi - lo);
         Vector3 V(float r) => new(R(-r, r), R(-r, r), R(-r, r));
         var made = new List<SceneObject>();
+        // a planet, far wider than the rest
+        var planet = t.Make("planet");
+        planet.AddComponent<SphereCollider>().radius = 5f;
+        planet.AddComponent<Recorder>().log = log;
         for (int i = 0; i < count; i++)
         {
             var parent = made.Count > 0 && rnd.Next(4) == 0 ? made[rnd.Next(made.Count)] : null;

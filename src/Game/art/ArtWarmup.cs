@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>
+/// Paints the battle's art on a worker thread while the loading bar runs (the current planet's skin,
+/// its sky, the interface pictures, the effects and the sounds), so the battle opens without a
+/// freeze. Every piece lands in the art caches the scene builders read (they wait for a piece still
+/// being painted rather than paint it twice). The textures come out in <see cref="Painted"/> for a
+/// host that wants them on the GPU before the battle's first frame.
+/// </summary>
+public static class ArtWarmup
+{
+    private static readonly object gate = new();
+    private static Task? running;
+
+    /// <summary>Textures painted so far, for a host to upload ahead of their first use.</summary>
+    public static ConcurrentQueue<Texture> Painted { get; } = new();
+
+    /// <summary>
+    /// Starts painting for the planet the profile stands on and the ships of the ship table (read here,
+    /// on the caller's thread, once the loading scene has loaded the tables). Once per process; later
+    /// calls return the same work.
+    /// </summary>
+    public static Task Begin(World world)
+    {
+        var planetId = world.Settings.GetString(SettingsKeys.CurrentPlanetID, PlayerDataManager.FirstPlanetID);
+        // the planet on screen wears the latest skin of the used list (a fresh profile draws one by chance, unknown here)
+        var skinId = LoadPassedPlanetRecord._instance?.passedPlanetList is { Count: > 0 } used ? used[^1] : null;
+        var ships = new List<(int key, ShipClass cls)>();
+        foreach (var row in ReadAirshipData._instance?.GetAllData() ?? new List<AirShipDataStruct>())
+        {
+            int key = int.TryParse(row.Key, out var k) ? k : row.ID;
+            var look = (key, ShipTemplates.LookOf(key, row.Type, row.Size).cls);
+            if (!ships.Contains(look)) ships.Add(look);
+        }
+        lock (gate)
+            return running ??= Task.Run(() => Paint(planetId, skinId, ships));
+    }
+
+    private static void Paint(string planetId, string? skinId, List<(int key, ShipClass cls)> ships)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            int id = int.TryParse(planetId, out var n) ? n : int.Parse(PlayerDataManager.FirstPlanetID);
+            if (int.TryParse(skinId, out var skin))
+                foreach (var m in PlanetSkinArt.Get(skin).Materials)
+                    if (m.mainTexture != null) Painted.Enqueue(m.mainTexture);
+            Painted.Enqueue(SceneryArt.Backdrop(id - 1000));
+            foreach (var name in UiArt.Names) Painted.Enqueue(UiArt.Get(name).texture);
+            foreach (var t in new[] { EffectArt.Glow, EffectArt.Spark, EffectArt.Smoke, EffectArt.Shockwave, EffectArt.Fireball, EffectArt.Debris,
+                         EffectArt.LockOn, EffectArt.SkillLockOn, EffectArt.ChargeRing, EffectArt.ChargeRingBack, EffectArt.ChargeSpark, EffectArt.Firework, EffectArt.Beam })
+                Painted.Enqueue(t);
+            _ = PlanetSkinArt.Template;
+            for (int v = 0; v < SceneryArt.DecorativePlanetVariants; v++) SceneryArt.DecorativePlanet(v);
+            for (int v = 0; v < SceneryArt.StoneVariants; v++) SceneryArt.Stone(v);
+            for (int k = RocketTemplates.FirstKey; k <= RocketTemplates.LastKey; k++) MissileArt.Build(k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            foreach (var (key, cls) in ships) ShipArt.Build(key, cls);
+            foreach (var type in Enum.GetValues<EffectSoundType>())
+                if (type != EffectSoundType.None) SoundArt.Get(type);
+            _ = SoundArt.BackgroundMusic;
+            Log.Info($"battle art painted ahead in {clock.ElapsedMilliseconds} ms");
+        }
+        catch (Exception e)
+        {
+            // the scenes paint whatever is missing themselves, as before
+            Log.Warn($"art painted ahead of the battle stopped early: {e.Message}");
+        }
+    }
+}
