@@ -13,6 +13,7 @@ public class DailyGiftTests
         s.Advance(0.4f);
         s.Tap(Gift.getReward!);
         s.Advance(Subscribe.HideAfterCloseSeconds + 0.2f);
+        TapThroughCards(s);
     }
 
     [Fact]
@@ -25,7 +26,17 @@ public class DailyGiftTests
         Assert.True(Gift.OpenThisLayer());
         Assert.True(Gift.thisLayer!.activeSelf);
         int cards = Cards;
-        Take(s);
+        s.Advance(0.4f);
+        s.Tap(Gift.getReward!);
+        s.Advance(0.3f);
+        // the cards are shown one a tap, the first at once, the tap after the last closes
+        var reveal = OpenBox.Showing;
+        Assert.NotNull(reveal);
+        Assert.Equal(Subscribe.CardRow, reveal!.type_ID);
+        Assert.Equal(Cards - cards, reveal.ID.Count);
+        Assert.Single(reveal._unit);
+        Assert.Equal(reveal.ID.Count, TapThroughCards(s));
+        Assert.Null(OpenBox.Showing);
         Assert.Equal(Subscribe.Diamonds, s.Profile.Diamond);
         Assert.InRange(Cards - cards, 5, 7);
         Assert.False(Gift.thisLayer.activeSelf);

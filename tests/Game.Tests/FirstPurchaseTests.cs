@@ -6,7 +6,11 @@ namespace PlanetSiege.Game.Tests;
 /// <summary>The first-purchase offer: 24 hours from the first offer once four planets are in the gallery, bought once.</summary>
 public class FirstPurchaseTests
 {
-    private static void Planets(int n) => GalaxyMapManage._instance!.GalaxyMapNumber = n;
+    private static void Planets(int n)
+    {
+        var gallery = GalaxyMapManage._instance!;
+        while (gallery.GalaxyMapNumber < n) gallery.AddGalaxyMapFragment();
+    }
 
     private static Button MainButton => UIScene._instence!.FristRechargeButton!;
 
@@ -94,6 +98,48 @@ public class FirstPurchaseTests
         Assert.True(Offer.SkillUnlock!.activeSelf);
         Assert.False(Offer.SkillLvUP!.activeSelf);
         Assert.True(Offer.Missile1Unlock!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_purchase_answered_twice_pays_the_bundle_once(bool closedFirst)
+    {
+        using var s = InBattle();
+        Planets(4);
+        Offer.StartTime();
+        s.Advance(0.5f);
+        long gold = s.Profile.GoldCoin;
+        int diamonds = s.Profile.Diamond;
+        s.Tap(Offer.buyButton!);
+        Assert.Equal(0, s.Profile.GoldCoin - gold);
+        if (closedFirst)
+        {
+            // the answer comes after the window was closed
+            Offer.CloseButton();
+            s.Advance(0.6f);
+            Assert.False(Offer.layer!.activeSelf);
+        }
+        s.Answer("OnIapBuyFinish", "1;6");
+        s.Answer("OnIapBuyFinish", "1;6");
+        s.RunFrames(2);
+        // row 9001: 50000 gold, 500 diamonds, a skill level and three missile levels
+        Assert.Equal(gold + 50000, s.Profile.GoldCoin);
+        Assert.Equal(diamonds + 500, s.Profile.Diamond);
+        Assert.Equal(1, ReadSkillManage._instance!.GetSkillData(Skill_Type.NUCLEAR_BOMB)!._level);
+        foreach (var key in new[] { "1008", "1012", "1016" }) Assert.NotNull(UnlockDFManager._instance!.GetDFData(key));
+        Assert.Equal("1", s.Settings.GetString(SettingsKeys.FirstCharge));
+        Assert.False(MainWindow_UI._MainWindow_UI!.AD_Mask!.activeSelf);
+        Assert.False(MainButton.sceneObject.activeSelf);
+        s.Advance(0.6f);
+        Assert.False(Offer.layer!.activeSelf);
+        Assert.False(Offer.PopThisLayer());
+
+        // never again, also after a restart
+        NextLaunch(s, TimeSpan.FromMinutes(1));
+        Offer.StartTime();
+        Assert.False(MainButton.sceneObject.activeSelf);
+        Assert.Equal(gold + 50000, s.Profile.GoldCoin);
     }
 
     [Fact]

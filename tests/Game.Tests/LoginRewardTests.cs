@@ -134,7 +134,7 @@ public class LoginRewardTests
         Assert.Equal(7, tiles.Count);
         // one gold entry: the gold picture at 60 × 60 and the short number form
         Assert.Equal(new Vector2(60, 60), tiles[0].rewardPicture!.rectTransform.sizeDelta);
-        Assert.Same(Login.sp_gold, tiles[0].rewardPicture.sprite);
+        Assert.Same(Login.sp_gold, tiles[0].rewardPicture!.sprite);
         Assert.Equal("2K", tiles[0].number!.text);
         Assert.Equal(new Vector2(65, 60), tiles[1].rewardPicture!.rectTransform.sizeDelta);
         Assert.Equal("50", tiles[1].number!.text);
@@ -145,7 +145,7 @@ public class LoginRewardTests
         Assert.All(tiles.Take(6), t => Assert.False(t.rewardPicture_1!.sceneObject.activeSelf));
 
         Assert.Equal(DayView.Look.Today, tiles[0].look);
-        Assert.Equal(DayView.TodayColor, tiles[0].number.color);
+        Assert.Equal(DayView.TodayColor, tiles[0].number!.color);
         Assert.All(tiles.Skip(1), t => Assert.Equal(DayView.Look.Later, t.look));
         Assert.Equal(SevenDayLayer.ReceiveOn, Login.receive!.sceneObject.GetComponentInChildren<Text>()!.color);
 

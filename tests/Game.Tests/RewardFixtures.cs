@@ -32,6 +32,21 @@ public static class RewardFixtures
 
     public static int Received(GameSession s) => int.Parse(s.Settings.GetString(SettingsKeys.Receive));
 
+    /// <summary>Taps through the card reveal, if one is up, until it closes.</summary>
+    public static int TapThroughCards(GameSession s)
+    {
+        int taps = 0;
+        s.Advance(0.3f);
+        while (OpenBox.Showing is { } reveal && taps < 40)
+        {
+            s.Tap(reveal.bt_open!);
+            s.Advance(0.05f);
+            taps++;
+        }
+        s.Advance(0.4f);
+        return taps;
+    }
+
     /// <summary>Taps today's take button and lets the window close.</summary>
     public static void TakeToday(GameSession s)
     {

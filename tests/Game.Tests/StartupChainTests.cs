@@ -12,7 +12,6 @@ public class StartupChainTests
         s.Hud!.OfflineRevenue(1234);
         s.Advance(0.4f);
         s.Tap(s.Hud.uIScene!.OfflinePlane!.GetComponent<BoxPlaneList>()!.Offline_Sure!.GetComponent<Button>()!);
-        OfflineFollowUps.Offer();
         s.Advance(0.5f);
     }
 
@@ -24,7 +23,7 @@ public class StartupChainTests
     public void Each_window_in_turn_and_each_close_goes_on()
     {
         using var s = InBattle();
-        GalaxyMapManage._instance!.GalaxyMapNumber = 4;
+        for (int i = 0; i < 4; i++) GalaxyMapManage._instance!.AddGalaxyMapFragment();
         ConfirmOffline(s);
         Assert.True(LoginUp);
         Assert.False(GiftUp);

@@ -28,8 +28,8 @@ public static class CardBoxReward
 
     private static void Reveal(List<int> keys, int row, SceneObject? revealPanel)
     {
-        MainWindow_UI.PlayCanvas("OpenChestUI", 3);
-        revealPanel?.SetActive(true);
         Log.Info($"cards of row {row}: {string.Join(",", keys)}");
+        // the main window's reveal when the window has none of its own
+        ChestWindows.RevealCards(revealPanel, keys, row, null);
     }
 }

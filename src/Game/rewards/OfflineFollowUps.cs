@@ -6,6 +6,15 @@ namespace PlanetSiege.Game;
 /// </summary>
 public static class OfflineFollowUps
 {
+    /// <summary>Follows the offline revenue window from now on (once however often it is called).</summary>
+    public static void Attach()
+    {
+        BoxPlaneList.OfflineRevenueClosed -= OnOfflineClosed;
+        BoxPlaneList.OfflineRevenueClosed += OnOfflineClosed;
+    }
+
+    private static void OnOfflineClosed() => Offer();
+
     /// <summary>The offline revenue window was confirmed.</summary>
     public static bool Offer()
     {

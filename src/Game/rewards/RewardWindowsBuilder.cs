@@ -10,7 +10,7 @@ namespace PlanetSiege.Game;
 public static class RewardWindowsBuilder
 {
     public const string ButtonColumn = "RewardButtons";
-    public const float ButtonSize = 84f, ButtonSpacing = 112f, ColumnTop = 420f, ColumnX = 64f;
+    public const float ButtonSize = 84f, ButtonSpacing = 108f, ColumnTop = 520f, ColumnX = 52f;
 
     public static void Build(World world, SceneObject root, MainWindow_UI main, UIScene? scene)
     {
@@ -32,6 +32,7 @@ public static class RewardWindowsBuilder
         SubscribeWindowBuilder.Build(root, gift);
         FirstChargeWindowBuilder.Build(root, scene);
         root.AddComponent<RewardWindowKeys>();
+        OfflineFollowUps.Attach();
     }
 
     /// <summary>A round main-screen button with a caption under it (the offer's caption is its time left).</summary>
