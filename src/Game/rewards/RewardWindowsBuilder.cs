@@ -40,9 +40,10 @@ public static class RewardWindowsBuilder
     {
         var img = UiKit.Node(name, parent, 0.5f, 0.5f, 0, 0, ButtonSize, ButtonSize).AddComponent<Image>();
         img.sprite = RewardArt.Get(art);
-        label = UiKit.Label("caption", img.sceneObject, 0.5f, 1f, 0, 2, ButtonSize + 36, 28, "", 20, Color.white, bold: true);
+        // a long caption takes two lines rather than running off the screen's edge
+        label = UiKit.Label("caption", img.sceneObject, 0.5f, 1f, 0, 12, ButtonSize + 16, 48, "", 19, Color.white, TextAnchor.UpperCenter, bold: true);
         label.outline = new Color(0.02f, 0.03f, 0.12f, 0.95f);
-        label.wrap = false;
+        label.lineSpacing = 0.9f;
         label.bestFit = true;
         if (caption != null) LocalizedText.Bind(label, "UI", caption);
         else label.color = UiKit.Gold;
@@ -62,7 +63,7 @@ public static class RewardWindowsBuilder
         shade.raycastTarget = true;
         mask.AddComponent<Button>();
         var layer = UiKit.Stretch(RewardWindowAnimations.Layer, holder);
-        var window = UiKit.ArtPanel("Window", layer, 0.5f, 0.48f, 0, 0, w, h, panelArt).sceneObject;
+        var window = Art("Window", layer, panelArt, 0.5f, 0.48f, 0, 0, w, h).sceneObject;
         window.GetComponent<Image>()!.raycastTarget = true;
         window.AddComponent<CanvasGroup>();
         mask.SetActive(false);
@@ -70,9 +71,19 @@ public static class RewardWindowsBuilder
         return (holder, mask, layer, window);
     }
 
+    /// <summary>A picture of the reward art (or of the interface art), nine-sliced when it has borders.</summary>
+    public static Image Art(string name, SceneObject parent, string art, float ax, float ay, float x, float y, float w, float h)
+    {
+        var img = UiKit.Node(name, parent, ax, ay, x, y, w, h).AddComponent<Image>();
+        img.sprite = RewardArt.Get(art);
+        img.type = img.sprite.border != System.Numerics.Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+        img.raycastTarget = false;
+        return img;
+    }
+
     public static Text Title(SceneObject window, string id, string ribbon = "banner")
     {
-        UiKit.ArtPanel("banner", window, 0.5f, 0f, 0, 4, 560, 120, ribbon);
+        Art("banner", window, ribbon, 0.5f, 0f, 0, 4, 560, 120);
         var title = UiKit.Label("title", window, 0.5f, 0f, 0, 0, 480, 90, "", 42, UiKit.Gold, bold: true);
         title.outline = Color.FromHex("#5A2A00");
         title.bestFit = true;
