@@ -19,8 +19,8 @@ public static class RewardWindowAnimations
 
     private static readonly Lazy<AnimatorController> login = new(MakeLogin);
     private static readonly Lazy<AnimatorController> tile = new(MakeTile);
-    private static readonly Lazy<AnimatorController> offer = new(() => MakeShown("FirstCharge", ShouchongOpen, ShouchongClose));
-    private static readonly Lazy<AnimatorController> gift = new(() => MakeShown("DailyGift", FollowOpen, FollowClose));
+    private static readonly Lazy<AnimatorController> offer = new(() => MakeShown("FirstCharge", ShouchongOpen, ShouchongClose, "buy"));
+    private static readonly Lazy<AnimatorController> gift = new(() => MakeShown("DailyGift", FollowOpen, FollowClose, "getReward"));
 
     public static AnimatorController LoginController => login.Value;
     public static AnimatorController TileController => tile.Value;
@@ -79,7 +79,7 @@ public static class RewardWindowAnimations
     }
 
     /// <summary>A window whose animations also show and hide it.</summary>
-    private static AnimatorController MakeShown(string name, string open, string close)
+    private static AnimatorController MakeShown(string name, string open, string close, string button)
     {
         var c = new AnimatorController(name);
         c.AddState(AnimatorController.NoneState, null, 0, isDefault: true);
@@ -88,7 +88,7 @@ public static class RewardWindowAnimations
             .Curve(Layer, AnimProperty.Active, K(0f, 1f))
             .Curve(Mask, AnimProperty.Active, K(0f, 1f))
             .Curve(Window + "/glow", AnimProperty.Scale, K(0f, 1f, Ease.InOutSine), K(1.2f, 1.08f, Ease.InOutSine), K(2.4f, 1f))
-            .Curve(Window + "/buy", AnimProperty.Scale, K(0f, 1f, Ease.InOutSine), K(0.6f, 1.05f, Ease.InOutSine), K(1.2f, 1f), K(2.4f, 1f)), 0, loop: true);
+            .Curve(Window + "/" + button, AnimProperty.Scale, K(0f, 1f, Ease.InOutSine), K(0.6f, 1.05f, Ease.InOutSine), K(1.2f, 1f), K(2.4f, 1f)), 0, loop: true);
         c.AddState(close, Closing(close, 0.45f)
             .Curve(Layer, AnimProperty.Active, K(0f, 1f), K(0.44f, 1f), K(0.45f, 0f))
             .Curve(Mask, AnimProperty.Active, K(0f, 1f), K(0.44f, 1f), K(0.45f, 0f)), 0);

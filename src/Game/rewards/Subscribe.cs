@@ -29,6 +29,8 @@ public sealed class Subscribe : Component
     /// <summary>The main-screen button, shown while today's gift is open.</summary>
     public Button? openButton;
     public Button? closeButton;
+    /// <summary>The picture of the gift's card box.</summary>
+    public Image? cardBoxPicture;
 
     private bool closing;
 
@@ -50,6 +52,7 @@ public sealed class Subscribe : Component
         if (demondesNumber != null) demondesNumber.text = "×" + Diamonds;
         if (cardBoxName != null) cardBoxName.text = UiText("subscribe_get_daily");
         if (cardBox != null) cardBox.text = UiText("subscribe_card_box");
+        if (cardBoxPicture != null && world.Resources.Load<Sprite>(ResPaths.TreasureBoxPictures + "3_" + CardRow) is { } box) cardBoxPicture.sprite = box;
     }
 
     public bool IsOpen => thisLayer is { activeSelf: true } && !closing;

@@ -33,6 +33,7 @@ public static class SubscribeWindowBuilder
         gift.demondesNumber.outline = new Color(0f, 0.1f, 0.25f, 0.9f);
         var right = Card(window, 130, out var rightIcon);
         rightIcon.sprite = UiArt.Get("chest_3");
+        gift.cardBoxPicture = rightIcon;
         rightIcon.sceneObject.GetComponent<UIRect>()!.sizeDelta = new System.Numerics.Vector2(110, 110);
         gift.cardBox = UiKit.Label("cardBox", right, 0.5f, 0f, 0, 30, 220, 40, "", 26, Color.white, bold: true);
         gift.cardBox.bestFit = true;
