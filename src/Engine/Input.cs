@@ -8,7 +8,7 @@ public enum TouchPhase { Began, Moved, Stationary, Ended }
 public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
 
 /// <summary>Keys the game and the host read.</summary>
-public enum Key { None, Escape, Space, Enter, F11, F12, Left, Right, Up, Down, Backspace, Tab, C, D, E, O, One, Two, Three, Four, Five, Six, Seven }
+public enum Key { None, Escape, Space, Enter, F11, F12, Left, Right, Up, Down, Backspace, Tab, C, D, E, O, One, Two, Three, Four, Five, Six, Seven, R }
 
 /// <summary>
 /// The input the game reads, built each frame from the queue of presses and releases the host

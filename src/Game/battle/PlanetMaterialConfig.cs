@@ -128,6 +128,8 @@ public sealed class PlanetMaterialConfig : Component
             if (profile.Is_ShowBoss) ships.CreateWarShip();
             if (profile.Is_ShowGroup) for (int i = 0; i < 3; i++) ships.CreateAirShipGroup();
             if (profile.Is_ShowTransport) for (int i = 0; i < 3; i++) ships.CreateTransportShip();
+            // a lucky skill bought between planets brings its ships to one arrival only
+            profile.Is_ShowBoss = profile.Is_ShowGroup = profile.Is_ShowTransport = false;
         }
         var hud = UIManagerData.Instence;
         if (hud != null)

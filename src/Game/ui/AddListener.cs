@@ -90,8 +90,12 @@ public sealed partial class AddListener : Component
 
     public void onMenu() => Log.Info("onMenu");
 
-    /// <summary>The lucky-wheel menu (not built yet).</summary>
-    public void onOpenTurn() => Log.Info("onOpenTurn: the lucky wheel menu is not built yet");
+    /// <summary>The shop menu with the lucky wheel.</summary>
+    public void onOpenTurn()
+    {
+        if (LunckTrunUIControl.Instance is { } menu) menu.OpenTurnPlane();
+        else Log.Info("onOpenTurn: no shop menu");
+    }
 
     public void onSetting()
     {

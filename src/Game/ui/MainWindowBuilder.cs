@@ -64,6 +64,7 @@ public static class MainWindowBuilder
         EventWindowBuilder.Build(world, root, hud, scene);
         BuffWindowBuilder.Build(root, hud);
 
+        ShopMenuBuilder.Build(root, main);
         root.AddComponent<AddListener>().main = main;
     }
 
