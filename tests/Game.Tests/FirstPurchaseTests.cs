@@ -12,6 +12,16 @@ public class FirstPurchaseTests
         while (gallery.GalaxyMapNumber < n) gallery.AddGalaxyMapFragment();
     }
 
+    /// <summary>A fresh profile in battle with four planets in the gallery and the offer just begun (and open).</summary>
+    private static GameSession OfferRunning()
+    {
+        var s = InBattle();
+        Planets(4);
+        Offer.StartTime();
+        s.Advance(0.5f);
+        return s;
+    }
+
     private static Button MainButton => UIScene._instence!.FristRechargeButton!;
 
     [Fact]
@@ -29,10 +39,7 @@ public class FirstPurchaseTests
     [Fact]
     public void Four_planets_open_the_offer_once_by_itself_for_24_hours()
     {
-        using var s = InBattle();
-        Planets(4);
-        Offer.StartTime();
-        s.Advance(0.5f);
+        using var s = OfferRunning();
         Assert.True(s.Settings.HasKey(SettingsKeys.FirstChargeDay));
         Assert.Equal(1, s.Settings.GetInt(SettingsKeys.FristOpenFirstCharge));
         Assert.True(Offer.layer!.activeSelf, "the offer opened by itself");
@@ -72,10 +79,7 @@ public class FirstPurchaseTests
     [Fact]
     public void A_clock_set_back_neither_ends_the_offer_nor_shows_more_than_a_day()
     {
-        using var s = InBattle();
-        Planets(4);
-        Offer.StartTime();
-        s.Advance(0.5f);
+        using var s = OfferRunning();
         s.ShiftDeviceClock(TimeSpan.FromDays(-2));
         s.RunFrames(2);
         Assert.True(MainButton.sceneObject.activeSelf);
@@ -86,10 +90,7 @@ public class FirstPurchaseTests
     [Fact]
     public void The_window_shows_the_bundle()
     {
-        using var s = InBattle();
-        Planets(4);
-        Offer.StartTime();
-        s.Advance(0.5f);
+        using var s = OfferRunning();
         // row 9001: 50000 gold, 500 diamonds, skill 3, missiles 1008, 1012 and 1016
         Assert.Equal("+50K", Offer.goldNumber!.text);
         Assert.Equal("+500", Offer.diamNumber!.text);
@@ -105,10 +106,7 @@ public class FirstPurchaseTests
     [InlineData(true)]
     public void A_purchase_answered_twice_pays_the_bundle_once(bool closedFirst)
     {
-        using var s = InBattle();
-        Planets(4);
-        Offer.StartTime();
-        s.Advance(0.5f);
+        using var s = OfferRunning();
         long gold = s.Profile.GoldCoin;
         int diamonds = s.Profile.Diamond;
         s.Tap(Offer.buyButton!);
@@ -145,10 +143,7 @@ public class FirstPurchaseTests
     [Fact]
     public void A_failed_purchase_pays_nothing_and_closes_the_wait_mask()
     {
-        using var s = InBattle();
-        Planets(4);
-        Offer.StartTime();
-        s.Advance(0.5f);
+        using var s = OfferRunning();
         s.Tap(Offer.buyButton!);
         Assert.Contains(s.Sdk.Calls, c => c.method == "IapBuyProduct" && c.args[0] == FirstChargePlane.ProductID);
         Assert.True(MainWindow_UI._MainWindow_UI!.AD_Mask!.activeSelf);
@@ -163,10 +158,7 @@ public class FirstPurchaseTests
     [Fact]
     public void Esc_closes_the_offer_window()
     {
-        using var s = InBattle();
-        Planets(4);
-        Offer.StartTime();
-        s.Advance(0.5f);
+        using var s = OfferRunning();
         s.PressKey(Key.Escape);
         s.Advance(0.6f);
         Assert.False(Offer.layer!.activeSelf);
