@@ -77,7 +77,8 @@ public class CardRevealTests
         s.RunFrames(1);
         ship.changeBloodNum(-(ship._max_bloodNum + 1f), 2, ship.transform.position, false);
         s.Advance(2f);
-        var entry = Main.boxlist.Single();
+        // the first kill of its key also brings a gallery chest
+        var entry = Main.boxlist.Single(b => b.chestData!.chest_type != 6);
         Assert.Equal(3, entry.chestData!.chest_type);
 
         s.Tap(entry.Clone_Obj!.GetComponent<Button>()!);

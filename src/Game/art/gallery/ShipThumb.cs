@@ -10,7 +10,7 @@ public static class ShipThumb
 
     public static Texture Paint(int key, int size)
     {
-        var model = ShipArt.Build(key);
+        var model = GalleryTemplates.ModelOf(key);
         const int ss = 2;
         int n = size * ss;
         var depth = new float[n * n];
