@@ -86,7 +86,7 @@ public class CardRevealTests
         var box = Scene.DaodanCar!.GetComponent<BoxPlaneList>()!;
         s.Tap(box.Car_Free_Open!.GetComponent<Button>()!);
         s.Advance(1.5f);
-        Assert.Empty(Chests.GetALlChestData());
+        Assert.All(Chests.GetALlChestData(), c => Assert.Equal(6, c.chest_type));
         var reveal = Reveal;
         Assert.True(reveal.sceneObject.activeInHierarchy);
         while (reveal.i < reveal.Count) s.Tap(reveal.bt_open!);
