@@ -229,3 +229,20 @@ public class GalleryChestTests
         Assert.Single(GalleryWindowTests.GalleryChests(), c => c.reward_type == 2);
     }
 }
+
+public class GallerySingleRowTests
+{
+    [Fact]
+    public void With_a_single_gallery_row_the_galaxy_tab_shows_its_only_card_unfilled()
+    {
+        using var s = GameSession.StartFresh(fixtures: r => r.OverrideText(ResPaths.GalaxyMapTable, """<root><row ID="1001" Number="9" Content="6001" /></root>"""));
+        s.AcceptConsent();
+        s.Tap(UIScene._instence!.bt_Illustrations!);
+        s.Advance(0.5f);
+        var book = HandBook._instence!;
+        var only = Assert.Single(book.constellationList);
+        Assert.Equal(0, only._data.ID);
+        Assert.Null(only.StarMap);
+        Assert.False(only.sidebar!.sceneObject.activeSelf);
+    }
+}
