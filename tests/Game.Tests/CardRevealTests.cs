@@ -91,7 +91,8 @@ public class CardRevealTests
         s.RunFrames(1);
         ship.changeBloodNum(-(ship._max_bloodNum + 1f), 2, ship.transform.position, false);
         s.Advance(2f);
-        var entry = Main.boxlist.Single();
+        // the first kill of its key also brings a gallery chest
+        var entry = Main.boxlist.Single(b => b.chestData!.chest_type != 6);
         Assert.Equal(3, entry.chestData!.chest_type);
 
         s.Tap(entry.Clone_Obj!.GetComponent<Button>()!);
@@ -99,7 +100,7 @@ public class CardRevealTests
         var box = Scene.DaodanCar!.GetComponent<BoxPlaneList>()!;
         s.Tap(box.Car_Free_Open!.GetComponent<Button>()!);
         s.Advance(1.5f);
-        Assert.Empty(Chests.GetALlChestData());
+        Assert.All(Chests.GetALlChestData(), c => Assert.Equal(6, c.chest_type));
         var reveal = Reveal;
         Assert.True(reveal.sceneObject.activeInHierarchy);
         while (reveal.i < reveal.Count) s.Tap(reveal.bt_open!);
