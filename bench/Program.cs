@@ -5,7 +5,7 @@ namespace PlanetSiege.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--census")
         {
@@ -17,12 +17,15 @@ public static class Program
             {
                 var ships = world.FindAll<AirShipView>().ToList();
                 Console.WriteLine($"t={world.Time.time:F1}s missiles={world.FindAll<RocketView>().Count()} capsules={ships.Count(v => v._as_type == 5)} " +
-                    $"formations={ships.Count(v => v._as_type == 2)} group members={ships.Count(v => v._as_type == 0)} other ships={ships.Count(v => v._as_type is 1 or 3 or 4)}");
+                    $"formations={ships.Count(v => v._as_type == 2)} group members={ships.Count(v => v._as_type == 0)} other ships={ships.Count(v => v._as_type is 1 or 3 or 4)} " +
+                    $"objects={world.Objects.Count} components={world.FindAll<PlanetSiege.Engine.Component>().Count()} colliders={world.Physics.Colliders.Count} " +
+                    $"emitters={world.FindAll<PlanetSiege.Engine.ParticleEmitter>().Count()} particles={world.FindAll<PlanetSiege.Engine.ParticleEmitter>().Sum(e => e.particleCount)} trails={world.FindAll<RocketTrail>().Count()} " +
+                    $"waiting to start={((System.Collections.ICollection)typeof(PlanetSiege.Engine.World).GetField("pendingStart", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(world)!).Count}");
                 b.Frame();
                 for (int i = 0; i < 120; i++) b.Frame();
             }
             b.Cleanup();
-            return;
+            return 0;
         }
         if (args.Length > 0 && args[0] == "--paint")
         {
@@ -39,8 +42,21 @@ public static class Program
                 SceneryArt.Backdrop(i);
                 Console.WriteLine($"backdrop {i}: {sw.Elapsed.TotalMilliseconds:F0} ms");
             }
-            return;
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "--planets")
+        {
+            return ConquestRun.Run(args.Length > 1 && int.TryParse(args[1], out var n) ? n : 60);
+        }
+        if (args.Length > 0 && args[0] == "--speed")
+        {
+            float seconds = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 120f;
+            int f = Array.IndexOf(args, "--frame");
+            float frame = f > 0 && f + 1 < args.Length && float.TryParse(args[f + 1], System.Globalization.CultureInfo.InvariantCulture, out var fs) ? fs : 1f / 60f;
+            HeadlessSpeed.Run(seconds, onDisk: !args.Contains("--in-memory"), sampleAllocations: args.Contains("--allocations"), frameSeconds: frame);
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -7,10 +7,15 @@ namespace PlanetSiege.Desktop;
 public static class CommandLine
 {
     public static readonly string[] Languages = { "en", "zh", "ja", "ko" };
+    public static readonly string[] DemoDialogs = { "ad", "store" };
 
     public static int Run(string[] args, Func<HostOptions, int> host)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings, saves and the log (default: $PLANETSIEGE_DATA_DIR, else the per-user data folder)", HelpName = "DIR" };
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir wants a folder, got an empty name");
+        });
         var lang = new Option<string?>("--lang") { Description = "Text language instead of the system's", HelpName = "en|zh|ja|ko" };
         lang.AcceptOnlyFromAmong(Languages);
         var size = new Option<string>("--size") { Description = "Window size in pixels", HelpName = "WxH", DefaultValueFactory = _ => "540x960" };
@@ -20,13 +25,26 @@ public static class CommandLine
             if (ParseSize(v) == null) r.AddError($"--size wants WIDTHxHEIGHT between 64 and 8192, got '{v}'");
         });
         var shot = new Option<string?>("--screenshot") { Description = "Play, save a PNG of the window to FILE, then exit", HelpName = "FILE" };
-        var after = new Option<float>("--after") { Description = "Seconds to play before the screenshot", HelpName = "SECONDS", DefaultValueFactory = _ => 3f };
-        after.Validators.Add(r =>
+        shot.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<float>();
-            if (!(v >= 0 && v <= 3600)) r.AddError("--after wants 0 to 3600 seconds");
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screenshot wants a file name, got an empty name");
         });
+        // numbers on the command line read the same under every culture: "2.5" is never 25
+        var after = new Option<float>("--after")
+        {
+            Description = "Seconds to play before the screenshot",
+            HelpName = "SECONDS",
+            DefaultValueFactory = _ => 3f,
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (ParseSeconds(text) is { } v) return v;
+                r.AddError($"--after wants 0 to 3600 seconds (like 2.5), got '{text}'");
+                return 0f;
+            },
+        };
         var demo = new Option<string?>("--demo") { Description = "Run the host's own test scene (optionally opening 'ad' or 'store')", Arity = ArgumentArity.ZeroOrOne, HelpName = "ad|store" };
+        demo.AcceptOnlyFromAmong(DemoDialogs);
 
         // developer load for frame-time measurements, left out of --help
         var busy = new Option<bool>("--busy-scene") { Description = "Keep capsules, a formation and missiles in the air (frame-time measurements)", Hidden = true };
@@ -51,6 +69,13 @@ public static class CommandLine
             });
         });
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>Seconds from 0 to 3600 in the invariant culture, or null.</summary>
+    public static float? ParseSeconds(string? text)
+    {
+        if (!float.TryParse(text, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out var v)) return null;
+        return v >= 0f && v <= 3600f ? v : null;
     }
 
     public static (int, int)? ParseSize(string? text)

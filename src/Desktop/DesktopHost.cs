@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using PlanetSiege.Engine;
@@ -14,12 +15,6 @@ namespace PlanetSiege.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    /// <summary>The game's keys and raylib's, matched by name (Escape, Space, F11, A ...).</summary>
-    private static readonly (KeyboardKey raylib, Key game)[] KeyMap = Enum.GetValues<Key>()
-        .Where(k => k != Key.None)
-        .Select(k => (ok: Enum.TryParse<KeyboardKey>(k.ToString(), out var rk), rk, k))
-        .Where(t => t.ok).Select(t => (t.rk, t.k)).ToArray();
-
     private readonly World world;
     private readonly HostOptions options;
     private readonly GpuCache cache;
@@ -27,11 +22,11 @@ public sealed class DesktopHost : IDisposable
     private readonly FontLibrary fonts;
     private readonly UIRenderer ui;
     private readonly AudioMixer audio;
-    private readonly List<Key> keys = new();
+    private readonly WindowInput input;
     private readonly List<PosixSignalRegistration> signals = new();
     private volatile bool quitRequested;
     private bool hadFocus;
-    private bool touching;
+    private string? sceneShown;
     private float played;
     private bool memoryLogged;
     private readonly FrameStats stats = new();
@@ -64,9 +59,9 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(cache, smoothEdges: !options.Msaa);
         fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot, fontFiles.Result);
         ui = new UIRenderer(cache, fonts);
+        ui.DrawModel = scene.DrawModelView;
         audio = new AudioMixer();
-        var unmapped = Enum.GetValues<Key>().Where(k => k != Key.None && !KeyMap.Any(m => m.game == k)).ToList();
-        if (unmapped.Count > 0) Log.Warn($"keys the window cannot report: {string.Join(", ", unmapped)}");
+        input = new WindowInput();
         // Ctrl+C or a polite kill ends the loop like the close button, so the game can save on the way out
         foreach (var sig in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
             signals.Add(PosixSignalRegistration.Create(sig, ctx => { ctx.Cancel = true; quitRequested = true; }));
@@ -113,6 +108,8 @@ public sealed class DesktopHost : IDisposable
             Step(dt);
             bool shoot = options.ScreenshotFile != null && played >= options.ScreenshotAfter;
             Draw(out int shotResult, shoot);
+            // the buffer swap polled the window's events
+            CollectInput();
             if (first)
             {
                 first = false;
@@ -126,7 +123,12 @@ public sealed class DesktopHost : IDisposable
                 Log.Info($"after 8 s: working set {p.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, {cache.MeshCount} meshes and {cache.TextureCount} textures on the GPU");
             }
             // the screenshot's own frame reads back and encodes the picture: not a frame of play
-            if (shoot) { Quit(); return shotResult; }
+            if (shoot)
+            {
+                Log.Info($"screenshot taken after {played.ToString("F1", CultureInfo.InvariantCulture)} s of play");
+                Quit();
+                return shotResult;
+            }
             stats.EndWork();
             Pace(frameStart);
         }
@@ -138,8 +140,9 @@ public sealed class DesktopHost : IDisposable
     private readonly Stopwatch clock = new();
 
     /// <summary>
-    /// Waits out the rest of the frame: sleeps while more than three milliseconds remain (a sleeping
-    /// thread on a busy machine may wake a couple of milliseconds late), then yields until the time.
+    /// Waits out the rest of the frame: sleeps a millisecond at a time while more than three remain (a
+    /// sleeping thread on a busy machine may wake a couple of milliseconds late), polling the window's
+    /// events after each sleep so every press is seen where it happened, then yields until the time.
     /// </summary>
     private void Pace(long frameStart)
     {
@@ -149,20 +152,29 @@ public sealed class DesktopHost : IDisposable
             long left = end - clock.ElapsedTicks;
             if (left <= 0) return;
             double ms = left * 1000.0 / Stopwatch.Frequency;
-            if (ms > 3.0) Thread.Sleep((int)(ms - 2.0));
+            if (ms > 3.0)
+            {
+                Thread.Sleep(1);
+                PollInputEvents();
+                CollectInput();
+            }
             else if (!Thread.Yield()) Thread.SpinWait(20);
         }
     }
 
+    private void CollectInput() => input.Collect(world.Input, Box(), world.Screen.width, world.Screen.height);
+
     private void Quit()
     {
         world.Quit();
+        Log.Info($"input: {input.Presses} mouse presses and {input.KeyPresses} key presses taken");
         if (stats.Summary() is { } line) Log.Info($"{line}; sky drawn {scene.SkyBakes} times");
     }
 
     private void Step(float dt)
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        world.Input.BeginFrame();
+        if (world.Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
 
         bool minimized = IsWindowMinimized();
         bool focused = IsWindowFocused();
@@ -175,24 +187,17 @@ public sealed class DesktopHost : IDisposable
             world.SetPaused(pause);
         }
 
-        var box = Box();
         world.MakeCurrent();
-        var pointer = box.WindowToReference(GetMousePosition());
-        bool inside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X <= world.Screen.width && pointer.Y <= world.Screen.height;
-        // a press in the black bars is not a touch; a touch dragged into them stays at the edge
-        if (!IsMouseButtonDown(MouseButton.Left)) touching = false;
-        else if (IsMouseButtonPressed(MouseButton.Left)) touching = inside;
-        bool down = touching;
-        if (down) pointer = Vector2.Clamp(pointer, Vector2.Zero, new Vector2(world.Screen.width, world.Screen.height));
-        world.Input.FeedPointer(pointer, down, GetMouseWheelMove());
-        keys.Clear();
-        foreach (var (rk, gk) in KeyMap) if (IsKeyDown(rk)) keys.Add(gk);
-        world.Input.FeedKeys(keys);
         if (!world.Paused)
         {
             stats.Game.Start();
             world.Frame(dt);
             stats.Game.Stop();
+            if (world.ActiveScene != sceneShown)
+            {
+                sceneShown = world.ActiveScene;
+                Log.Info($"scene {sceneShown} running {SinceLaunch():F0} ms after launch");
+            }
             played += Math.Clamp(dt, 0f, 0.25f);
         }
         audio.Update(world);
@@ -238,6 +243,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         foreach (var r in signals) r.Dispose();
+        input.Dispose();
         audio.Dispose();
         ui.Dispose();
         fonts.Dispose();

@@ -23,4 +23,7 @@ public static class GameEntry
         else DemoScene.Boot(world, demo);
         Log.Info($"scenes built {DesktopHost.SinceLaunch():F0} ms after launch");
     }
+
+    /// <summary>The game's closing line in the log, after the host has quit the world.</summary>
+    public static void Finish() => Log.Info($"manual missiles launched: {DF_28Controller.ManualLaunches}");
 }

@@ -23,7 +23,8 @@ public static class Program
         {
             NativeSdk.Component = new DesktopSdk(world);
             GameEntry.Boot(world, options.Demo, options.BusyScene);
-            return host.Run();
+            try { return host.Run(); }
+            finally { GameEntry.Finish(); }
         }
     });
 }

@@ -17,7 +17,7 @@ namespace PlanetSiege.Desktop;
 /// Opaque meshes first (copies of one mesh and material as one instanced draw), then everything
 /// transparent back to front.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
@@ -380,6 +380,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (viewTarget.Id != 0) UnloadRenderTexture(viewTarget);
         sky.Dispose();
         blendShader.Dispose();
         UnloadTexture(glow);

@@ -5,7 +5,8 @@ namespace PlanetSiege.Engine;
 /// <summary>An oriented box of <see cref="size"/> in the object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+    public Vector3 size { get => _size; set { _size = value; ShapeChanged(); } }
 
     private Vector3 HalfWorld => size * 0.5f * Vector3.Abs(transform.lossyScale);
     public override float BoundingRadius => HalfWorld.Length();

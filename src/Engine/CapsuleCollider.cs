@@ -5,8 +5,10 @@ namespace PlanetSiege.Engine;
 /// <summary>A capsule along the object's local z axis (ships fly nose first).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius { get; set; } = 0.5f;
-    public float height { get; set; } = 2f;
+    private float _radius = 0.5f;
+    public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    private float _height = 2f;
+    public float height { get => _height; set { _height = value; ShapeChanged(); } }
 
     private float WorldRadius => radius * MaxScale;
     private (Vector3 a, Vector3 b) Segment()

@@ -6,7 +6,10 @@ namespace PlanetSiege.Engine;
 public abstract class Collider : Component
 {
     public bool isTrigger { get; set; } = true;
-    public Vector3 center { get; set; }
+    // its place in the physics step's sweep, valid while the stamp matches
+    internal int broadIndex, broadStamp;
+    private Vector3 _center;
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
 
     public Vector3 WorldCenter => transform.TransformPoint(center);
 
@@ -23,6 +26,9 @@ public abstract class Collider : Component
     {
         get { var s = transform.lossyScale; return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))); }
     }
+
+    // contacts found this physics step must be looked for again when a shape changes mid-step
+    protected void ShapeChanged() => sceneObject?.world.Physics.TransformChanged();
 
     protected internal override void OnEnable() => world.Physics.Add(this);
     protected internal override void OnDisable() => world.Physics.Remove(this);

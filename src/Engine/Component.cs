@@ -14,6 +14,7 @@ public abstract class Component
     internal bool started;
     internal bool isEnabledState; // OnEnable was called and OnDisable not yet
     internal bool removed;
+    internal int startEntries; // times it is in the world's list of starts to make
 
     public SceneObject sceneObject { get; private set; } = null!;
     public Transform transform => sceneObject.transform;
@@ -57,28 +58,28 @@ public abstract class Component
     {
         if (awoken) return;
         awoken = true;
-        Guard(Awake);
+        Run(Phase.Awake);
     }
 
     private void CallEnable()
     {
         if (isEnabledState) return;
         isEnabledState = true;
-        Guard(OnEnable);
+        Run(Phase.OnEnable);
         if (!started) world.QueueStart(this);
     }
 
     private void CallDisable()
     {
         isEnabledState = false;
-        Guard(OnDisable);
+        Run(Phase.OnDisable);
     }
 
     internal void DestroyLifecycle()
     {
         if (removed) return;
         removed = true;
-        if (awoken) Guard(OnDestroy);
+        if (awoken) Run(Phase.OnDestroy);
         world.UnregisterComponent(this);
         world.Invokes.CancelAll(this);
         world.Coroutines.StopAllOn(this);
@@ -90,11 +91,11 @@ public abstract class Component
         catch (Exception e) { LogFault(e); }
     }
 
-    private void LogFault(Exception e) => Log.Error($"{GetType().Name} on {sceneObject.name}: {e}");
+    internal void LogFault(Exception e) => Log.Error($"{GetType().Name} on {sceneObject.name}: {e}");
 
-    internal enum Phase { FixedUpdate, Update, LateUpdate }
+    internal enum Phase { FixedUpdate, Update, LateUpdate, Awake, OnEnable, Start, OnDisable, OnDestroy }
 
-    /// <summary>One per-frame call, guarded, without making a delegate (the loop calls this for every component).</summary>
+    /// <summary>One lifecycle call, guarded, without making a delegate (objects come and go every frame).</summary>
     internal void Run(Phase phase)
     {
         try
@@ -103,9 +104,20 @@ public abstract class Component
             {
                 case Phase.FixedUpdate: FixedUpdate(); break;
                 case Phase.Update: Update(); break;
-                default: LateUpdate(); break;
+                case Phase.LateUpdate: LateUpdate(); break;
+                case Phase.Awake: Awake(); break;
+                case Phase.OnEnable: OnEnable(); break;
+                case Phase.Start: Start(); break;
+                case Phase.OnDisable: OnDisable(); break;
+                default: OnDestroy(); break;
             }
         }
+        catch (Exception e) { LogFault(e); }
+    }
+
+    internal void RunTriggerEnter(Collider other)
+    {
+        try { OnTriggerEnter(other); }
         catch (Exception e) { LogFault(e); }
     }
 

@@ -11,7 +11,6 @@ public sealed class HeadlessHost
     private readonly Action<TimeSpan>? advanceClock;
     private Vector2 pointer = new(360, 640);
     private bool pointerHeld;
-    private readonly HashSet<Key> keys = new();
 
     /// <param name="boot">Builds the game into the new world (registers scenes, loads the first).</param>
     /// <param name="advanceClock">Moves the fake wall clock by each frame's time; null leaves it alone.</param>
@@ -20,6 +19,7 @@ public sealed class HeadlessHost
         World = new World(options);
         this.advanceClock = advanceClock;
         FrameTime = frameTime;
+        World.Input.PointerMoved(pointer);
         boot(World);
     }
 
@@ -37,8 +37,7 @@ public sealed class HeadlessHost
     private void Step()
     {
         World.MakeCurrent();
-        World.Input.FeedPointer(pointer, pointerHeld);
-        World.Input.FeedKeys(keys);
+        World.Input.BeginFrame();
         World.Frame(FrameTime);
         advanceClock?.Invoke(TimeSpan.FromSeconds(FrameTime));
     }
@@ -46,15 +45,45 @@ public sealed class HeadlessHost
     /// <summary>Press and release at a screen point (two frames).</summary>
     public void Tap(Vector2 point)
     {
-        pointer = point; pointerHeld = true; Step();
-        pointerHeld = false; Step();
+        Press(point);
+        Release();
+    }
+
+    /// <summary>
+    /// Quick taps at a point, each press and release reported back to back before a single frame,
+    /// as a fast mouse or an auto-clicker sends them; the frame and the ones after take them.
+    /// </summary>
+    public void QuickTaps(Vector2 point, int count = 1)
+    {
+        if (pointerHeld) Release();
+        pointer = point;
+        for (int i = 0; i < count; i++)
+        {
+            World.Input.PointerPressed(point);
+            World.Input.PointerReleased(point);
+        }
+        Step();
     }
 
     /// <summary>Taps the centre of an interface element.</summary>
     public void Tap(Component element) => Tap(element.sceneObject.GetOrAddComponent<UIRect>().ScreenCenter);
 
-    public void Press(Vector2 point) { pointer = point; pointerHeld = true; Step(); }
-    public void Release() { pointerHeld = false; Step(); }
+    /// <summary>Puts the pointer down at a point for a frame; when it is already down, drags it there.</summary>
+    public void Press(Vector2 point)
+    {
+        pointer = point;
+        if (pointerHeld) World.Input.PointerMoved(point);
+        else World.Input.PointerPressed(point);
+        pointerHeld = true;
+        Step();
+    }
+
+    public void Release()
+    {
+        if (pointerHeld) World.Input.PointerReleased(pointer);
+        pointerHeld = false;
+        Step();
+    }
 
     /// <summary>Holds the pointer at a point for some seconds, then lets go.</summary>
     public void Hold(Vector2 point, float seconds)
@@ -64,7 +93,20 @@ public sealed class HeadlessHost
         Release();
     }
 
-    public void PressKey(Key k) { keys.Add(k); Step(); keys.Remove(k); Step(); }
+    /// <summary>Turns the mouse wheel over a point (positive: away from the player, scrolling up) for one frame.</summary>
+    public void Scroll(Vector2 point, float notches)
+    {
+        pointer = point;
+        World.Input.PointerMoved(point);
+        World.Input.Scrolled(notches);
+        Step();
+    }
+
+    /// <summary>A key pressed for a frame, then released.</summary>
+    public void PressKey(Key k) { World.Input.KeyPressed(k); Step(); World.Input.KeyReleased(k); Step(); }
+
+    /// <summary>A key pressed and released before a single frame.</summary>
+    public void QuickKey(Key k) { World.Input.KeyPressed(k); World.Input.KeyReleased(k); Step(); }
 
     /// <summary>The app goes to the background.</summary>
     public void Pause() => World.SetPaused(true);

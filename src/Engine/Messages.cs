@@ -36,13 +36,17 @@ public static class Messages
     public static void Send(SceneObject obj, string method, object? arg, bool deep)
     {
         if (!obj.activeInHierarchy) return;
-        foreach (var c in obj.Components.ToArray())
-        {
-            if (!c.isActiveAndEnabled) continue;
-            var m = Lookup(c.GetType(), method);
-            if (m != null) c.Guard(() => Invoke(c, m, arg));
-        }
+        using (var copy = ListCopy<Component>.Of(obj.Components))
+            foreach (var c in copy.Items)
+            {
+                if (!c.isActiveAndEnabled) continue;
+                var m = Lookup(c.GetType(), method);
+                if (m == null) continue;
+                try { Invoke(c, m, arg); }
+                catch (Exception e) { c.LogFault(e); }
+            }
         if (!deep) return;
-        foreach (var child in obj.transform.Children.ToArray()) Send(child.sceneObject, method, arg, true);
+        using var kids = ListCopy<Transform>.Of(obj.transform.Children);
+        foreach (var child in kids.Items) Send(child.sceneObject, method, arg, true);
     }
 }

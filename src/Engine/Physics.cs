@@ -19,14 +19,27 @@ public sealed class Physics
     // reused every step so the physics step allocates nothing
     private readonly List<Collider> colliderScratch = new();
     private readonly List<Rigidbody> bodyScratch = new();
-    private readonly List<Collider> ownScratch = new();
+    private readonly List<(Collider, Collider)> pairScratch = new();
+    private readonly BroadPhase broad = new();
+    private readonly List<int> candidates = new();
+    private int geometryVersion;
 
     internal Physics(World world) { this.world = world; }
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>Looks up contact candidates by their bounds (the default); off, every body's colliders are tested against every collider.</summary>
+    public bool BroadPhaseEnabled { get; set; } = true;
+
     internal void Add(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); }
-    internal void Remove(Collider c) { colliders.Remove(c); touching.RemoveWhere(p => p.Item1 == c || p.Item2 == c); }
+    internal void Remove(Collider c)
+    {
+        colliders.Remove(c);
+        // without a closure: colliders leave every time a missile or ship goes
+        pairScratch.Clear();
+        foreach (var p in touching) if (p.Item1 == c || p.Item2 == c) pairScratch.Add(p);
+        foreach (var p in pairScratch) touching.Remove(p);
+    }
     internal void AddBody(Rigidbody b) { if (!bodies.Contains(b)) bodies.Add(b); }
     internal void RemoveBody(Rigidbody b) => bodies.Remove(b);
 
@@ -89,6 +102,9 @@ public sealed class Physics
         return false;
     }
 
+    /// <summary>A transform or a collider's shape changed: contacts looked up this step are looked up again.</summary>
+    internal void TransformChanged() => geometryVersion++;
+
     internal void Step(float dt)
     {
         bodyScratch.Clear();
@@ -97,15 +113,46 @@ public sealed class Physics
         nowTouching.Clear();
         colliderScratch.Clear();
         colliderScratch.AddRange(colliders);
+        bool sweep = BroadPhaseEnabled;
+        if (sweep) broad.Build(colliderScratch);
+        int built = geometryVersion;
         foreach (var b in bodyScratch)
         {
             if (!b.isActiveAndEnabled) continue;
-            ownScratch.Clear();
-            b.sceneObject.GetComponentsInChildren(ownScratch);
-            foreach (var own in ownScratch)
+            var owned = b.colliders;
+            if (b.collidersActivity != world.hierarchyVersion || b.collidersComponents != world.componentVersion)
             {
-                foreach (var other in colliderScratch)
+                owned.Clear();
+                CollectColliders(b.sceneObject, owned);
+                b.collidersActivity = world.hierarchyVersion;
+                b.collidersComponents = world.componentVersion;
+            }
+            for (int oi = 0; oi < owned.Count; oi++)
+            {
+                var own = owned[oi];
+                // the others in list order, as testing each in turn would meet them; only those whose
+                // bounds overlap own's can touch it
+                int ownIndex = sweep ? broad.IndexOf(own) : -1;
+                if (ownIndex >= 0) broad.Query(ownIndex, candidates);
+                for (int j = -1, next = 0; ;)
                 {
+                    if (sweep && built != geometryVersion)
+                    {
+                        // a contact moved or reshaped something: find the candidates again from here on
+                        broad.Build(colliderScratch);
+                        built = geometryVersion;
+                        ownIndex = broad.IndexOf(own);
+                        if (ownIndex >= 0)
+                        {
+                            broad.Query(ownIndex, candidates);
+                            next = 0;
+                            while (next < candidates.Count && candidates[next] <= j) next++;
+                        }
+                    }
+                    if (ownIndex >= 0) j = next < candidates.Count ? candidates[next++] : -1;
+                    else j++;
+                    if (j < 0 || j >= colliderScratch.Count) break;
+                    var other = colliderScratch[j];
                     if (other == own || !other.isActiveAndEnabled || !own.isActiveAndEnabled) continue;
                     if (!own.isTrigger && !other.isTrigger) continue;
                     var key = own.GetHashCode() < other.GetHashCode() ? (own, other) : (other, own);
@@ -119,10 +166,22 @@ public sealed class Physics
         (touching, nowTouching) = (nowTouching, touching);
     }
 
+    // as GetComponentsInChildren<Collider>, without the generic type test it makes for every component
+    private static void CollectColliders(SceneObject o, List<Collider> list)
+    {
+        if (!o.activeInHierarchy) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) if (components[i] is Collider c) list.Add(c);
+        var t = o.transform;
+        for (int i = 0; i < t.childCount; i++) CollectColliders(t.GetChild(i).sceneObject, list);
+    }
+
     private static void Report(Collider self, Collider other)
     {
         if (!self.isActiveAndEnabled || !other.isActiveAndEnabled) return;
-        foreach (var c in self.sceneObject.Components.ToArray())
-            if (c.isActiveAndEnabled) c.Guard(() => c.OnTriggerEnter(other));
+        // a copy, as a receiver may add or remove components
+        using var copy = ListCopy<Component>.Of(self.sceneObject.Components);
+        foreach (var c in copy.Items)
+            if (c.isActiveAndEnabled) c.RunTriggerEnter(other);
     }
 }

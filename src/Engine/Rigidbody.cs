@@ -17,6 +17,10 @@ public sealed class Rigidbody : Component
 
     private Vector3 pendingForce;
 
+    // the colliders of this body's active subtree, kept until objects are shown, hidden, moved or given components
+    internal readonly List<Collider> colliders = new();
+    internal int collidersActivity = -1, collidersComponents = -1;
+
     public void AddForce(Vector3 force, bool impulse = false)
     {
         if (impulse) velocity += force / mass; else pendingForce += force;

@@ -6,6 +6,8 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private bool activeFlag = true;
     private bool lastActiveInHierarchy = true;
+    private int activeStamp = -1;
+    private bool activeCached;
 
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
@@ -27,13 +29,42 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     public bool activeSelf => activeFlag;
-    public bool activeInHierarchy => activeFlag && !destroyed && (transform.parent?.sceneObject.activeInHierarchy ?? true);
+    /// <summary>Active itself and under active parents; kept until it or an object above it is shown, hidden, moved to another parent or destroyed.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            int version = world.activityVersion;
+            if (activeStamp == version) return activeCached;
+            bool active = activeFlag && !destroyed && (transform.parent?.sceneObject.activeInHierarchy ?? true);
+            activeCached = active;
+            activeStamp = version;
+            return active;
+        }
+    }
 
     public void SetActive(bool value)
     {
         if (activeFlag == value) return;
         activeFlag = value;
+        ForgetActivity();
+        world.hierarchyVersion++;
         RefreshActive();
+    }
+
+    // only this object and those under it keep its activity: a leaf forgets its own, others make every object look again
+    private void ForgetActivity()
+    {
+        if (transform.childCount > 0) world.activityVersion++;
+        else activeStamp = -1;
+    }
+
+    /// <summary>The transform went under another parent.</summary>
+    internal void Moved()
+    {
+        ForgetActivity();
+        // a new object is placed before it has parts or children: nothing waiting on it can change
+        if (transform.childCount > 0 || components.Count > 0) world.hierarchyVersion++;
     }
 
     internal void OnParentChanged() => RefreshActive();
@@ -45,10 +76,12 @@ public sealed class SceneObject
         if (now != lastActiveInHierarchy)
         {
             lastActiveInHierarchy = now;
-            foreach (var c in components.ToArray()) c.OnActivityChanged(now);
+            using (var copy = ListCopy<Component>.Of(components))
+                foreach (var c in copy.Items) c.OnActivityChanged(now);
             if (!now) world.Coroutines.StopAllOn(this);
         }
-        foreach (var child in transform.Children.ToArray()) child.sceneObject.RefreshActive();
+        using (var kids = ListCopy<Transform>.Of(transform.Children))
+            foreach (var child in kids.Items) child.sceneObject.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -56,17 +89,22 @@ public sealed class SceneObject
     public Component AddComponent(Component c)
     {
         components.Add(c);
+        world.componentVersion++;
         c.Attach(this);
         world.RegisterComponent(c);
         c.InitialLifecycle();
         return c;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        world.componentVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components) if (c is T t) return t;
+        for (int i = 0; i < components.Count; i++) if (components[i] is T t) return t;
         return null;
     }
 
@@ -76,9 +114,9 @@ public sealed class SceneObject
     {
         if (includeInactive || activeInHierarchy)
             foreach (var c in components) if (c is T t) return t;
-        foreach (var child in transform.Children)
+        for (int i = 0; i < transform.childCount; i++)
         {
-            var r = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+            var r = transform.GetChild(i).sceneObject.GetComponentInChildren<T>(includeInactive);
             if (r != null) return r;
         }
         return null;
@@ -98,7 +136,7 @@ public sealed class SceneObject
     {
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in components) if (c is T t) list.Add(t);
-        foreach (var child in transform.Children) child.sceneObject.Collect(list, includeInactive);
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).sceneObject.Collect(list, includeInactive);
     }
 
     /// <summary>Child by "/"-separated path of names, or null.</summary>
@@ -133,15 +171,19 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         if (destroyed) return;
-        foreach (var child in transform.Children.ToArray()) child.sceneObject.MarkDestroyed();
+        using (var kids = ListCopy<Transform>.Of(transform.Children))
+            foreach (var child in kids.Items) child.sceneObject.MarkDestroyed();
         bool wasActive = activeInHierarchy;
         destroyed = true;
+        // the children are destroyed first, each forgetting its own activity
+        activeStamp = -1;
         world.Coroutines.StopAllOn(this);
-        foreach (var c in components.ToArray())
-        {
-            if (wasActive) c.OnActivityChanged(false);
-            c.DestroyLifecycle();
-        }
+        using (var copy = ListCopy<Component>.Of(components))
+            foreach (var c in copy.Items)
+            {
+                if (wasActive) c.OnActivityChanged(false);
+                c.DestroyLifecycle();
+            }
         lastActiveInHierarchy = false;
     }
 }

@@ -5,12 +5,15 @@ namespace PlanetSiege.Engine;
 
 /// <summary>
 /// The game's key-value store: text and integer values in one JSON object ("settings.json").
-/// A key is "present" only when its value is not empty. Changes are flushed whole and atomically
-/// at the end of the frame that made them, when the app pauses or quits, and on <see cref="Save"/>.
+/// A key is "present" only when its value is not empty. Changes are written whole and atomically,
+/// at most once a second (<see cref="SaveIfDue"/>), at once after <see cref="SaveSoon"/>, and when the
+/// app pauses or quits (<see cref="Save"/>). The previous version is kept as "settings.json.bak".
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    /// <summary>The longest a change waits in memory: what a kill can lose.</summary>
+    public const double SaveIntervalSeconds = 1.0;
 
     private readonly Dictionary<string, JsonNode?> values = new();
     private readonly string? path;
@@ -23,25 +26,35 @@ public sealed class SettingsStore
     }
 
     public bool Dirty { get; private set; }
+    /// <summary>How many times the file was written in this run.</summary>
+    public int WriteCount { get; private set; }
+    /// <summary>The file could not be read nor moved aside: it is never written over.</summary>
+    public bool Blocked { get; private set; }
+
     private bool saveFailing;
+    private bool urgent;
+    private double now;
+    private double lastWrite = double.NegativeInfinity;
 
     private void Load(TimeProvider clock)
     {
         if (path == null) return;
-        AtomicFile.RemoveStaleTemps(path);
-        if (!File.Exists(path)) return;
-        try
-        {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("not a JSON object");
-            foreach (var kv in root) values[kv.Key] = kv.Value?.DeepClone();
-        }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
-        {
-            var aside = AtomicFile.SetAside(path, clock.GetUtcNow());
-            Log.Error($"settings file unreadable ({e.Message}); kept as {aside}, starting from defaults");
-            values.Clear();
-        }
+        var loaded = BackedUpFile.Load(path, Parse, clock.GetUtcNow(), FileName, out var outcome);
+        Blocked = outcome == LoadOutcome.Blocked;
+        if (loaded == null) return;
+        foreach (var kv in loaded) values[kv.Key] = kv.Value;
+        // restored from the backup: write it back as the file itself at the first chance
+        if (outcome == LoadOutcome.FromBackup) Dirty = true;
+    }
+
+    private static Dictionary<string, JsonNode?> Parse(string text)
+    {
+        var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not a JSON object");
+        var map = new Dictionary<string, JsonNode?>();
+        // enumerating reads every member, so a duplicate key fails here and not in the middle of play
+        foreach (var kv in root)
+            if (!map.TryAdd(kv.Key, kv.Value?.DeepClone())) throw new JsonException($"duplicate key \"{kv.Key}\"");
+        return map;
     }
 
     public bool HasKey(string key) => values.TryGetValue(key, out var v) && v != null && !(v is JsonValue jv && jv.TryGetValue(out string? s) && string.IsNullOrEmpty(s));
@@ -84,17 +97,37 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => values.Keys;
 
+    /// <summary>Asks for the changes to be written at the end of this frame (a spend, a conquest).</summary>
+    public void SaveSoon() => urgent = true;
+
+    /// <summary>Called once a frame with the play time: writes when asked to, or a second after the last write.</summary>
+    public void SaveIfDue(double playSeconds)
+    {
+        now = playSeconds;
+        if (!Dirty) { urgent = false; return; }
+        if (urgent || now - lastWrite >= SaveIntervalSeconds) Save();
+    }
+
     /// <summary>Writes the whole store now when anything changed.</summary>
     public void Save()
     {
+        urgent = false;
         if (!Dirty) return;
+        if (path == null) { Dirty = false; return; }
+        if (Blocked)
+        {
+            if (!saveFailing) Log.Error($"{path} could not be read and is left as it is: changes are not saved");
+            saveFailing = true;
+            return;
+        }
         Dirty = false;
-        if (path == null) return;
+        lastWrite = now;
         var obj = new JsonObject();
         foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal)) obj[kv.Key] = kv.Value?.DeepClone();
         try
         {
             AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+            WriteCount++;
             saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

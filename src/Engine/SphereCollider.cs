@@ -4,7 +4,8 @@ namespace PlanetSiege.Engine;
 
 public sealed class SphereCollider : Collider
 {
-    public float radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+    public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
     public float WorldRadius => radius * MaxScale;
     public override float BoundingRadius => WorldRadius;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PlanetSiege.Engine;
 
@@ -16,9 +17,35 @@ public sealed class Transform
     public int childCount => children.Count;
     public Transform GetChild(int i) => children[i];
 
-    public Vector3 localPosition { get; set; }
-    public Quaternion localRotation { get => rot; set => rot = Quaternion.Normalize(value); }
-    public Vector3 localScale { get; set; } = Vector3.One;
+    // world values are cached until this transform or one above it changes; a dirty transform's
+    // whole subtree is dirty too, so marking can stop at the first one already marked
+    private Vector3 localPos;
+    private Vector3 localScl = Vector3.One;
+    private bool dirty = true;
+    private Matrix4x4 worldMatrix;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private Matrix4x4 worldInverse;
+    private bool inverseValid;
+
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set { localPos = value; Changed(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => rot;
+        set { rot = Quaternion.Normalize(value); Changed(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set { localScl = value; Changed(); }
+    }
 
     /// <summary>Euler angles in degrees (x, then y, then z, as the game's designers think of them).</summary>
     public Vector3 localEulerAngles
@@ -28,28 +55,83 @@ public sealed class Transform
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(localPos);
 
-    public Matrix4x4 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix { get { Refresh(); return worldMatrix; } }
 
     public Vector3 position
     {
-        get => parent == null ? localPosition : Vector3.Transform(localPosition, parent.WorldMatrix);
+        get { Refresh(); return worldPosition; }
         set
         {
             if (parent == null) { localPosition = value; return; }
-            Matrix4x4.Invert(parent.WorldMatrix, out var inv);
-            localPosition = Vector3.Transform(value, inv);
+            localPosition = Vector3.Transform(value, parent.WorldInverse);
         }
     }
 
     public Quaternion rotation
     {
-        get => parent == null ? localRotation : localRotation * parent.rotation;
-        set => localRotation = parent == null ? value : value * Quaternion.Inverse(parent.rotation);
+        get { Refresh(); return worldRotation; }
+        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
-    public Vector3 lossyScale => parent == null ? localScale : localScale * parent.lossyScale;
+    public Vector3 lossyScale { get { Refresh(); return worldScale; } }
+
+    // children placed in world space need it every frame (tweens, bodies)
+    private Matrix4x4 WorldInverse
+    {
+        get
+        {
+            Refresh();
+            if (!inverseValid)
+            {
+                Matrix4x4.Invert(worldMatrix, out worldInverse);
+                inverseValid = true;
+            }
+            return worldInverse;
+        }
+    }
+
+    private void Changed()
+    {
+        sceneObject.world.Physics.TransformChanged();
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Refresh()
+    {
+        if (dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
+        if (parent == null)
+        {
+            worldMatrix = LocalMatrix;
+            worldPosition = localPos;
+            worldRotation = rot;
+            worldScale = localScl;
+        }
+        else
+        {
+            parent.Refresh();
+            worldMatrix = LocalMatrix * parent.worldMatrix;
+            worldPosition = Vector3.Transform(localPos, parent.worldMatrix);
+            // the local turn, then the parent's: the order the world matrix composes them in
+            worldRotation = parent.worldRotation * rot;
+            worldScale = localScl * parent.worldScale;
+        }
+        dirty = false;
+        inverseValid = false;
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
@@ -64,6 +146,8 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        sceneObject.Moved();
+        Changed();
         if (worldPositionStays) { position = wp; rotation = wr; }
         sceneObject.OnParentChanged();
     }
@@ -115,4 +199,12 @@ public sealed class Transform
     }
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this among its siblings (the interface draws siblings in order).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
 }

@@ -11,7 +11,20 @@ public sealed class World
 
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
+    // those that override each per-frame method, in creation order; destroyed ones leave at the end of the frame
+    private readonly List<Component> fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
+    private int removedComponents;
+    // bumped when an object with children is shown, hidden or reparented: objects keep their activity until then
+    internal int activityVersion;
+    // bumped when any object is shown or hidden, or one with parts or children is reparented
+    internal int hierarchyVersion;
+    // bumped whenever a component is added to or removed from an object
+    internal int componentVersion;
     private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBatch = new();
+    private bool startQueued;
+    private int startsWaitFor = -1;
+    private int waitingAtFront, waitingFor = -1;
     private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly Dictionary<string, Action<World>> sceneBuilders = new();
@@ -66,9 +79,42 @@ public sealed class World
 
     // ----- registration -----
     internal void Register(SceneObject o) => objects.Add(o);
-    internal void RegisterComponent(Component c) => components.Add(c);
-    internal void UnregisterComponent(Component c) { components.Remove(c); pendingStart.Remove(c); }
-    internal void QueueStart(Component c) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
+    internal void RegisterComponent(Component c)
+    {
+        components.Add(c);
+        var phases = FrameCalls.Of(c.GetType());
+        if ((phases & FrameCalls.Phases.FixedUpdate) != 0) fixedUpdaters.Add(c);
+        if ((phases & FrameCalls.Phases.Update) != 0) updaters.Add(c);
+        if ((phases & FrameCalls.Phases.LateUpdate) != 0) lateUpdaters.Add(c);
+    }
+
+    // every loop skips removed components, so the lists are swept now and then instead of searched per removal
+    internal void UnregisterComponent(Component c) => removedComponents++;
+
+    private void PurgeComponents(bool now = false)
+    {
+        if (removedComponents == 0 || (!now && removedComponents * 8 < components.Count)) return;
+        removedComponents = 0;
+        components.RemoveAll(static c => c.removed);
+        fixedUpdaters.RemoveAll(static c => c.removed);
+        updaters.RemoveAll(static c => c.removed);
+        lateUpdaters.RemoveAll(static c => c.removed);
+        pendingStart.RemoveAll(static c => c.removed);
+        waitingFor = -1;
+    }
+    internal void QueueStart(Component c)
+    {
+        startQueued = true;
+        // the count stands for a search of the list: hundreds wait there on hidden windows
+        if (c.startEntries > 0)
+        {
+            // enabled again while waiting: it may be ready now
+            waitingFor = -1;
+            return;
+        }
+        pendingStart.Add(c);
+        c.startEntries++;
+    }
 
     public SceneObject? FindByName(string name)
     {
@@ -107,6 +153,7 @@ public sealed class World
         foreach (var o in objects.ToArray())
             if (o.transform.parent == null && !o.keepAcrossScenes) o.MarkDestroyed();
         PurgeDestroyed();
+        PurgeComponents(now: true);
         for (int si = 0; si < systems.Count; si++) systems[si].OnSceneChange(this);
         ActiveScene = name;
         sceneBuilders[name](this);
@@ -120,7 +167,8 @@ public sealed class World
     {
         if (pendingComponentDestroy.Count > 0)
         {
-            foreach (var c in pendingComponentDestroy.ToArray())
+            using var copy = ListCopy<Component>.Of(pendingComponentDestroy);
+            foreach (var c in copy.Items)
             {
                 if (c.isEnabledState) c.OnActivityChanged(false);
                 c.DestroyLifecycle();
@@ -151,33 +199,68 @@ public sealed class World
     // ----- the frame -----
     private void RunStarts()
     {
+        // those left waiting are on hidden objects: nothing to do until something is shown or queued
+        if (pendingStart.Count == 0 || (!startQueued && startsWaitFor == hierarchyVersion)) return;
+        startQueued = false;
         // starts can create objects whose starts must also run before the frame
-        for (int guard = 0; pendingStart.Count > 0 && guard < 64; guard++)
+        for (int guard = 0; guard < 64; guard++)
         {
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
-            foreach (var c in batch)
+            // the waiting ones at the front would only be put back in the same order: start after them
+            // (those seen waiting last time still are, unless something was shown, moved or enabled since)
+            int n = pendingStart.Count;
+            int first = waitingFor == hierarchyVersion ? Math.Min(waitingAtFront, n) : 0;
+            while (first < n)
             {
-                if (c.started || c.removed || !c.isActiveAndEnabled) { if (!c.started && !c.removed) pendingStart.Add(c); continue; }
-                c.started = true;
-                c.Guard(c.Start);
+                var w = pendingStart[first];
+                if (w.started || w.removed || w.isActiveAndEnabled) break;
+                first++;
             }
-            if (pendingStart.TrueForAll(c => !c.isActiveAndEnabled)) break;
+            waitingAtFront = first;
+            waitingFor = hierarchyVersion;
+            if (first == n)
+            {
+                startQueued = false;
+                startsWaitFor = hierarchyVersion;
+                return;
+            }
+            startBatch.Clear();
+            for (int i = first; i < n; i++)
+            {
+                var c = pendingStart[i];
+                startBatch.Add(c);
+                c.startEntries--;
+            }
+            pendingStart.RemoveRange(first, n - first);
+            for (int i = 0; i < startBatch.Count; i++)
+            {
+                var c = startBatch[i];
+                if (c.started || c.removed || !c.isActiveAndEnabled)
+                {
+                    if (!c.started && !c.removed) { pendingStart.Add(c); c.startEntries++; }
+                    continue;
+                }
+                c.started = true;
+                c.Run(Component.Phase.Start);
+            }
         }
+        // stopped by the guard: look again next time
+        startsWaitFor = -1;
     }
 
-    private ReadOnlySpan<Component> Snapshot()
+    private ReadOnlySpan<Component> Snapshot() => Snapshot(components);
+
+    private ReadOnlySpan<Component> Snapshot(List<Component> list)
     {
-        if (frameScratch.Length < components.Count) frameScratch = new Component[components.Count * 2];
-        components.CopyTo(frameScratch);
-        return frameScratch.AsSpan(0, components.Count);
+        if (frameScratch.Length < list.Count) frameScratch = new Component[list.Count * 2];
+        list.CopyTo(frameScratch);
+        return frameScratch.AsSpan(0, list.Count);
     }
 
     /// <summary>One frame of <paramref name="dt"/> real seconds: physics steps, starts, updates, sequences, late updates, destruction.</summary>
     public void Frame(float dt)
     {
         current = this;
-        if (Paused) return;
+        if (Paused) { Settings.SaveIfDue(Time.realtimeSinceStartup); return; }
         dt = Math.Clamp(dt, 0f, 0.25f);
         Time.unscaledDeltaTime = dt;
         Time.realtimeSinceStartup += dt;
@@ -194,7 +277,7 @@ public sealed class World
             steps++;
             Time.inFixedStep = true;
             Time.deltaTime = Time.fixedDeltaTime;
-            foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.FixedUpdate);
+            foreach (var c in Snapshot(fixedUpdaters)) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.FixedUpdate);
             for (int si = 0; si < systems.Count; si++) systems[si].FixedStep(this); // by index: a system may be added mid-frame
             Physics.Step(Time.fixedDeltaTime);
             Coroutines.Resume(afterPhysicsStep: true);
@@ -208,16 +291,18 @@ public sealed class World
 
         for (int si = 0; si < systems.Count; si++) systems[si].BeforeUpdate(this);
         RunStarts();
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.Update);
+        foreach (var c in Snapshot(updaters)) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.Update);
         Coroutines.Resume(afterPhysicsStep: false);
         Invokes.Run();
         for (int si = 0; si < systems.Count; si++) systems[si].Update(this);
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.LateUpdate);
+        foreach (var c in Snapshot(lateUpdaters)) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.LateUpdate);
         for (int si = 0; si < systems.Count; si++) systems[si].LateUpdate(this);
 
         ProcessDestroys();
+        PurgeComponents();
         if (sceneToLoad != null) LoadSceneNow(sceneToLoad);
-        Settings.Save();
+        // coalesced: at most once a second of play unless something asked for a write at once
+        Settings.SaveIfDue(Time.realtimeSinceStartup);
     }
 
     /// <summary>The app went to the background (true) or came back (false).</summary>

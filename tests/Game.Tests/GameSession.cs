@@ -79,6 +79,16 @@ public sealed class GameSession : IDisposable
         Launch();
     }
 
+    /// <summary>
+    /// The process is killed (nothing is flushed, no quit) and started again on the same data folder,
+    /// after <paramref name="away"/> on the device clock.
+    /// </summary>
+    public void KillAndRelaunch(TimeSpan away = default)
+    {
+        if (away != default) Clock.Advance(away);
+        Launch();
+    }
+
     // ----- the pieces a test looks at -----
     public PlayerDataManager Profile => PlayerDataManager._instance ?? throw new InvalidOperationException("no profile");
     public Loading? LoadingScreen => World.FindFirst<Loading>();
@@ -94,6 +104,33 @@ public sealed class GameSession : IDisposable
     public GameSession Tap(Vector2 point) { Host.Tap(point); return this; }
     public GameSession Hold(Vector2 point, float seconds) { Host.Hold(point, seconds); return this; }
     public GameSession PressKey(Key key) { Host.PressKey(key); return this; }
+    /// <summary>Taps whose press and release arrive together, before one frame (a fast click, an auto-clicker).</summary>
+    public GameSession QuickTaps(Vector2 point, int count = 1) { Host.QuickTaps(point, count); return this; }
+    public GameSession QuickTap(Component element) => QuickTaps(element.sceneObject.GetOrAddComponent<UIRect>().ScreenCenter);
+    public GameSession QuickKey(Key key) { Host.QuickKey(key); return this; }
+    /// <summary>Turns the mouse wheel over a point (positive scrolls up).</summary>
+    public GameSession Scroll(Vector2 point, float notches) { Host.Scroll(point, notches); return this; }
+
+    /// <summary>Presses at one point, drags to another over some frames and lets go.</summary>
+    public GameSession Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Host.Press(from);
+        for (int i = 1; i <= frames; i++) Host.Press(Vector2.Lerp(from, to, i / (float)frames));
+        Host.Release();
+        return this;
+    }
+
+    /// <summary>The upgrade window of the main screen (built under the main window if the screen has not built it).</summary>
+    public SkillsLayer UpgradeWindow =>
+        SkillsLayer._instance ?? UpgradeWindowBuilder.Build(MainWindow_UI._MainWindow_UI!.sceneObject).GetComponent<SkillsLayer>()!;
+
+    /// <summary>Opens the upgrade window on its overlord tab and lets its opening play.</summary>
+    public GameSession OpenUpgradeWindow()
+    {
+        UpgradeWindow.Open();
+        Advance(0.4f);
+        return this;
+    }
 
     /// <summary>The screen point where the main camera shows a world point.</summary>
     public Vector2 ScreenPointOf(Vector3 world)

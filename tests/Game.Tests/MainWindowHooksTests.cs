@@ -23,12 +23,15 @@ public class MainWindowHooksTests
     {
         using var s = PlanetTransitionTests.InBattle(firstHp: 500);
         var hud = s.Hud!;
-        var bg = new SceneObject("bg_snapSkill", hud.uIScene!.sceneObject);
-        bg.SetActive(false);
+        var scene = hud.uIScene!;
         hud.UnlookSnapSkill(MainWindow_UI.SkillButton.NUCLEARBOMB);
-        Assert.False(bg.activeSelf);
+        Assert.False(scene.bg_snapSkill!.sceneObject.activeSelf);
+        Assert.True(scene.bg_nuclearBombSkill!.sceneObject.activeSelf);
         hud.UnlookSnapSkill(MainWindow_UI.SkillButton.SNAP);
-        Assert.True(bg.activeSelf);
+        Assert.True(scene.bg_snapSkill.sceneObject.activeSelf);
+        // the bar is laid out again: two buttons either side of the middle, in bar order
+        Assert.Equal(-49f, scene.bg_nuclearBombSkill.rectTransform.anchoredPosition.X);
+        Assert.Equal(49f, scene.bg_snapSkill.rectTransform.anchoredPosition.X);
     }
 
     [Fact]

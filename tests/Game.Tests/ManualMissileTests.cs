@@ -108,8 +108,10 @@ public class ManualMissileTests
     }
 
     [Theory]
-    [InlineData(0.4f, 1, 1)]
-    // each step ends on the first frame past 0.2 s and starts again from zero: 13 frames at 60 a second
+    [InlineData(0.38f, 1, 1)]
+    // a step's overshoot counts towards the next, so the steps keep to the clock at any frame rate
+    [InlineData(0.42f, 2, 2)]
+    [InlineData(4f, 20, 20)]
     [InlineData(4.4f, 20, 20)]
     [InlineData(6f, 20, 20)]
     public void Charge_grows_a_step_every_fifth_of_a_second_up_to_twenty(float seconds, int count, int missiles)
@@ -208,7 +210,8 @@ public class ManualMissileTests
 
         long people = s.Profile.CurrentPlanetHP;
         long gold = s.Profile.GoldCoin;
-        s.Advance(2f);
+        // the blast lasts a second: look at it as soon as the missile lands, wherever its fresh point lies
+        for (int i = 0; i < 120 && !rocket.sceneObject.destroyed; i++) s.RunFrames(1);
         Assert.True(rocket.sceneObject.destroyed);
         Assert.True(s.Profile.CurrentPlanetHP < people);
         Assert.True(s.Profile.GoldCoin > gold);

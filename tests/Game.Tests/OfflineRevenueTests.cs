@@ -73,7 +73,9 @@ public class OfflineRevenueTests
         s.Relaunch(TimeSpan.FromHours(hours));
         s.Advance(Loading.LoadSeconds + 0.2f);
         s.WaitForMainScene();
-        Assert.InRange(s.Profile.ComputeOffLine(), counted, Math.Min(counted + 20, PlayerDataManager.OfflineCapSeconds));
+        Assert.InRange(s.Profile.LastOfflineSeconds, counted, Math.Min(counted + 20, PlayerDataManager.OfflineCapSeconds));
+        // measured once: the stamp is renewed, so nothing more is counted until the player leaves again
+        Assert.InRange(s.Profile.ComputeOffLine(), 0, 1);
     }
 
     [Fact]

@@ -284,7 +284,7 @@ public class TimeStampTests
     [InlineData("ko-KR")]
     [InlineData("zh-CN")]
     [InlineData("")]
-    public void Stamp_reads_back_in_the_culture_that_wrote_it(string culture)
+    public void Stamp_reads_back_in_the_culture_that_wrote_it_and_after_the_culture_changed(string culture)
     {
         var saved = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo(culture);
@@ -292,11 +292,30 @@ public class TimeStampTests
         {
             var t = new DateTime(2026, 11, 3, 21, 7, 45);
             var text = TimeStamp.Format(t);
-            Assert.Equal(t.ToString("G", CultureInfo.CurrentCulture), text);
             Assert.True(TimeStamp.TryParse(text, out var back));
             Assert.Equal(t, back);
+            // a stamp of an older save, in this culture's general form, still reads back here
+            Assert.True(TimeStamp.TryParse(t.ToString("G", CultureInfo.CurrentCulture), out var legacy));
+            Assert.Equal(t, legacy);
             Assert.False(TimeStamp.TryParse("0", out _));
+            foreach (var other in new[] { "en-US", "de-DE", "ar-SA", "th-TH", "" })
+            {
+                CultureInfo.CurrentCulture = new CultureInfo(other);
+                Assert.True(TimeStamp.TryParse(text, out var elsewhere), other);
+                Assert.Equal(t, elsewhere);
+            }
         }
         finally { CultureInfo.CurrentCulture = saved; }
+    }
+
+    [Fact]
+    public void Elapsed_and_remaining_time_never_go_negative_nor_past_their_length()
+    {
+        var t = new DateTime(2026, 3, 10, 12, 0, 0);
+        Assert.Equal(TimeSpan.FromHours(2), TimeStamp.Elapsed(t, t.AddHours(2)));
+        Assert.Equal(TimeSpan.Zero, TimeStamp.Elapsed(t, t.AddDays(-1)));
+        Assert.Equal(TimeSpan.FromHours(22), TimeStamp.Remaining(t, TimeSpan.FromHours(24), t.AddHours(2)));
+        Assert.Equal(TimeSpan.FromHours(24), TimeStamp.Remaining(t, TimeSpan.FromHours(24), t.AddDays(-3)));
+        Assert.Equal(TimeSpan.Zero, TimeStamp.Remaining(t, TimeSpan.FromHours(24), t.AddYears(30)));
     }
 }

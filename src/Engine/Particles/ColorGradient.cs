@@ -8,7 +8,12 @@ public sealed class ColorGradient
     public ColorGradient(params (float t, Color c)[] keys)
     {
         if (keys.Length == 0) keys = new[] { (0f, Color.white) };
-        this.keys = keys.OrderBy(k => k.t).ToArray();
+        // a stable insertion sort: gradients are made with every effect, and have a few keys
+        var sorted = ((float t, Color c)[])keys.Clone();
+        for (int i = 1; i < sorted.Length; i++)
+            for (int j = i; j > 0 && sorted[j].t.CompareTo(sorted[j - 1].t) < 0; j--)
+                (sorted[j], sorted[j - 1]) = (sorted[j - 1], sorted[j]);
+        this.keys = sorted;
     }
 
     /// <summary>From one colour to another.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace PlanetSiege.Engine;
@@ -10,17 +11,20 @@ namespace PlanetSiege.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    private static int seedCounter = 1;
+    // one source for all emitters of a thread: seeding a source of its own cost every new effect more than its particles
+    [ThreadStatic] private static ParticleRandom? shared;
 
-    private Particle[] pool = new Particle[64];
+    // rented when the first particle is born, handed back when the emitter goes: effects are made by the dozen a second
+    private Particle[] pool = Array.Empty<Particle>();
     private int count;
+    private bool looksStale;
     private float cycleTime;
     private float delayLeft;
     private float rateCarry;
     private int nextBurst;
     private bool playing;
     private bool emitting;
-    private readonly Rng rng = new(Interlocked.Increment(ref seedCounter) * 7349);
+    private static ParticleRandom rng => shared ??= new ParticleRandom((ulong)Environment.CurrentManagedThreadId * 7349);
 
     // ----- emission -----
     /// <summary>Seconds of one emission cycle.</summary>
@@ -72,7 +76,15 @@ public sealed class ParticleEmitter : Component
     public bool destroyWhenDone { get; set; }
 
     // ----- state -----
-    public ReadOnlySpan<Particle> particles => pool.AsSpan(0, count);
+    /// <summary>The live particles, their size and colour brought up to their age.</summary>
+    public ReadOnlySpan<Particle> particles
+    {
+        get
+        {
+            if (looksStale) UpdateLooks();
+            return pool.AsSpan(0, count);
+        }
+    }
     public int particleCount => count;
     public bool isPlaying => playing;
     public bool isEmitting => playing && emitting;
@@ -151,6 +163,17 @@ public sealed class ParticleEmitter : Component
             p.velocity = (p.velocity + g) * keep;
             p.position += p.velocity * dt;
             p.rotation += p.rotationSpeed * dt;
+        }
+        // size and colour follow from the age alone: worked out when someone looks (no one does headless)
+        if (count > 0) looksStale = true;
+    }
+
+    private void UpdateLooks()
+    {
+        looksStale = false;
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref pool[i];
             float f = p.AgeFraction;
             p.size = p.startSize * (sizeOverLifetime?.Invoke(f) ?? 1f);
             p.color = colorOverLifetime != null ? p.startColor * colorOverLifetime.Evaluate(f) : p.startColor;
@@ -204,7 +227,19 @@ public sealed class ParticleEmitter : Component
 
     private void EnsureCapacity()
     {
-        if (pool.Length < maxParticles) Array.Resize(ref pool, maxParticles);
+        if (pool.Length >= maxParticles) return;
+        var bigger = ArrayPool<Particle>.Shared.Rent(maxParticles);
+        Array.Copy(pool, bigger, count);
+        if (pool.Length > 0) ArrayPool<Particle>.Shared.Return(pool);
+        pool = bigger;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (pool.Length == 0) return;
+        ArrayPool<Particle>.Shared.Return(pool);
+        pool = Array.Empty<Particle>();
+        count = 0;
     }
 
     private void Spawn()
@@ -234,9 +269,9 @@ public sealed class ParticleEmitter : Component
         p.age = 0f;
         p.lifetime = MathF.Max(0.001f, rng.Range(lifetimeMin, lifetimeMax));
         p.startSize = rng.Range(sizeMin, sizeMax);
-        p.size = p.startSize * (sizeOverLifetime?.Invoke(0f) ?? 1f);
         p.startColor = startColor;
-        p.color = colorOverLifetime != null ? startColor * colorOverLifetime.Evaluate(0f) : startColor;
+        // size and colour at age 0, worked out with the others when someone looks
+        looksStale = true;
         p.rotation = randomStartRotation ? rng.Range(0f, 360f) : 0f;
         float spin = rng.Range(rotationSpeedMin, rotationSpeedMax);
         p.rotationSpeed = randomSpinSign && rng.value < 0.5f ? -spin : spin;

@@ -90,5 +90,12 @@ public sealed class UISystem : IWorldSystem
         }
     }
 
+    /// <summary>Forgets the control being pressed, so its release clicks nothing (a drag took the pointer over).</summary>
+    public void CancelPress()
+    {
+        if (pressTarget != null) pressTarget.pressed = false;
+        pressTarget = null;
+    }
+
     public void OnSceneChange(World world) => pressTarget = null;
 }

@@ -13,8 +13,9 @@ public static class PlanetSkinArt
     /// <summary>Halo billboard width over the planet's diameter.</summary>
     public const float HaloScale = 1.45f;
 
-    // the planet on screen, the one painted ahead and a few more
-    private static readonly ArtCache<int, PlanetSkin> cache = new(6, k => Make(PlanetLookCatalog.Build(k)));
+    /// <summary>Painted skins kept: the planet on screen, the one painted ahead and a few more.</summary>
+    public const int CacheLimit = 6;
+    private static readonly ArtCache<int, PlanetSkin> cache = new(CacheLimit, k => Make(PlanetLookCatalog.Build(k)));
     private static readonly Lazy<PlanetSkin> template = new(() => Make(PlanetLookCatalog.Build(PlanetLookCatalog.TemplateId)));
     private static readonly Lazy<Mesh> sphere = new(() => MeshFactory.Sphere(Radius, 72, 48));
     private static readonly Lazy<Mesh> cloudSphere = new(() => MeshFactory.Sphere(Radius * 1.025f, 56, 36));
@@ -25,6 +26,8 @@ public static class PlanetSkinArt
     public static IEnumerable<string> IdTexts => Ids.Select(i => i.ToString());
 
     public static Mesh SurfaceMesh => sphere.Value;
+    /// <summary>How many painted skins the cache holds now.</summary>
+    public static int CachedCount => cache.Count;
     public static Texture HaloTexture => halo.Value;
 
     /// <summary>The skin of an id (1001..1060); other ids wrap into that range.</summary>

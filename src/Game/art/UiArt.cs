@@ -31,6 +31,7 @@ public static class UiArt
 
     private static Sprite Make(string name)
     {
+        if (SkillIconArt.Make(name) is { } skillArt) return skillArt;
         int skillIdx = Array.IndexOf(SkillNames, name.StartsWith("skill_") ? name[6..] : "");
         if (skillIdx > 0) return Get($"skill_{skillIdx}");
         switch (name)
@@ -116,7 +117,7 @@ public static class UiArt
         return p.ToTexture("icon_people");
     }
 
-    private static void DrawMissile(UiPainter p, Vector2 c, float len, float angle, Color body, Color accent)
+    internal static void DrawMissile(UiPainter p, Vector2 c, float len, float angle, Color body, Color accent)
     {
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var nrm = new Vector2(-dir.Y, dir.X);

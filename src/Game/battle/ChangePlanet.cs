@@ -42,6 +42,7 @@ public sealed class ChangePlanet : Component
         var passed = Passed;
         var config = PlanetMaterialConfig._instance;
         if (passed == null || config == null) return;
+        RepairRecord(world, config, passed);
         if (passed.Count == 0)
         {
             var skin = Draw(config, passed);
@@ -97,8 +98,37 @@ public sealed class ChangePlanet : Component
     private void Use(PlanetConfigStruct.PlanetConfig skin)
     {
         Apply(skin);
-        LoadPassedPlanetRecord._instance?.UpdatePassedPlanet(skin.PlanetID);
+        Record(world, skin.PlanetID);
         SetSkinId(skin.PlanetID);
+    }
+
+    /// <summary>Puts on a skin already recorded for this planet (drawn when the player moved on).</summary>
+    public void Wear(PlanetConfigStruct.PlanetConfig skin)
+    {
+        Apply(skin);
+        SetSkinId(skin.PlanetID);
+    }
+
+    /// <summary>
+    /// Records a skin as the current planet's: first beside the planet in the profile (written at
+    /// once), then in the used list. A kill between the two leaves the profile ahead, and
+    /// <see cref="RepairRecord"/> completes the list at the next start.
+    /// </summary>
+    public static void Record(World world, string skinId)
+    {
+        world.Settings.SetString(SettingsKeys.CurrentPlanetSkin, skinId);
+        world.Settings.Save();
+        LoadPassedPlanetRecord._instance?.UpdatePassedPlanet(skinId);
+    }
+
+    /// <summary>The current planet's skin was kept but the game stopped before listing it as used: list it now.</summary>
+    private static void RepairRecord(World world, PlanetMaterialConfig config, List<string> passed)
+    {
+        if (!world.Settings.HasKey(SettingsKeys.CurrentPlanetSkin)) return;
+        var id = world.Settings.GetString(SettingsKeys.CurrentPlanetSkin);
+        if (passed.Contains(id) || passed.Count >= MaxPassed || !config.PlanetConfig.Exists(c => c.PlanetID == id)) return;
+        Log.Info("the current planet's look " + id + " was not listed as used yet; listed now");
+        LoadPassedPlanetRecord._instance?.UpdatePassedPlanet(id);
     }
 
     private void SetSkinId(string id)
@@ -111,11 +141,9 @@ public sealed class ChangePlanet : Component
     public void Apply(PlanetConfigStruct.PlanetConfig config)
     {
         var look = config.Look?.Invoke();
-        if (look != null)
-        {
-            config.Materials = look.Materials;
-            ApplyLook(look);
-        }
+        // the painted materials are not kept on the skin list: a used look must be free to go once
+        // it is off screen and out of the art cache, or every conquest would keep its textures
+        if (look != null) ApplyLook(look);
         else if (config.PlanetMesh != null && config.Materials.Count > 0)
         {
             hasLook = true;

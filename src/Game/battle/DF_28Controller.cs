@@ -21,6 +21,8 @@ public sealed class DF_28Controller : Component
     public static DF_28Controller? _instance;
     /// <summary>Manual fire is allowed; off from a conquest until the next planet has arrived.</summary>
     public static bool IS_Shooting = true;
+    /// <summary>Missiles launched by hand since start, for the log's closing line.</summary>
+    public static int ManualLaunches;
 
     // effect templates (resource paths)
     public string DF_boom = "", AS_boom_0 = "", AS_boom_1 = "", AS_boom_2 = "", Skill_boom_0 = "", Skill_boom_1 = "", Skill_boom_2 = "";
@@ -78,7 +80,8 @@ public sealed class DF_28Controller : Component
                 _storing_all_time += world.Time.deltaTime;
                 if (_storing_all_time > _storing_time)
                 {
-                    _storing_all_time = 0f;
+                    // the overshoot counts towards the next step, so 4 s of holding is 20 steps at any frame rate
+                    _storing_all_time = MathF.Min(_storing_all_time - _storing_time, _storing_time);
                     _storing_number = MathF.Min(_storing_number + 1f, _storing_max);
                 }
                 if (_storing_number > 2f && Ring is { } ring)
@@ -145,7 +148,11 @@ public sealed class DF_28Controller : Component
     }
 
     /// <summary>The template of a random unlocked missile; none while no missile is unlocked.</summary>
-    private static string? OtherTemplate() => null; // unlocked missiles come with the upgrade manager
+    private static string? OtherTemplate()
+    {
+        var key = UnlockDFManager._instance?.GetRandomDFData();
+        return string.IsNullOrEmpty(key) ? null : ResPaths.RocketTemplate + key;
+    }
 
     /// <summary>The first ship (or a random member of a group) within 100 pixels of P on each axis.</summary>
     public SceneObject? GetAirShipObj(Vector3 _hit_point)
@@ -229,9 +236,10 @@ public sealed class DF_28Controller : Component
     public void ComputeDFData()
     {
         float attack = 1f, area = 1f;
-        // the upgraded record of the manual missile wins once upgrades exist; until then its first level
-        var row = ReadDFData._instance?.GetData(_manual_DF_ID, 1);
-        if (row != null) { attack = row.ATK; area = row.AOE; }
+        // the manual missile's own launcher once it is unlocked, else its first level
+        var owned = UnlockDFManager._instance?.GetDFData(_manual_DF_ID);
+        if (owned != null) { attack = owned.CurrentAttack; area = owned.CurrentAOE; }
+        else if (ReadDFData._instance?.GetData(_manual_DF_ID, 1) is { } row) { attack = row.ATK; area = row.AOE; }
         float a = Event(Buff_Type.MISSILE_DAMAGEANDRANGE, Galaxy(Buff_Type.MISSILE_DAMAGE, Overlord(Buff_Type.MISSILE_DAMAGE, 1f)));
         float r = Event(Buff_Type.MISSILE_DAMAGEANDRANGE, Galaxy(Buff_Type.MISSILE_RANGE, Overlord(Buff_Type.MISSILE_RANGE, 1f)));
         TriggerBuff();
@@ -281,6 +289,7 @@ public sealed class DF_28Controller : Component
         rocket._attack = _used_attack;
         rocket._range = _used_aoe;
         rocket.Is_double = Is_damage_DF;
+        ManualLaunches++;
         return rocket;
     }
 

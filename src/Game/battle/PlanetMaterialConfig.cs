@@ -52,6 +52,26 @@ public sealed class PlanetMaterialConfig : Component
         });
     }
 
+    /// <summary>The skin recorded for the planet on its way, worn when it is made.</summary>
+    private PlanetConfigStruct.PlanetConfig? assigned;
+
+    /// <summary>
+    /// The player moves on: the next planet's skin is drawn and recorded now, with the planet, before
+    /// the old one flies out. A game stopped at any point of the transition then starts again on the
+    /// new planet in its own skin, and no used skin comes back.
+    /// </summary>
+    public void AssignNextSkin()
+    {
+        assigned = null;
+        var passed = LoadPassedPlanetRecord._instance?.passedPlanetList;
+        if (passed == null || passed.Count >= ChangePlanet.MaxPassed) return;
+        var skin = TakePrepared();
+        if (skin == null || passed.Contains(skin.PlanetID) || !PlanetConfig.Contains(skin)) skin = ChangePlanet.DrawUnused(world, PlanetConfig, passed);
+        if (skin == null) return;
+        ChangePlanet.Record(world, skin.PlanetID);
+        assigned = skin;
+    }
+
     private PlanetConfigStruct.PlanetConfig? TakePrepared()
     {
         var p = prepared;
@@ -72,7 +92,12 @@ public sealed class PlanetMaterialConfig : Component
         var start = PathLibrary.Of(world).Get(FirstInPath);
         obj.transform.position = start?.FirstNode ?? Vector3.Zero;
         obj.transform.rotation = Quaternion.Identity;
-        obj.Find(PlanetBuilder.PlanetName)?.GetComponent<ChangePlanet>()?.Change(TakePrepared());
+        var change = obj.Find(PlanetBuilder.PlanetName)?.GetComponent<ChangePlanet>();
+        var skin = assigned;
+        assigned = null;
+        if (skin != null) change?.Wear(skin);
+        else change?.Change(TakePrepared());
+        change?.GetComponent<SphereRandomSurfacePostion>()?.DetectionExtraterrestrialSpawn();
         ArrivingPlanet = obj;
         CancelInvoke(nameof(MovePlanet));
         Invoke(nameof(MovePlanet), InDelay);
@@ -103,6 +128,8 @@ public sealed class PlanetMaterialConfig : Component
             if (profile.Is_ShowBoss) ships.CreateWarShip();
             if (profile.Is_ShowGroup) for (int i = 0; i < 3; i++) ships.CreateAirShipGroup();
             if (profile.Is_ShowTransport) for (int i = 0; i < 3; i++) ships.CreateTransportShip();
+            // a lucky skill bought between planets brings its ships to one arrival only
+            profile.Is_ShowBoss = profile.Is_ShowGroup = profile.Is_ShowTransport = false;
         }
         var hud = UIManagerData.Instence;
         if (hud != null)
@@ -124,6 +151,7 @@ public sealed class PlanetMaterialConfig : Component
             spawner.enabled = true;
             spawner.UpdateAirShipState();
         }
+        UnlockDFManager._instance?.RestartShootUnlockDF();
         DF_28Controller.IS_Shooting = true;
     }
 }

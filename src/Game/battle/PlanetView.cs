@@ -41,6 +41,7 @@ public sealed class PlanetView : Component
     protected override void Start()
     {
         SetPlanetBloodNum();
+        EventActionDataManage._instance?.InitEventLogData();
         if ((GalaxyMapManage._instance?.GalaxyMapNumber ?? 0) >= 60) Is_Game_Over = true;
     }
 
@@ -67,7 +68,7 @@ public sealed class PlanetView : Component
     }
 
     /// <summary>Gold per person for a blast of that type; the active income chests multiply it last.</summary>
-    public long ComputePlanetGold(long gold, int _type) => Modifiers.PlanetIncome(gold, _type);
+    public long ComputePlanetGold(long gold, int _type) => ReadChestManage.MultiplyIncome(Modifiers.PlanetIncome(gold, _type));
 
     private static DynamicPlanentDataStruct? NextPlanet()
     {
@@ -88,8 +89,10 @@ public sealed class PlanetView : Component
                 UIManagerData.Instence?.OpenSuccessWin(NextPlanet() == null);
                 return;
             }
+            if (_type == 3 && NuclearRow() is { } bomb) lose = (int)Math.Clamp((long)lose * bomb.Number, int.MinValue, int.MaxValue);
             UIManagerData.Instence?.LowerNumber(lose, _type > 2);
             CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - lose;
+            ReportShare();
             if (CurrentBloodNum <= 0)
             {
                 CurrentBloodNum = 0;
@@ -99,9 +102,12 @@ public sealed class PlanetView : Component
             profile?.UpdatePlanetHP(-lose);
         }
         long gold = ComputePlanetGold(Planet.Profit, _type) * lose;
-        // type 3 splits into the nuclear bomb's Number of labels, shown only once that skill has saved data
-        int count = _type == 7 ? 2 : _type == 3 ? 0 : 1;
-        UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, count);
+        // type 3 splits into the nuclear bomb's Number of labels, shown only once that skill has a level with a row
+        if (_type == 3)
+        {
+            if (NuclearRow() is { Number: > 0 } bomb) UIManagerData.Instence?.GetRewards(_boom_point, gold / bomb.Number, is_double, bomb.Number);
+        }
+        else UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, _type == 7 ? 2 : 1);
         profile?.ChangeGold(gold);
         UIManagerData.Instence?.CoinDisplay();
     }
@@ -113,20 +119,51 @@ public sealed class PlanetView : Component
         int n = (int)DamageNum;
         UIManagerData.Instence?.LowerNumber(n, false);
         CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - n;
+        ReportShare();
         if (CurrentBloodNum <= 0) CurrentBloodNum = 0;
         profile?.UpdatePlanetHP(-n);
-        long gold = n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5);
+        // the small random cut must never turn a tiny kill into a loss
+        long gold = Math.Max(0, n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5));
         UIManagerData.Instence?.GetRewards(_boom_point, gold, false, 1);
         profile?.ChangeGold(gold);
         UIManagerData.Instence?.CoinDisplay();
+    }
+
+    /// <summary>The nuclear bomb's table row at its saved level (none while it has no record or no row).</summary>
+    private static SkillDataStruct? NuclearRow()
+    {
+        var record = ReadSkillManage._instance?.GetSkillData(Skill_Type.NUCLEAR_BOMB);
+        return record == null ? null : ReadSkillData._instance?.GetData(Skill_Type.NUCLEAR_BOMB, record._level);
+    }
+
+    /// <summary>The event goals hear the population left, as a percentage of the planet's total.</summary>
+    private void ReportShare()
+    {
+        var events = EventActionDataManage._instance;
+        if (events == null) return;
+        float pct = TotalBloodNum != 0 ? (float)CurrentBloodNum / TotalBloodNum * 100f : 0f;
+        events.AddEventLogCompleteNumber(Event_Type.PLANET_PEOPLE_HAVE, pct);
+        events.AddEventLogCompleteNumber(Event_Type.PLANET_PEOPLE_SURPLUS, pct);
     }
 
     private void Conquer()
     {
         isMove = true;
         var next = NextPlanet();
+        EventActionDataManage._instance?.ClearLogData();
         UIManagerData.Instence?.OpenSuccessWin(next == null);
         StopAllDFAS();
+        AwardLevelChest();
+        GalleryRewards.OnConquest(CurrentPlanetSkinID);
+    }
+
+    /// <summary>The planet's level chest, when its row is a level chest, flies into the chest row.</summary>
+    private void AwardLevelChest()
+    {
+        var row = ReadChestData._instance?.GetDataByID(Planet.Planet_over);
+        if (row == null || row.Type != 7) return;
+        var chest = ReadChestManage._instance?.AddLevelChest(row.ID);
+        if (chest != null) MainWindow_UI._MainWindow_UI?.MoveBoxBegin(System.Numerics.Vector3.Zero, chest);
     }
 
     /// <summary>Stops the battle: missiles and ships are destroyed, the walkers stop.</summary>
@@ -141,6 +178,7 @@ public sealed class PlanetView : Component
             spawner.Boss_number = 0;
             spawner.enabled = false;
         }
+        UnlockDFManager._instance?.StopShootUnlockDF();
         DF_28Controller.IS_Shooting = false;
         var launcher = SceneObject.FindByName(LauncherName)?.GetComponent<DF_28Controller>();
         if (launcher != null) launcher.enabled = false;
@@ -165,6 +203,7 @@ public sealed class PlanetView : Component
         world.Settings.DeleteKey(SettingsKeys.CurrentPlanetHP);
         if (profile != null && int.TryParse(profile.NextPlanetID, NumberStyles.Integer, CultureInfo.InvariantCulture, out var next))
             PlanentDataMaganer._instance?.SetUsedPlanetData(next);
+        PlanetMaterialConfig._instance?.AssignNextSkin();
         SDKFuc.StartLevel(profile?.CurrentPlanetID ?? "");
         MovePlanet();
         DecorativePlanetController._instance?.DecorativePlanetMoveOut();

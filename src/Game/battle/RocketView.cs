@@ -13,6 +13,7 @@ public sealed class RocketView : Component
     public const string CurrentPlanet = "当前星球对象";
     public const string PlanetName = "星球";
     public const float HitReach = 0.35f;
+    public const float WalkerReach = 1f, NuclearWalkerReach = 5f;
 
     public int _segmentNum = 50;
     public int _new_segmentNum;
@@ -141,7 +142,7 @@ public sealed class RocketView : Component
         {
             if (is_target_planet)
             {
-                PlanetImpact(PlanetAt());
+                PlanetImpact(PlanetAt(), contact: false);
                 return;
             }
             // at the ship's place: the contact is due now, not at the next physics step
@@ -165,16 +166,21 @@ public sealed class RocketView : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (exploded) return;
-        if (other.sceneObject.tag == PlanetView.PlanetTag) PlanetImpact(other.sceneObject.GetComponent<PlanetView>() ?? PlanetAt());
+        if (other.sceneObject.tag == PlanetView.PlanetTag) PlanetImpact(other.sceneObject.GetComponent<PlanetView>() ?? PlanetAt(), contact: true);
         else if (other.sceneObject.tag == ShipTargets.ShipTag && ShipTargets.ShipAbove(other.sceneObject) is { } ship) ShipImpact(ship);
     }
 
-    private void PlanetImpact(PlanetView? planet)
+    private void PlanetImpact(PlanetView? planet, bool contact)
     {
         exploded = true;
         var point = transform.position;
         planet?.UpdateBloodNum(_range, _type, point, Is_double);
         RocketBlasts.OnPlanet(_type, point);
+        // the walkers nearby are thrown off; a nuclear strike reaches far
+        float reach = _type == 3 && contact ? NuclearWalkerReach : WalkerReach;
+        var planetObj = planet?.sceneObject ?? RocketBlasts.PlanetObject();
+        foreach (var c in world.Physics.OverlapSphere(point, reach, 1 << SkillPower.WalkerLayer))
+            c.sceneObject.GetComponent<AILogic>()?.OnBeenExplosion(planetObj, sceneObject);
         Destroy(sceneObject);
     }
 

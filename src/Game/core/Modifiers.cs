@@ -25,6 +25,10 @@ public static class Modifiers
         return GalaxyMapManage._instance?.ComputeBuff(t, o) ?? o;
     }
 
+    /// <summary>The attack factor of missiles (from 1).</summary>
+    public static float MissileDamage() =>
+        Event(Buff_Type.MISSILE_DAMAGEANDRANGE, Galaxy(Buff_Type.MISSILE_DAMAGE, Overlord(Buff_Type.MISSILE_DAMAGE, 1f)));
+
     /// <summary>The range factor of automatic missiles (from 1).</summary>
     public static float MissileRange() =>
         Event(Buff_Type.MISSILE_DAMAGEANDRANGE, Galaxy(Buff_Type.MISSILE_RANGE, Overlord(Buff_Type.MISSILE_RANGE, 1f)));

@@ -56,8 +56,8 @@ public sealed class PlayerDataManager : Component
     protected override void Start()
     {
         InitPlanetCurrentID();
-        if (TryReadLong(SettingsKeys.GoldNumber, out var gold)) GoldCoin = gold;
-        if (TryReadLong(SettingsKeys.DiamondNumber, out var diamond)) Diamond = (int)Math.Clamp(diamond, int.MinValue, int.MaxValue);
+        if (TryReadLong(SettingsKeys.GoldNumber, out var gold)) GoldCoin = NotNegative(SettingsKeys.GoldNumber, gold);
+        if (TryReadLong(SettingsKeys.DiamondNumber, out var diamond)) Diamond = (int)Math.Clamp(NotNegative(SettingsKeys.DiamondNumber, diamond), 0, int.MaxValue);
         offline_time = TryReadStamp(SettingsKeys.OfflineTime, out _) ? Store.GetString(SettingsKeys.OfflineTime) : TimeStamp.Format(Now);
         if (TryReadLong(SettingsKeys.SignDayTime, out var signDayTime)) SignDayTime = signDayTime.ToString(CultureInfo.InvariantCulture);
         if (TryReadLong(SettingsKeys.SignDay, out var signDay)) SignDay = (int)Math.Clamp(signDay, 0, int.MaxValue);
@@ -92,6 +92,14 @@ public sealed class PlayerDataManager : Component
         return false;
     }
 
+    // a balance below zero cannot be earned in play: it is read as nothing
+    private static long NotNegative(string key, long value)
+    {
+        if (value >= 0) return value;
+        Log.Error($"stored {key} {value} is negative; taken as 0");
+        return 0;
+    }
+
     private static string Dec(long v) => v.ToString(CultureInfo.InvariantCulture);
 
     // ----- gold, diamonds, planet -----
@@ -108,14 +116,19 @@ public sealed class PlayerDataManager : Component
     {
         GoldCoin = SaturatingAdd(GoldCoin, number);
         Store.SetString(SettingsKeys.GoldNumber, Dec(GoldCoin));
+        // earnings are written with the next coalesced save; a spend goes to the disk at once
+        if (number < 0) Store.SaveSoon();
         UIManagerData.Instence?.CoinDisplay();
+        EventPlanet._instance?.CheckGoldOrDiamond();
     }
 
     public void ChangeDiamond(int number)
     {
         Diamond = (int)Math.Clamp((long)Diamond + number, int.MinValue, int.MaxValue);
         Store.SetString(SettingsKeys.DiamondNumber, Dec(Diamond));
+        if (number < 0) Store.SaveSoon();
         UIManagerData.Instence?.DiamondDisplay();
+        EventPlanet._instance?.CheckGoldOrDiamond();
     }
 
     private long FullHP => PlanentDataMaganer._instance?.used_planet_data.HP ?? 0;
@@ -126,11 +139,24 @@ public sealed class PlayerDataManager : Component
         long hp = SaturatingAdd(CurrentPlanetHP, delta);
         CurrentPlanetHP = Math.Clamp(hp, 0, Math.Max(0, full));
         Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(CurrentPlanetHP));
+        // an emptied planet is a conquest: keep it at once
+        if (CurrentPlanetHP == 0) Store.SaveSoon();
     }
 
     public void InitPlanetHP(long hp)
     {
-        if (TryReadLong(SettingsKeys.CurrentPlanetHP, out var stored)) { CurrentPlanetHP = stored; return; }
+        if (TryReadLong(SettingsKeys.CurrentPlanetHP, out var stored))
+        {
+            // a population beyond the planet's (or one left by another planet) is held to the table
+            long clamped = Math.Clamp(stored, 0, Math.Max(0, hp));
+            if (clamped != stored)
+            {
+                Log.Error($"stored {SettingsKeys.CurrentPlanetHP} {stored} is outside 0..{hp}; taken as {clamped}");
+                Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(clamped));
+            }
+            CurrentPlanetHP = clamped;
+            return;
+        }
         CurrentPlanetHP = hp;
         Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(hp));
     }
@@ -139,6 +165,7 @@ public sealed class PlayerDataManager : Component
     {
         CurrentPlanetID = id;
         Store.SetString(SettingsKeys.CurrentPlanetID, id);
+        Store.SaveSoon();
     }
 
     public void UpdatePlanetNextID(string id)
@@ -178,6 +205,8 @@ public sealed class PlayerDataManager : Component
     public void StarOfflineTime()
     {
         StopOfflineTime();
+        // a stamp ahead of the clock (the clock went back) would hold every later absence at zero
+        if (TimeStamp.TryParse(offline_time, out var since) && since > Now) StampNow();
         offlineStamp = StartCoroutine(OfflineStamp());
     }
 
@@ -192,9 +221,26 @@ public sealed class PlayerDataManager : Component
         while (true)
         {
             yield return new WaitForSeconds(OfflineStampSeconds);
-            offline_time = TimeStamp.Format(Now);
-            Store.SetString(SettingsKeys.OfflineTime, offline_time);
+            Stamp();
         }
+    }
+
+    /// <summary>
+    /// The offline revenue was paid: the stamp moves on at once, so a kill in the next seconds cannot
+    /// pay the same absence again (one before the payment leaves it to be measured at the next start).
+    /// </summary>
+    public void OfflineRevenueCollected() => StampNow();
+
+    private void StampNow()
+    {
+        Stamp();
+        Store.SaveSoon();
+    }
+
+    private void Stamp()
+    {
+        offline_time = TimeStamp.Format(Now);
+        Store.SetString(SettingsKeys.OfflineTime, offline_time);
     }
 
     /// <summary>Seconds since the offline stamp, at most eight hours; negative when the clock went back.</summary>
@@ -211,15 +257,27 @@ public sealed class PlayerDataManager : Component
 
     /// <summary>
     /// The automatic missile launchers that fire while the player is away: (CurrentAOE, CurrentCD_time)
-    /// of UnlockDFManager's unlocked launcher list, in list order. There are none until launchers can be unlocked.
+    /// of UnlockDFManager's unlocked launcher list, in list order.
     /// </summary>
-    public IEnumerable<(float CurrentAOE, float CurrentCD_time)> UnlockDFLaunchers() => Array.Empty<(float, float)>();
+    public IEnumerable<(float CurrentAOE, float CurrentCD_time)> UnlockDFLaunchers()
+    {
+        var list = UnlockDFManager._instance?.unlockDF_28ControllerList;
+        if (list == null) yield break;
+        foreach (var c in list.ToArray()) yield return (c.CurrentAOE, c.CurrentCD_time);
+    }
+
+    /// <summary>The time away counted by the last measure (seconds, capped).</summary>
+    public double LastOfflineSeconds { get; private set; }
 
     /// <summary>Gold earned while away; one blast per launcher lowers the stored population.</summary>
     public long GetOfflineGold()
     {
         double t = ComputeOffLine();
+        LastOfflineSeconds = t;
         if (t < 300) return 0;
+        // this absence is paid now: a second measure before the next stamp must not pay it again
+        offline_time = TimeStamp.Format(Now);
+        Store.SetString(SettingsKeys.OfflineTime, offline_time);
         long hp = CurrentPlanetHP;
         long sum = 0;
         long profit = PlanentDataMaganer._instance?.used_planet_data.Profit ?? 0;
@@ -290,7 +348,7 @@ public sealed class PlayerDataManager : Component
     public bool IsShowFirstCharge()
     {
         if (Store.HasKey(SettingsKeys.FirstCharge)) return false;
-        if (TryReadStamp(SettingsKeys.FirstChargeDay, out var first)) return Now - first < TimeSpan.FromHours(24);
+        if (TryReadStamp(SettingsKeys.FirstChargeDay, out var first)) return TimeStamp.Remaining(first, TimeSpan.FromHours(24), Now) > TimeSpan.Zero;
         Store.SetString(SettingsKeys.FirstChargeDay, TimeStamp.Format(Now));
         return true;
     }

@@ -15,6 +15,8 @@ public static class SettingsKeys
     public const string SubscribeDay = "SubscribeDay";
     public const string FirstChargeDay = "FirstChargeDay";
     public const string AllowPolicy = "AllowPolicy";
+    // planet transitions: the look the current planet wears, kept with the planet it belongs to
+    public const string CurrentPlanetSkin = "CurrentPlanetSkin";
     // offers
     public const string FirstCharge = "FirstCharge";
     public const string FristOpenFirstCharge = "FristOpenFirstCharge";

@@ -3,17 +3,59 @@ using System.Globalization;
 namespace PlanetSiege.Game;
 
 /// <summary>
-/// Local time stamps in the device culture's general date-time form ("G"), read back with the same
-/// culture, and day numbers: whole days from 1970-01-01 to a local date and time.
+/// Local time stamps and day numbers (whole days from 1970-01-01 to a local date and time).
+/// Stamps are written in the culture-free round-trip form, so a change of the system's language or
+/// region cannot misread them (a German "10.03.2026" is the 3rd of October to an American reader).
+/// Stamps of older saves, written in the device culture's general form, still read back: with the
+/// current culture, else the invariant one.
 /// </summary>
 public static class TimeStamp
 {
+    /// <summary>The round-trip form of a local time, without an offset.</summary>
+    public const string RoundTripFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
+
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static string Format(DateTime local) => local.ToString("G", CultureInfo.CurrentCulture);
+    public static string Format(DateTime local) =>
+        DateTime.SpecifyKind(local, DateTimeKind.Unspecified).ToString(RoundTripFormat, CultureInfo.InvariantCulture);
 
-    public static bool TryParse(string? text, out DateTime local) =>
-        DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out local);
+    public static bool TryParse(string? text, out DateTime local)
+    {
+        local = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        // the exact round-trip form first: no culture text matches it, while a culture's parser may
+        // read it in its own calendar
+        if (DateTime.TryParseExact(text, RoundTripFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out local)) return true;
+        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out local)) return Plain(ref local);
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out local)) return Plain(ref local);
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out local)) return Plain(ref local);
+        return false;
+    }
+
+    // a stamp is a plain local date and time, whatever a parser made of it
+    private static bool Plain(ref DateTime local)
+    {
+        if (local.Kind == DateTimeKind.Utc) local = local.ToLocalTime();
+        local = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        return true;
+    }
 
     public static long DayNumber(DateTime local) => (long)(DateTime.SpecifyKind(local, DateTimeKind.Unspecified) - Epoch).TotalDays;
+
+    /// <summary>
+    /// The time that passed from <paramref name="since"/> to <paramref name="now"/>, never negative: a
+    /// clock set back counts as no time at all, so a timer neither runs backwards nor pays again.
+    /// </summary>
+    public static TimeSpan Elapsed(DateTime since, DateTime now)
+    {
+        var span = DateTime.SpecifyKind(now, DateTimeKind.Unspecified) - DateTime.SpecifyKind(since, DateTimeKind.Unspecified);
+        return span < TimeSpan.Zero ? TimeSpan.Zero : span;
+    }
+
+    /// <summary>What is left of <paramref name="length"/> started at <paramref name="since"/>: between zero and the whole length.</summary>
+    public static TimeSpan Remaining(DateTime since, TimeSpan length, DateTime now)
+    {
+        var left = length - Elapsed(since, now);
+        return left < TimeSpan.Zero ? TimeSpan.Zero : left;
+    }
 }

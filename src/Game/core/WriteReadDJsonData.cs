@@ -7,7 +7,9 @@ namespace PlanetSiege.Game;
 /// <summary>
 /// The encrypted save-file store: each file is one JSON document in the envelope of
 /// <see cref="RSAEncryption"/>, in the data folder (kept in memory when the world has none).
-/// Writes replace the file atomically; a file that cannot be read back is set aside, never deleted.
+/// Writes replace the file atomically and keep the previous version as "name.bak"; a file that cannot
+/// be read back is set aside, never deleted, and its backup is read instead. A file the game could not
+/// read nor move aside is never written over.
 /// </summary>
 public sealed class WriteReadDJsonData : Component
 {
@@ -21,12 +23,24 @@ public sealed class WriteReadDJsonData : Component
     };
 
     private readonly Dictionary<string, string> memoryFiles = new();
+    // files known to load (read or written in this run): only these may become a backup
+    private readonly HashSet<string> known = new();
+    // files that did not load and could not be moved aside
+    private readonly HashSet<string> blocked = new();
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        // temporary files of writes killed half-way, for every save file
+        if (world.DataFolder != null && AtomicFile.RemoveAllStaleTemps(world.DataFolder) is > 0 and var n)
+            Log.Info($"removed {n} unfinished save write(s)");
+    }
 
     protected override void OnDestroy() { if (_instance == this) _instance = null; }
 
     private string PathOf(string filename) => (world.DataFolder ?? "") + "/" + filename;
+
+    private DateTimeOffset UtcNow => world.Time.Clock.GetUtcNow();
 
     public void ForceSaveJson(string JsonStr, string filename)
     {
@@ -39,18 +53,112 @@ public sealed class WriteReadDJsonData : Component
         }
         var path = PathOf(filename);
         if (world.DataFolder == null) memoryFiles[filename] = text;
-        else AtomicFile.WriteAllText(path, text);
+        else
+        {
+            if (!MayWrite(filename)) return;
+            try { AtomicFile.WriteAllText(path, text); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // the previous file stays whole; the owner saves its whole state again at its next change
+                Log.Error($"{filename} not saved: {e.Message}");
+                return;
+            }
+            known.Add(filename);
+        }
         Log.Info("保存文件成功:" + path);
     }
 
+    /// <summary>
+    /// Whether the file on disk may be replaced (and so become the backup): it is absent, or known to
+    /// load, or it deciphers now; one that does not is moved aside first.
+    /// </summary>
+    private bool MayWrite(string filename)
+    {
+        if (blocked.Contains(filename))
+        {
+            Log.Error($"{filename} not saved: the file there could not be read and is left as it is");
+            return false;
+        }
+        if (known.Contains(filename)) return true;
+        var path = PathOf(filename);
+        if (!AtomicFile.Occupied(path) || Deciphers(path))
+        {
+            known.Add(filename);
+            return true;
+        }
+        var aside = AtomicFile.TrySetAside(path, UtcNow, out var error);
+        if (aside == null)
+        {
+            blocked.Add(filename);
+            Log.Error($"{filename} not saved: the file there does not load and cannot be moved aside ({error})");
+            return false;
+        }
+        Log.Error($"{filename} unreadable before saving; kept as {aside}");
+        known.Add(filename);
+        return true;
+    }
+
+    private static bool Deciphers(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path)) return false;
+            var text = File.ReadAllText(path);
+            if (text.Length > 0) RSAEncryption.Decipher(text.Trim());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The deciphered JSON text, or null when there is nothing (usable) to read.</summary>
-    public string? LoadJsonFromFile(string filename)
+    public string? LoadJsonFromFile(string filename) => LoadJsonFromFile(filename, null);
+
+    /// <summary>
+    /// As <see cref="LoadJsonFromFile(string)"/>; <paramref name="accept"/> (when given) tells whether the
+    /// owner can use the text, and a file it refuses counts as unreadable: its backup is tried next.
+    /// </summary>
+    public string? LoadJsonFromFile(string filename, Func<string, bool>? accept)
     {
         var path = PathOf(filename);
-        string? text;
-        if (world.DataFolder == null) memoryFiles.TryGetValue(filename, out text);
-        else text = File.Exists(path) ? File.ReadAllText(path) : null;
-        if (text == null)
+        if (world.DataFolder == null) return LoadFromMemory(filename, accept);
+        if (!AtomicFile.Occupied(path) && !AtomicFile.Occupied(AtomicFile.BackupOf(path)))
+        {
+            Log.Info("文件不存在");
+            known.Add(filename);
+            return null;
+        }
+        // an empty file is "no data", unless a backup holds some
+        if (File.Exists(path) && new FileInfo(path).Length == 0 && !AtomicFile.Occupied(AtomicFile.BackupOf(path)))
+        {
+            Log.Info(filename + "文件内无数据");
+            known.Add(filename);
+            return null;
+        }
+        var json = BackedUpFile.Load(path, text => Open(text, accept), UtcNow, filename, out var outcome);
+        switch (outcome)
+        {
+            case LoadOutcome.Blocked: blocked.Add(filename); break;
+            default: known.Add(filename); break;
+        }
+        if (json == null) return null;
+        Log.Info(filename + "数据读取成功");
+        return json;
+    }
+
+    private static string? Open(string text, Func<string, bool>? accept)
+    {
+        if (text.Length == 0) return null;
+        var json = RSAEncryption.Decipher(text.Trim());
+        if (accept != null && !accept(json)) throw new InvalidDataException("not the expected records");
+        return json;
+    }
+
+    private string? LoadFromMemory(string filename, Func<string, bool>? accept)
+    {
+        if (!memoryFiles.TryGetValue(filename, out var text))
         {
             Log.Info("文件不存在");
             return null;
@@ -60,20 +168,19 @@ public sealed class WriteReadDJsonData : Component
             Log.Info(filename + "文件内无数据");
             return null;
         }
-        string json;
-        try { json = RSAEncryption.Decipher(text.Trim()); }
-        catch (Exception e) when (e is FormatException or CryptographicException or InvalidOperationException)
+        try { return Open(text, accept); }
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            SetAsideUnreadable(filename, "does not decipher: " + e.Message);
+            SetAsideUnreadable(filename, e.Message);
             return null;
         }
-        Log.Info(filename + "数据读取成功");
-        return json;
     }
 
     /// <summary>
     /// For owners whose file deciphered but holds text they cannot use: logs, moves the file aside
-    /// as "name.corrupt-UTCSTAMP" and lets the owner start from its defaults.
+    /// as "name.corrupt-UTCSTAMP" and lets the owner start from its defaults. Owners that can say what
+    /// they accept should pass it to <see cref="LoadJsonFromFile(string, Func{string, bool})"/> instead,
+    /// so the backup is tried.
     /// </summary>
     public void SetAsideUnreadable(string filename, string reason)
     {
@@ -84,27 +191,37 @@ public sealed class WriteReadDJsonData : Component
             return;
         }
         var path = PathOf(filename);
-        if (!File.Exists(path)) return;
-        var aside = AtomicFile.SetAside(path, world.Time.Clock.GetUtcNow());
+        if (!AtomicFile.Occupied(path)) return;
+        var aside = AtomicFile.TrySetAside(path, UtcNow, out var error);
+        if (aside == null)
+        {
+            blocked.Add(filename);
+            Log.Error($"{filename} unreadable ({reason}) and cannot be moved aside ({error}); it will not be written over");
+            return;
+        }
         Log.Error($"{filename} unreadable ({reason}); kept as {aside}, starting from defaults");
     }
 
-    /// <summary>Loads and maps a record; null when absent or unreadable (the file is then set aside).</summary>
+    /// <summary>Loads and maps a record; null when absent or unreadable (the file is then set aside and its backup tried).</summary>
     public T? LoadJson<T>(string filename) where T : class
     {
-        var json = LoadJsonFromFile(filename);
-        if (json == null) return null;
-        try
+        T? value = null;
+        var json = LoadJsonFromFile(filename, text =>
         {
-            var value = JsonSerializer.Deserialize<T>(json, JsonOptions);
-            if (value == null) SetAsideUnreadable(filename, "holds no record");
-            return value;
-        }
-        catch (JsonException e)
-        {
-            SetAsideUnreadable(filename, "not the expected records: " + e.Message);
-            return null;
-        }
+            value = JsonSerializer.Deserialize<T>(text, JsonOptions);
+            return value != null;
+        });
+        return json == null ? null : value;
+    }
+
+    /// <summary>
+    /// Whether the text maps to <typeparamref name="T"/>: the test to pass to
+    /// <see cref="LoadJsonFromFile(string, Func{string, bool})"/> for owners that map the text themselves.
+    /// </summary>
+    public static bool Maps<T>(string json)
+    {
+        try { return JsonSerializer.Deserialize<T>(json, JsonOptions) != null; }
+        catch (JsonException) { return false; }
     }
 
     public void SaveJson<T>(T value, string filename) => ForceSaveJson(JsonSerializer.Serialize(value, JsonOptions), filename);

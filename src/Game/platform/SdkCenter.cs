@@ -60,5 +60,7 @@ public static class SdkCenter
     {
         // the purchase callback stays stored: the store may answer again for the same product
         iapCallback?.Invoke(FirstField(msg) == "1" ? ResultSuccess : ResultPurchaseFailed, iapProduct);
+        // what a purchase granted is kept at once
+        World.Current?.Settings.SaveSoon();
     }
 }

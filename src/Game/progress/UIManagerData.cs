@@ -120,7 +120,12 @@ public sealed class UIManagerData : Component
     protected override void OnApplicationPause(bool paused)
     {
         // game time stands still in the background, so this runs 2 s after the return
-        if (paused) Invoke(nameof(ShowOfflineGold), 2f);
+        // one measure per return, however often the focus comes and goes before it runs
+        if (paused)
+        {
+            CancelInvoke(nameof(ShowOfflineGold));
+            Invoke(nameof(ShowOfflineGold), 2f);
+        }
         else Profile?.StopOfflineTime();
     }
 
@@ -326,6 +331,7 @@ public sealed class UIManagerData : Component
         PlanetView._Instance?.ChangePlant();
         MainWindow_UI.PlayCanvas("CloseNextPlanet");
         MainWindow_UI.PlayBackground("Light03");
+        AutomaticMissile._instance?.SetButtonActive(true);
         StopCelebration();
     }
 
@@ -373,22 +379,25 @@ public sealed class UIManagerData : Component
 
     // ----- main window helpers -----
 
-    /// <summary>Shows the background picture of a skill's button.</summary>
+    /// <summary>Shows the background picture of a skill's button and re-lays the skill bar.</summary>
     public void UnlookSnapSkill(MainWindow_UI.SkillButton button)
     {
-        string name = button switch
+        var s = uIScene;
+        if (s == null) return;
+        Image? bg = button switch
         {
-            MainWindow_UI.SkillButton.HEAVYBOMB => "bg_heavyBomb",
-            MainWindow_UI.SkillButton.METEORSHOWER => "bg_meteorShower",
-            MainWindow_UI.SkillButton.WEAPON => "bg_weaponSkill",
-            MainWindow_UI.SkillButton.NUCLEARBOMB => "bg_nuclearBombSkill",
-            MainWindow_UI.SkillButton.SNAP => "bg_snapSkill",
-            MainWindow_UI.SkillButton.POINTATTACK => "bg_twoPolesSkill",
-            MainWindow_UI.SkillButton.SHOWTIME => "bg_superSkill",
-            _ => "",
+            MainWindow_UI.SkillButton.HEAVYBOMB => s.bg_heavyBomb,
+            MainWindow_UI.SkillButton.METEORSHOWER => s.bg_meteorShower,
+            MainWindow_UI.SkillButton.WEAPON => s.bg_weaponSkill,
+            MainWindow_UI.SkillButton.NUCLEARBOMB => s.bg_nuclearBombSkill,
+            MainWindow_UI.SkillButton.SNAP => s.bg_snapSkill,
+            MainWindow_UI.SkillButton.POINTATTACK => s.bg_twoPolesSkill,
+            MainWindow_UI.SkillButton.SHOWTIME => s.bg_superSkill,
+            _ => null,
         };
-        if (name.Length == 0 || uIScene == null) return;
-        uIScene.sceneObject.transform.FindDeep(name)?.sceneObject.SetActive(true);
+        if (bg == null) return;
+        bg.sceneObject.SetActive(true);
+        MainWindow_UI._MainWindow_UI?.SkillLayOut();
     }
 
     /// <summary>The press animation of a button (an object or any of its components).</summary>

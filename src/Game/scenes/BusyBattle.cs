@@ -5,7 +5,7 @@ namespace PlanetSiege.Game;
 /// <summary>
 /// A developer load for measuring frames: once the main scene runs it keeps about twenty manual
 /// missiles in flight, streams of escape capsules (about thirty on screen) and a ship formation, on
-/// a planet that cannot be conquered. The window's --busy-scene and the benchmarks use it.
+/// a planet that cannot be conquered, with a full crowd of creatures. The window's --busy-scene and the benchmarks use it.
 /// </summary>
 public sealed class BusyBattle : IWorldSystem
 {
@@ -16,7 +16,7 @@ public sealed class BusyBattle : IWorldSystem
     public const float CapsuleEvery = 10f;
     public const float GroupEvery = 12f;
 
-    private readonly List<RocketView> rockets = new();
+    private SceneObject? missileParent;
     private float nextCapsules, nextGroup;
     private bool started;
 
@@ -27,6 +27,7 @@ public sealed class BusyBattle : IWorldSystem
     public static BusyBattle Attach(World world)
     {
         world.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
+        SkillShowcase.Attach(world);
         return world.AddSystem(new BusyBattle());
     }
 
@@ -38,6 +39,8 @@ public sealed class BusyBattle : IWorldSystem
         var launcher = DF_28Controller._instance;
         if (planet == null || ships == null || launcher == null) return;
         float now = world.Time.time;
+        // a full crowd on the planet, whatever its table says
+        if (planet.GetComponent<SphereRandomSurfacePostion>() is { } crowd && crowd.InitPeopleNum < crowd.MaxInitPeopleNum) crowd.InitPeopleNum = crowd.MaxInitPeopleNum;
         if (!started)
         {
             started = true;
@@ -56,13 +59,25 @@ public sealed class BusyBattle : IWorldSystem
             ships.CreateAirShipGroup();
             nextGroup = now + GroupEvery;
         }
-        var parent = SceneObject.FindByName(PlanetView.MissileParentName);
+        // looked up again only when it goes, so the load measures the game rather than the search
+        if (missileParent == null || !missileParent.activeInHierarchy) missileParent = SceneObject.FindByName(PlanetView.MissileParentName);
+        var parent = missileParent;
         if (parent == null) return;
-        rockets.Clear();
-        parent.GetComponentsInChildren(rockets);
+        // missiles are made straight under their parent: counting those spares a walk of every missile's parts
+        int flying = 0;
+        var t = parent.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).sceneObject;
+            if (child.activeInHierarchy && child.GetComponent<RocketView>() != null) flying++;
+        }
         // one shot a frame at most, so the missiles spread along their paths
-        if (rockets.Count < Missiles) launcher.CreateDfObjAuto(launcher.DF_Rocket_Finger);
+        if (flying < Missiles) launcher.CreateDfObjAuto(launcher.DF_Rocket_Finger);
     }
 
-    public void OnSceneChange(World world) => started = false;
+    public void OnSceneChange(World world)
+    {
+        started = false;
+        missileParent = null;
+    }
 }

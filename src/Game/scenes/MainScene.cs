@@ -5,7 +5,7 @@ namespace PlanetSiege.Game;
 
 /// <summary>
 /// The battle scene: camera on negative z looking at the planet at the origin, the starfield, the
-/// current planet, the parents of missiles, ships, the rocket launcher and walkers, and the HUD.
+/// current planet (with its walkers), the parents of missiles, ships and the rocket launcher, and the HUD.
 /// </summary>
 public static class MainScene
 {
@@ -21,6 +21,7 @@ public static class MainScene
         cam.transform.position = new Vector3(0, 0, -CameraDistance);
         cam.transform.LookAt(Vector3.Zero);
 
+        CreatureTemplates.Register(world);
         var planetId = PlayerDataManager._instance?.CurrentPlanetID ?? PlayerDataManager.FirstPlanetID;
         StarfieldBuilder.Build(int.TryParse(planetId, out var n) ? n - 1000 : 1);
         PlanetSceneBuilder.Build(world);
@@ -29,12 +30,15 @@ public static class MainScene
         new SceneObject("AirShip_Parent");
         ShipSceneBuilder.Build(world);
         new SceneObject("PF_Rocket_Node");
-        new SceneObject("AIParent");
         MissileSceneBuilder.Build(world);
+        AutoMissileSceneBuilder.Build(world);
+        SkillTemplates.Register(world);
 
         SoundSceneBuilder.Build(world);
         var manager = new SceneObject(nameof(UIManagerData)).AddComponent<UIManagerData>();
         HudBuilder.Build(manager);
-        WorldWindowBuilder.Build(world, manager);
+        var window = WorldWindowBuilder.Build(world, manager);
+        AutomaticMissileBuilder.Build(window.sceneObject);
+        GalleryBuilder.Build(world, window, manager.uIScene);
     }
 }

@@ -6,7 +6,8 @@ namespace PlanetSiege.Game;
 /// <summary>
 /// The planet object template: "当前星球对象" with the child "星球" (the surface, a trigger sphere tagged
 /// "Plant" on the planet layer, <see cref="PlanetView"/> and <see cref="ChangePlanet"/>), wearing the
-/// template look until a skin is applied.
+/// template look until a skin is applied, and its crowd: the spawn points under "AISpawn", the creatures
+/// under "AIParent", their gravity and their spawner.
 /// </summary>
 public static class PlanetBuilder
 {
@@ -34,6 +35,11 @@ public static class PlanetBuilder
         planet.AddComponent<PlanetView>();
         var change = planet.AddComponent<ChangePlanet>();
         if (templateLook) change.ApplyLook(PlanetSkinArt.Template);
+        // the crowd: after the look, whose skin names its creatures
+        new SceneObject(SphereRandomSurfacePostion.SpawnChild, planet);
+        new SceneObject(SphereRandomSurfacePostion.ParentChild, planet);
+        planet.AddComponent<PlanetGravity>();
+        planet.AddComponent<SphereRandomSurfacePostion>();
         return root;
     }
 

@@ -31,7 +31,10 @@ public static class TableReaders
         Add<OverlordDataManage>(root);
         Add<GalaxyMapManage>(root);
         Add<EventDataManage>(root);
+        Add<EventActionDataManage>(root);
         Add<LoadPassedPlanetRecord>(root);
+        Add<ReadChestManage>(root);
+        Add<ReadSkillManage>(root);
     }
 
     public static T Add<T>(SceneObject root) where T : Component, new()

@@ -18,4 +18,7 @@ public sealed class Guide : Component
 
     /// <summary>Announces a player action (step) with the object and position it concerns.</summary>
     public static void StartGuide(int step, SceneObject? obj = null, Vector3 position = default) { }
+
+    /// <summary>The wheel's spin button was pressed.</summary>
+    public static void ClickMenuJackPoke() { }
 }

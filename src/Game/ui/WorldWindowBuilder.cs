@@ -25,6 +25,7 @@ public static class WorldWindowBuilder
         var main = root.AddComponent<MainWindow_UI>();
         main.uIScene = manager.uIScene;
         main.ButtonAnimtor = MainWindowAnimations.ButtonController;
+        if (manager.uIScene != null) MainWindowBuilder.Build(world, root, main, manager.uIScene);
 
         BuildConquest(root, manager, main);
         var flash = UiKit.Stretch(MainWindowAnimations.Flash, root).AddComponent<Image>();
@@ -40,6 +41,9 @@ public static class WorldWindowBuilder
         main.Box_Mask = mask;
         var offline = BuildOffline(popUp, manager);
         if (manager.uIScene != null) manager.uIScene.OfflinePlane = offline;
+        if (manager.uIScene != null) ChestWindowBuilder.Build(world, root, popUp, main, manager.uIScene);
+
+        MainWindowBuilder.BuildAdvertMask(root, main);
 
         var events = root.AddComponent<AnimtionEvent>();
         events.PopUp = popUp;
@@ -110,11 +114,8 @@ public static class WorldWindowBuilder
         next.raycastTarget = true;
         var nextLabel = UiKit.Label("label", next.sceneObject, 0.5f, 0.5f, 0, -4, 390, 92, "", 40, Color.white, bold: true);
         nextLabel.outline = new Color(0.35f, 0.15f, 0f, 0.9f);
-        UiKit.AddButton(next.sceneObject, () =>
-        {
-            manager.ButtonAnimation(next.sceneObject);
-            manager.NextPlanet();
-        });
+        // bound with the other main-screen buttons
+        if (manager.uIScene != null) manager.uIScene.bt_tothePlanet = next.sceneObject.AddComponent<Button>();
 
         var over = UiKit.ArtPanel("OverPlane", conquest, 0.5f, 0.42f, 0, 0, 620, 440, "panel_light").sceneObject;
         UiKit.ArtPanel("banner", over, 0.5f, 0f, 0, 0, 540, 120, "banner");

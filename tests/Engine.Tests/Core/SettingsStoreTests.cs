@@ -56,7 +56,7 @@ public class SettingsStoreTests : IDisposable
         var aside = Directory.GetFiles(dir, SettingsStore.FileName + ".corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Contains(lines, l => l.Contains("settings file unreadable"));
+        Assert.Contains(lines, l => l.Contains("settings.json unreadable"));
 
         s.SetString("GoldNumber", "5");
         s.Save();
@@ -74,7 +74,7 @@ public class SettingsStoreTests : IDisposable
         }
         s.DeleteKey("k0");
         s.Save();
-        Assert.Equal(new[] { FilePath }, Directory.GetFiles(dir));
+        Assert.Equal(new[] { FilePath, FilePath + ".bak" }, Directory.GetFiles(dir).Order());
         var again = new SettingsStore(dir, clock);
         Assert.False(again.HasKey("k0"));
         Assert.Equal(600, again.GetString("k4").Length);
@@ -102,7 +102,7 @@ public class SettingsStoreTests : IDisposable
         t.Frames(2);
         Assert.Single(t.Lines, l => l.Contains("could not save settings"));
         Directory.Delete(FilePath);
-        t.Frames(1);
+        t.Advance((float)SettingsStore.SaveIntervalSeconds + 0.1f); // retried with the next coalesced write
         Assert.Equal("1004", new SettingsStore(dir, clock).GetString("CurrentPlanetID"));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
@@ -118,5 +118,153 @@ public class SettingsStoreTests : IDisposable
         t.World.Settings.SetString("CurrentPlanetID", "1003");
         t.Host.Pause();
         Assert.Equal("1003", new SettingsStore(dir, clock).GetString("CurrentPlanetID"));
+    }
+
+    private string BackupPath => FilePath + AtomicFile.BackupSuffix;
+
+    private SettingsStore SavedTwice()
+    {
+        var s = new SettingsStore(dir, clock);
+        s.SetString("GoldNumber", "100");
+        s.Save();
+        s.SetString("GoldNumber", "250");
+        s.Save();
+        Assert.Contains("\"100\"", File.ReadAllText(BackupPath));
+        return s;
+    }
+
+    [Theory]
+    [InlineData("{\"GoldNumber\": \"9\", \"GoldNumber\": \"10\"}")] // a duplicate key
+    [InlineData("{\"GoldNumber\": \"25")]
+    [InlineData("[\"GoldNumber\"]")]
+    [InlineData(null)] // a directory in its place
+    public void A_file_that_does_not_load_falls_back_to_the_backup_and_the_backup_is_kept(string? content)
+    {
+        SavedTwice();
+        File.Delete(FilePath);
+        if (content == null) Directory.CreateDirectory(FilePath);
+        else File.WriteAllText(FilePath, content);
+
+        var s = new SettingsStore(dir, clock);
+        Assert.Equal("100", s.GetString("GoldNumber"));
+        Assert.Contains(lines, l => l.Contains("settings.json: restored the previous version from settings.json.bak"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(dir, SettingsStore.FileName + ".corrupt-*"));
+        if (content != null) Assert.Equal(content, File.ReadAllText(aside));
+
+        // the restored values are written back as the file; the good backup stays as it was
+        s.Save();
+        Assert.Equal("100", new SettingsStore(dir, clock).GetString("GoldNumber"));
+        Assert.Contains("\"100\"", File.ReadAllText(BackupPath));
+    }
+
+    [Theory]
+    [InlineData("{\"a\": 1, \"a\": 2}")]
+    [InlineData(null)]
+    public void Without_a_backup_an_unreadable_file_is_set_aside_and_defaults_used(string? content)
+    {
+        if (content == null) Directory.CreateDirectory(FilePath);
+        else File.WriteAllText(FilePath, content);
+        var s = new SettingsStore(dir, clock);
+        Assert.False(s.HasKey("a"));
+        Assert.Single(Directory.GetFileSystemEntries(dir, SettingsStore.FileName + ".corrupt-*"));
+        Assert.Contains(lines, l => l.Contains("settings.json: starting from defaults"));
+        s.SetString("a", "3");
+        s.Save();
+        Assert.Equal("3", new SettingsStore(dir, clock).GetString("a"));
+    }
+
+    [Fact]
+    public void A_backup_that_does_not_load_is_set_aside_too()
+    {
+        SavedTwice();
+        File.WriteAllText(FilePath, "{");
+        File.WriteAllText(BackupPath, "}");
+        var s = new SettingsStore(dir, clock);
+        Assert.False(s.HasKey("GoldNumber"));
+        Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".bak.corrupt-*"));
+    }
+
+    [Fact]
+    public void Writes_are_coalesced_to_one_a_second_of_play_and_made_at_once_when_asked()
+    {
+        using var t = new TestWorld(dataFolder: dir);
+        var store = t.World.Settings;
+        // a change every frame for three seconds
+        for (int i = 0; i < 180; i++)
+        {
+            store.SetString("GoldNumber", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            t.Frames(1);
+            // what the disk holds is never more than a second behind
+            int onDisk = int.Parse(new SettingsStore(dir, clock).GetString("GoldNumber", "-1"), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(i - onDisk, 0, 61);
+        }
+        Assert.InRange(store.WriteCount, 3, 4);
+
+        int before = store.WriteCount;
+        store.SetString("GoldNumber", "spent");
+        store.SaveSoon();
+        t.Frames(1);
+        Assert.Equal(before + 1, store.WriteCount);
+        Assert.Equal("spent", new SettingsStore(dir, clock).GetString("GoldNumber"));
+
+        // nothing changed: nothing written
+        t.Advance(3f);
+        Assert.Equal(before + 1, store.WriteCount);
+
+        store.SetString("GoldNumber", "paused");
+        t.Host.Pause();
+        Assert.Equal("paused", new SettingsStore(dir, clock).GetString("GoldNumber"));
+        t.Host.Resume();
+        store.SetString("GoldNumber", "quit");
+        t.World.Quit();
+        Assert.Equal("quit", new SettingsStore(dir, clock).GetString("GoldNumber"));
+    }
+
+    [Fact]
+    public void An_empty_file_does_not_push_out_a_good_backup()
+    {
+        SavedTwice();
+        File.WriteAllText(FilePath, "");
+        var s = new SettingsStore(dir, clock);
+        Assert.Equal("100", s.GetString("GoldNumber"));
+        s.SetString("GoldNumber", "7");
+        s.Save();
+        s.SetString("GoldNumber", "8");
+        s.Save();
+        Assert.Contains("\"7\"", File.ReadAllText(BackupPath));
+    }
+
+    [Fact]
+    public void A_file_the_user_cannot_read_is_set_aside_and_its_backup_read()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return; // permissions do not bind root
+        SavedTwice();
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        var s = new SettingsStore(dir, clock);
+        Assert.Equal("100", s.GetString("GoldNumber"));
+        var aside = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".corrupt-*"));
+        File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Contains("\"250\"", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_file_that_can_be_neither_read_nor_moved_aside_is_never_written_over()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return; // permissions do not bind root
+        SavedTwice();
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        var mode = File.GetUnixFileMode(dir);
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var s = new SettingsStore(dir, clock);
+            Assert.True(s.Blocked);
+            s.SetString("GoldNumber", "1");
+            s.Save();
+            Assert.Contains(lines, l => l.Contains("could not be read and is left as it is"));
+        }
+        finally { File.SetUnixFileMode(dir, mode); }
+        File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Contains("\"250\"", File.ReadAllText(FilePath));
     }
 }

@@ -122,4 +122,28 @@ public class ParticleEmitterTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(e.particleCount > 200);
     }
+
+    [Fact]
+    public void Size_and_colour_follow_each_particles_age_at_birth_and_as_it_ages()
+    {
+        using var t = new TestWorld();
+        var e = Emitter(t, e =>
+        {
+            e.playOnAwake = false;
+            e.Configure(2f, 2f, 0f, 0f, 0.5f, 0.5f);
+            e.sizeOverLifetime = f => 1f + 3f * f;
+            e.colorOverLifetime = ColorGradient.FromTo(Color.white, Color.white.WithAlpha(0f));
+        });
+        e.Emit(1);
+        Assert.Equal(0.5f, e.particles[0].size, 4);
+        Assert.Equal(1f, e.particles[0].color.a, 4);
+        e.Simulate(1f);
+        e.Emit(1);
+        // the elder is half way, the newborn at the start
+        var (old, young) = e.particles[0].age > e.particles[1].age ? (e.particles[0], e.particles[1]) : (e.particles[1], e.particles[0]);
+        Assert.Equal(0.5f * 2.5f, old.size, 3);
+        Assert.Equal(0.5f, old.color.a, 3);
+        Assert.Equal(0.5f, young.size, 4);
+        Assert.Equal(1f, young.color.a, 4);
+    }
 }

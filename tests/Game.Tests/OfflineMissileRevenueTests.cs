@@ -1,0 +1,83 @@
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game.Tests;
+
+/// <summary>The automatic missiles keep earning while the game is closed, and each absence is paid once.</summary>
+public class OfflineMissileRevenueTests
+{
+    /// <summary>One launcher of area 1 (one person a blast) at half a shot a second: 1.5 gold a second on the fixture planet.</summary>
+    private static GameSession WithLauncher()
+    {
+        var s = MissileFixture.InBattle();
+        MissileFixture.Manager.UpDFLevel("1002");
+        s.Advance(PlayerDataManager.OfflineStampSeconds + 1f);
+        return s;
+    }
+
+    private static List<string> Windows(GameSession s)
+    {
+        lock (s.Logs) return s.Logs.Where(l => l.StartsWith("OfflineRevenue:")).ToList();
+    }
+
+    private static long Amount(string line) => long.Parse(line["OfflineRevenue:".Length..]);
+
+    [Fact]
+    public void Coming_back_after_ten_hours_pays_eight_hours_of_automatic_fire_once()
+    {
+        using var s = WithLauncher();
+        long hp = s.Profile.CurrentPlanetHP;
+        s.Relaunch(TimeSpan.FromHours(10));
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+        var windows = Windows(s);
+        var line = Assert.Single(windows);
+        // 28800 s × 0.5 shots a second × 1 person × 3 gold
+        Assert.Equal(43200, Amount(line));
+        // one blast of the launcher, however long the absence
+        Assert.Equal(hp - 1, s.Profile.CurrentPlanetHP);
+
+        long gold = s.Profile.GoldCoin;
+        var box = s.Hud!.uIScene!.OfflinePlane!.GetComponent<BoxPlaneList>()!;
+        long paid = box.Offline_Number;
+        Assert.True(paid >= 43200);
+        s.Tap(box.Offline_Sure!.GetComponent<Button>()!);
+        s.Tap(box.Offline_Sure.GetComponent<Button>()!);
+        Assert.Equal(gold + paid, s.Profile.GoldCoin);
+
+        // quick focus changes afterwards measure nothing new
+        for (int i = 0; i < 2; i++) { s.Host.Pause(); s.Host.Resume(); }
+        s.Advance(3f);
+        Assert.Single(Windows(s));
+    }
+
+    [Fact]
+    public void Two_hours_in_the_background_with_two_quick_focus_changes_pay_once()
+    {
+        using var s = WithLauncher();
+        s.Host.Pause();
+        s.Clock.Advance(TimeSpan.FromHours(2));
+        s.Host.Resume();
+        s.Advance(0.5f);
+        s.Host.Pause();
+        s.Host.Resume();
+        s.Advance(3f);
+        var line = Assert.Single(Windows(s));
+        Assert.InRange(Amount(line), 7200 * 3 / 2, (7200 + 10) * 3 / 2);
+        Assert.InRange(s.Profile.LastOfflineSeconds, 7200, 7210);
+        // the measure renewed the stamp: leaving again at once counts from now
+        Assert.InRange(s.Profile.ComputeOffLine(), 0, 5);
+        s.Advance(5f);
+        Assert.Single(Windows(s));
+    }
+
+    [Fact]
+    public void Without_launchers_there_is_nothing_to_pay()
+    {
+        using var s = MissileFixture.InBattle();
+        s.Advance(PlayerDataManager.OfflineStampSeconds + 1f);
+        s.Relaunch(TimeSpan.FromHours(2));
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+        Assert.Empty(Windows(s));
+    }
+}
