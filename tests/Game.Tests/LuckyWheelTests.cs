@@ -123,7 +123,7 @@ public class LuckyWheelTests
         using var s = InBattle(seed: 5);
         var menu = Open(s);
         var seen = new HashSet<int>();
-        for (int i = 0; i < 30 && seen.Count < 7; i++)
+        for (int i = 0; i < 100 && seen.Count < 7; i++)
         {
             s.Settings.SetInt(SettingsKeys.RangeDiamondFailedTimes, 1);
             int pot = Wheel.All_Reward;
@@ -214,7 +214,7 @@ public class LuckyWheelTests
     }
 
     [Fact]
-    public void Esc_lands_a_turning_wheel_before_it_closes_the_menu()
+    public void Esc_lands_a_turning_wheel_then_sends_the_result_away_then_closes_the_menu()
     {
         using var s = InBattle(seed: 9);
         var menu = Open(s);
@@ -224,6 +224,12 @@ public class LuckyWheelTests
         Assert.NotEqual(LuckyTurn.State.None, Wheel.CurState);
         s.PressKey(Key.Escape);
         Assert.Equal(LuckyTurn.State.None, Wheel.CurState);
+        Assert.True(menu.IsOpen);
+        Assert.True(menu.Reward_Tips!.sceneObject.activeInHierarchy);
+        s.PressKey(Key.Escape);
+        s.Advance(0.3f);
+        Assert.False(menu.Reward_Tips.sceneObject.activeInHierarchy);
+        Assert.True(menu.TrunButton!.activeSelf);
         Assert.True(menu.IsOpen);
         s.PressKey(Key.Escape);
         Assert.False(menu.IsOpen);

@@ -155,14 +155,21 @@ public static class ShopMenuArt
     {
         var p = new UiPainter(s, s);
         float c = s / 2f;
+        // a dark halo first, so the result stands out from the wheel under it
         p.Shape((x, y) => UiPainter.Circle(x, y, c, c, s * 0.5f), (x, y) =>
         {
             float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (s * 0.5f);
-            float ang = MathF.Atan2(y - c, x - c);
-            float ray = 0.5f + 0.5f * MathF.Cos(ang * 12f);
-            float a = MathF.Pow(Math.Clamp(1f - r, 0f, 1f), 1.4f) * (0.45f + 0.55f * ray);
-            return ArtColor.Mix(core, edge, r).WithAlpha(a);
+            return new Color(0.02f, 0.01f, 0.08f, 0.75f * Math.Clamp(1.15f - r * r * 1.15f, 0f, 1f));
         });
+        p.Shape((x, y) => UiPainter.Circle(x, y, c, c, s * 0.48f), (x, y) =>
+        {
+            float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (s * 0.48f);
+            float ang = MathF.Atan2(y - c, x - c);
+            float ray = MathF.Pow(0.5f + 0.5f * MathF.Cos(ang * 12f), 3f);
+            float a = Math.Clamp(1f - r, 0f, 1f) * (0.25f + 0.75f * ray);
+            return ArtColor.Mix(core, edge, r).WithAlpha(Math.Clamp(a * 1.4f, 0f, 1f));
+        });
+        p.Glow((x, y) => UiPainter.Circle(x, y, c, c, s * 0.12f), core.WithAlpha(0.8f), s * 0.12f);
         return p.ToTexture(core.r > 0.9f ? BurstGold : BurstBlue);
     }
 

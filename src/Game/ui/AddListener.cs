@@ -124,6 +124,7 @@ public sealed partial class AddListener : Component
         }
         var offline = Scene?.OfflinePlane;
         if (offline is { activeInHierarchy: true }) offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
+        else LunckTrunUIControl.Instance?.OnEscape();
         // the upgrade window closes itself on Esc
     }
 }
