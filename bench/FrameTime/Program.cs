@@ -55,11 +55,15 @@ public static class Program
         NativeSdk.Component = new DesktopSdk(world);
         var busy = BusyBattle.Attach(world);
         float? readyAt = null;
+        bool phasesReset = false;
         var recorder = world.AddSystem(new FrameRecorder(() =>
         {
             if (!busy.Ready) return false;
             readyAt ??= world.Time.time;
-            return world.Time.time - readyAt >= warm;
+            bool steady = world.Time.time - readyAt >= warm;
+            // the host's per-phase figures then cover the measured frames only
+            if (steady && !phasesReset) { phasesReset = true; host.Stats.ResetPhases(); }
+            return steady;
         }));
         if (hide.Length > 0) world.AddSystem(new Hider(hide));
         GameEntry.Boot(world, null);

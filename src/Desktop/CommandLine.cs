@@ -48,8 +48,10 @@ public static class CommandLine
 
         // developer load for frame-time measurements, left out of --help
         var busy = new Option<bool>("--busy-scene") { Description = "Keep capsules, a formation and missiles in the air (frame-time measurements)", Hidden = true };
+        // 4x multisampling instead of the shaders' own edge smoothing: cheap on a real GPU, dear on a software renderer
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling", Hidden = true };
 
-        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy };
+        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa };
         root.SetAction(parse =>
         {
             var (w, h) = ParseSize(parse.GetValue(size))!.Value;
@@ -63,6 +65,7 @@ public static class CommandLine
                 ScreenshotAfter = parse.GetValue(after),
                 Demo = parse.GetResult(demo) != null ? parse.GetValue(demo) ?? "scene" : null,
                 BusyScene = parse.GetValue(busy),
+                Msaa = parse.GetValue(msaa),
             });
         });
         return root.Parse(args).Invoke();

@@ -59,6 +59,7 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(cache, smoothEdges: !options.Msaa);
         fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot, fontFiles.Result);
         ui = new UIRenderer(cache, fonts);
+        ui.DrawModel = scene.DrawModelView;
         audio = new AudioMixer();
         input = new WindowInput();
         // Ctrl+C or a polite kill ends the loop like the close button, so the game can save on the way out

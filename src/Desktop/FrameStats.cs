@@ -16,6 +16,8 @@ public sealed class FrameStats
     private readonly long[] recentAllocated = new long[4096];
     private readonly Stopwatch work = new();
     private double workMs;
+    // frames since the phases were last reset (the whole run unless a harness starts them at its steady part)
+    private int phaseFrames = 1;
     private long allocatedBeforeWork;
     private int worked;
 
@@ -31,6 +33,14 @@ public sealed class FrameStats
         collectionsAtStart = GC.CollectionCount(0);
     }
 
+    /// <summary>From here on the per-phase figures count only the frames that follow (a harness's steady part).</summary>
+    public void ResetPhases()
+    {
+        Game.Reset(); Scene.Reset(); Interface.Reset(); Present.Reset();
+        workMs = 0;
+        phaseFrames = 0;
+    }
+
     /// <summary>Brackets the frame's own work (game, drawing and the buffer swap, not the pacing wait).</summary>
     public void BeginWork()
     {
@@ -43,6 +53,7 @@ public sealed class FrameStats
         work.Stop();
         double ms = work.Elapsed.TotalMilliseconds;
         workMs += ms;
+        phaseFrames++;
         recentWork[worked % recentWork.Length] = (float)ms;
         recentAllocated[worked % recentAllocated.Length] = GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeWork;
         worked++;
@@ -115,13 +126,13 @@ public sealed class FrameStats
     public string? Summary()
     {
         if (frames == 0 || seconds <= 0) return null;
-        double Per(FramePhase w) => w.Elapsed.TotalMilliseconds / (frames + 1);
-        long Bytes(FramePhase w) => w.Allocated / (frames + 1);
+        double Per(FramePhase w) => w.Elapsed.TotalMilliseconds / Math.Max(1, phaseFrames);
+        long Bytes(FramePhase w) => w.Allocated / Math.Max(1, phaseFrames);
         int steady = Math.Min(frames, SteadyFrames);
         return $"{frames} frames, mean {seconds / frames * 1000:F1} ms ({frames / seconds:F0} fps), slowest {slowest * 1000:F0} ms; " +
             $"latest {steady}: mean {Mean(steady):F1} ms ({1000.0 / Math.Max(Mean(steady), 1e-3):F0} fps), 99th percentile {Percentile(99, steady):F1} ms, " +
             $"work mean {WorkMean(steady):F2} ms, 99th percentile {WorkPercentile(99, steady):F2} ms, {AllocatedMean(steady):F0} bytes allocated a frame; " +
-            $"per frame: work {workMs / (frames + 1):F1} ms (game {Per(Game):F1} ms, 3D {Per(Scene):F1} ms, interface {Per(Interface):F1} ms, present {Per(Present):F1} ms); " +
+            $"per frame: work {workMs / Math.Max(1, phaseFrames):F1} ms (game {Per(Game):F1} ms, 3D {Per(Scene):F1} ms, interface {Per(Interface):F1} ms, present {Per(Present):F1} ms); " +
             $"allocated a frame: game {Bytes(Game)} B, 3D {Bytes(Scene)} B, interface {Bytes(Interface)} B; " +
             $"{(GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024 / frames} KB allocated a frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections";
     }

@@ -19,7 +19,7 @@ public static class GameEntry
         if (busy && demo == null) BusyBattle.Attach(world);
         if (demo == null) GameBoot.Boot(world);
         // the battle's art is painted on a worker while the loading bar runs
-        if (demo == null) ArtWarmup.Begin(world);
+        if (demo == null) world.AddSystem(new WarmupStarter());
         else DemoScene.Boot(world, demo);
         Log.Info($"scenes built {DesktopHost.SinceLaunch():F0} ms after launch");
     }

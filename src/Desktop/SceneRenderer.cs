@@ -17,7 +17,7 @@ namespace PlanetSiege.Desktop;
 /// Opaque meshes first (copies of one mesh and material as one instanced draw), then everything
 /// transparent back to front.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
@@ -363,18 +363,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static Texture2D MakeGlow()
     {
         const int n = 64;
-        var img = GenImageColor(n, n, new Raylib_cs.Color(255, 255, 255, 0));
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float a = MathF.Max(0, 1 - d);
-                a = a * a * (3 - 2 * a);
-                ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
-            }
-        var tex = LoadTextureFromImage(img);
-        UnloadImage(img);
+        var tex = AlphaTexture.Make(n, (x, y) =>
+        {
+            float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+            float a = MathF.Max(0, 1 - MathF.Sqrt(dx * dx + dy * dy));
+            return a * a * (3 - 2 * a);
+        });
         SetTextureFilter(tex, TextureFilter.Bilinear);
         return tex;
     }
@@ -386,6 +380,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (viewTarget.Id != 0) UnloadRenderTexture(viewTarget);
         sky.Dispose();
         blendShader.Dispose();
         UnloadTexture(glow);

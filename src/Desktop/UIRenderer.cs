@@ -32,16 +32,11 @@ public sealed unsafe class UIRenderer : IDisposable
     private static Texture2D MakeDisc()
     {
         const int n = DiscRadius * 2;
-        var img = GenImageColor(n, n, new Raylib_cs.Color(255, 255, 255, 0));
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float dx = x + 0.5f - DiscRadius, dy = y + 0.5f - DiscRadius;
-                float a = Math.Clamp(DiscRadius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
-                ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
-            }
-        var tex = LoadTextureFromImage(img);
-        UnloadImage(img);
+        var tex = AlphaTexture.Make(n, (x, y) =>
+        {
+            float dx = x + 0.5f - DiscRadius, dy = y + 0.5f - DiscRadius;
+            return DiscRadius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f;
+        });
         GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
         SetTextureWrap(tex, TextureWrap.Clamp);
@@ -69,6 +64,9 @@ public sealed unsafe class UIRenderer : IDisposable
 
     public int Drawn { get; private set; }
 
+    /// <summary>Draws a model view into its window-pixel rectangle (set by the host).</summary>
+    public Action<ModelView, Rectangle>? DrawModel { get; set; }
+
     public void Draw(World world, Letterbox box)
     {
         var screen = (x: (int)MathF.Round(box.OffsetX), y: (int)MathF.Round(box.OffsetY), w: (int)MathF.Round(box.Width), h: (int)MathF.Round(box.Height));
@@ -87,6 +85,11 @@ public sealed unsafe class UIRenderer : IDisposable
             if (clip.w <= 0 || clip.h <= 0) continue;
             if (clip != scissor) { scissor = clip; BeginScissorMode(clip.x, clip.y, clip.w, clip.h); }
             var rt = g.rectTransform;
+            if (g is ModelView view)
+            {
+                DrawModelView(view, rt, box);
+                continue;
+            }
             var m3 = rt.ScreenMatrix;
             var m = new Matrix4x4(m3.M11, m3.M12, 0, 0, m3.M21, m3.M22, 0, 0, 0, 0, 1, 0, m3.M31, m3.M32, 0, 1) * lb;
             float shade = IsPressed(g) ? 0.8f : 1f;
@@ -100,6 +103,18 @@ public sealed unsafe class UIRenderer : IDisposable
         EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawModelView(ModelView view, UIRect rt, Letterbox box)
+    {
+        if (DrawModel == null) return;
+        var m = rt.ScreenMatrix; var r = rt.rect;
+        var a = box.ReferenceToWindow(Vector2.Transform(new Vector2(r.X, r.Y), m));
+        var b = box.ReferenceToWindow(Vector2.Transform(new Vector2(r.X + r.Z, r.Y + r.W), m));
+        // the scene renderer leaves the scissor off; the next element sets its own
+        DrawModel(view, new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)));
+        scissor = default;
+        Drawn++;
     }
 
     /// <summary>The window-pixel rectangle the element may draw into: the screen cut by every mask above it.</summary>

@@ -13,6 +13,8 @@ public class ChestRowTests
     private static ChestData Stored(int kind)
     {
         var c = new ChestData { chest_type = kind, OnceID = nextId++ };
+        // timed kinds always carry their timer
+        if (kind is 3 or 4 or 5 or 7) c.SetTimer(3600);
         Chests.GetALlChestData().Add(c);
         Chests.SaveData();
         return c;
@@ -149,15 +151,14 @@ public class ChestRowTests
     }
 
     [Fact]
-    public void Tapping_a_chest_before_its_window_exists_only_says_so()
+    public void Tapping_a_chest_opens_its_window_over_the_mask()
     {
         using var s = PlanetTransitionTests.InBattle(firstHp: 500);
         var entry = Main.CloneBox(Stored(1), true)!;
         s.RunFrames(1);
-        int before;
-        lock (s.Logs) before = s.Logs.Count;
         s.Tap(entry.GetComponent<Button>()!);
-        lock (s.Logs) Assert.Single(s.Logs.Skip(before), l => l.StartsWith("OpenBox"));
+        Assert.True(UIScene._instence!.CoinPlane!.activeInHierarchy);
+        Assert.True(Main.Box_Mask!.activeSelf);
         Assert.Single(Chests.GetALlChestData());
     }
 

@@ -237,6 +237,26 @@ public class CreatureTests
     }
 
     [Fact]
+    public void Creatures_behind_the_planet_are_not_drawn_and_those_in_front_are()
+    {
+        using var s = InBattle(1);
+        LetTheCrowdOut(s, 1);
+        var ai = Crowd(s).Single();
+        ai.enabled = false;
+        var camera = Camera.main!.transform.position;
+        var toCamera = Vector3.Normalize(camera - Spawner(s).transform.position);
+        var planet = Spawner(s).CrowdParent!.transform;
+        foreach (var (side, drawn) in new[] { (-1f, false), (1f, true) })
+        {
+            ai.transform.position = planet.position + side * toCamera * ai.standRadius;
+            s.RunFrames(2);
+            var renderers = ai.sceneObject.GetComponentsInChildren<MeshRenderer>(true);
+            Assert.Equal(5, renderers.Count);
+            Assert.All(renderers, r => Assert.Equal(drawn, r.enabled));
+        }
+    }
+
+    [Fact]
     public void A_creature_with_no_point_within_reach_walks_to_the_nearest()
     {
         using var s = InBattle(1);
@@ -251,6 +271,23 @@ public class CreatureTests
         ai.UpdateMoveTarget();
         Assert.Same(near, ai.targetObj);
         Assert.Same(near, ai.NearestObject);
+    }
+
+    [Fact]
+    public void A_planet_in_the_template_look_gets_the_explorers_on_its_surface()
+    {
+        using var s = InBattle(10);
+        var spawner = Spawner(s);
+        s.Planet!.CurrentPlanetSkinID = "";
+        spawner.LoadCreatureTemplate();
+        spawner.DetectionExtraterrestrialSpawn();
+        Assert.Equal(ResPaths.AlienTemplate + PlanetLookCatalog.TemplateId, spawner.creatureTemplate);
+        Assert.Equal(SphereRandomSurfacePostion.SpawnPointCount, spawner.AllSpawnPos.Count);
+        // the old points go at the end of the frame
+        s.RunFrames(1);
+        Assert.Equal(SphereRandomSurfacePostion.SpawnPointCount, spawner.SpawnParent!.transform.Children.Count(t => !t.sceneObject.destroyed));
+        Assert.All(spawner.AllSpawnPos, p => Assert.Equal(PlanetLookCatalog.Template().MoveAreaRadius, p.transform.localPosition.Length(), 3));
+        Assert.Contains(s.Logs, l => l.Contains("no creatures for the planet look"));
     }
 
     [Fact]

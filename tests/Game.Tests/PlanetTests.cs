@@ -52,7 +52,10 @@ public class PlanetTests
         long goldBefore = s.Profile.GoldCoin;
         planet.UpdateBloodNum(100f, 2, new Vector3(0, 0, -4.5f), false);
         long lose = s.Profile.GoldCoin - goldBefore;
-        Assert.True(lose == 10 * 7 || lose == 11 * 7, $"paid {lose}");
+        // the conquest's first fragment opens the first galaxy, whose income bonus already pays this blast
+        long each = planet.ComputePlanetGold(PlanentDataMaganer._instance!.used_planet_data.Profit, 2);
+        Assert.True(each > 7);
+        Assert.True(lose == 10 * each || lose == 11 * each, $"paid {lose}");
         Assert.Equal(0, planet.CurrentBloodNum);
         Assert.Equal(0, s.Profile.CurrentPlanetHP);
         Assert.Equal("0", s.Settings.GetString(SettingsKeys.CurrentPlanetHP));

@@ -19,7 +19,6 @@ public static class CreatureArt
 
     public static CreatureModel Get(int skinId) => cache.GetOrAdd(skinId, id => new Lazy<CreatureModel>(() => Create(id))).Value;
 
-    private static Matrix4x4 RotX(float deg) => Matrix4x4.CreateRotationX(deg * MathUtil.Deg2Rad);
     private static Matrix4x4 RotZ(float deg) => Matrix4x4.CreateRotationZ(deg * MathUtil.Deg2Rad);
 
     private sealed class Palette
@@ -84,8 +83,10 @@ public static class CreatureArt
                 eyes = 0;
                 break;
             case PlanetFamily.Crystal:
-                body.Box(c, new Vector3(0.24f, 0.28f, 0.2f), p.Skin, RotX(0f), taperTop: 0.55f);
-                body.Box(c + new Vector3(0, 0.2f, 0), new Vector3(0.09f, 0.12f, 0.09f), p.Accent, Matrix4x4.CreateRotationY(MathF.PI / 4f), taperTop: 0.1f);
+                // a cut-gem body, few facets, and a crystal growing from the crown
+                body.Ellipsoid(c, bodyR, 6, 4, p.Skin, paint: d => d.Y < -0.4f ? p.Belly : p.Skin);
+                body.Box(c + new Vector3(0, 0.17f, 0), new Vector3(0.07f, 0.1f, 0.07f), p.Accent, Matrix4x4.CreateRotationY(MathF.PI / 4f), taperTop: 0.15f);
+                body.Box(Vector3.Zero, new Vector3(0.04f, 0.06f, 0.04f), p.Accent, RotZ(-25f) * Matrix4x4.CreateTranslation(c + new Vector3(0.06f, 0.14f, -0.02f)), taperTop: 0.15f);
                 eyeY = BodyY + 0.03f;
                 break;
             case PlanetFamily.Ocean:
@@ -144,10 +145,10 @@ public static class CreatureArt
         var bodyMesh = body.Build($"creature_{skinId}_body");
 
         var leg = new MeshBuilder();
-        leg.Ellipsoid(new Vector3(0, -0.05f, 0), new Vector3(0.028f, 0.06f, 0.028f), 5, 3, ArtColor.Scale(p.Skin, 0.85f));
-        leg.Ellipsoid(new Vector3(0, -0.1f, 0.02f), new Vector3(0.038f, 0.022f, 0.052f), 6, 3, p.Foot);
+        leg.Ellipsoid(new Vector3(0, -0.05f, 0), new Vector3(0.028f, 0.06f, 0.028f), 4, 3, ArtColor.Scale(p.Skin, 0.85f));
+        leg.Ellipsoid(new Vector3(0, -0.1f, 0.02f), new Vector3(0.038f, 0.022f, 0.052f), 5, 3, p.Foot);
         var arm = new MeshBuilder();
-        arm.Ellipsoid(new Vector3(0, -0.045f, 0), new Vector3(0.024f, 0.055f, 0.024f), 5, 3, p.Skin);
+        arm.Ellipsoid(new Vector3(0, -0.045f, 0), new Vector3(0.024f, 0.055f, 0.024f), 4, 3, p.Skin);
 
         var material = new Material { name = $"creature_{skinId}", color = Color.white, emission = ArtColor.Scale(p.Skin, 0.12f) };
         return new CreatureModel
@@ -169,12 +170,12 @@ public static class CreatureArt
 
     /// <summary>The rounded body with a lighter belly facing forward.</summary>
     private static void Belly(MeshBuilder b, Vector3 c, Vector3 r, Palette p) =>
-        b.Ellipsoid(c, r, 9, 6, p.Skin, paint: d => d.Z > 0.55f && d.Y < 0.25f ? p.Belly : p.Skin);
+        b.Ellipsoid(c, r, 8, 6, p.Skin, paint: d => d.Z > 0.55f && d.Y < 0.25f ? p.Belly : p.Skin);
 
     private static void Eye(MeshBuilder b, Vector3 at, float r, Palette p)
     {
-        b.Ellipsoid(at, new Vector3(r, r * 1.1f, r * 0.7f), 6, 4, p.Eye);
-        b.Ellipsoid(at + new Vector3(0, -r * 0.05f, r * 0.55f), new Vector3(r * 0.5f, r * 0.6f, r * 0.3f), 5, 3, p.Pupil);
+        b.Ellipsoid(at, new Vector3(r, r * 1.1f, r * 0.7f), 6, 3, p.Eye);
+        b.Ellipsoid(at + new Vector3(0, -r * 0.05f, r * 0.55f), new Vector3(r * 0.5f, r * 0.6f, r * 0.3f), 4, 3, p.Pupil);
         b.Ellipsoid(at + new Vector3(r * 0.2f, r * 0.3f, r * 0.78f), new Vector3(r * 0.16f), 3, 2, Color.white);
     }
 

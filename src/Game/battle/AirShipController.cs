@@ -180,6 +180,8 @@ public sealed class AirShipController : Component
         view._as_type = role;
         prepare?.Invoke(view);
         view.setAirShipData(id);
+        // the gallery keys ships by their look, the same key a kill records
+        if (int.TryParse(record.Key, out var seen)) GalaxyMapManage._instance?.IsFindAirShip(seen);
         return view;
     }
 

@@ -159,9 +159,26 @@ public sealed class AirShipView : Component
     public void MoveCompleteOut()
     {
         if (_as_type == 3) EndWarship("MoveCompleteOut:_as_type == 3");
+        if (EventKind(false) is { } gone) EventActionDataManage._instance?.AddEventLogCompleteNumber(gone, 1f);
         Log.Info("MoveCompleteOut");
         Destroy(sceneObject);
     }
+
+    /// <summary>The ship table's kind of a rescue module.</summary>
+    public const int RescueModuleKind = 6;
+
+    /// <summary>
+    /// The event goal kind this ship counts for when it escapes or is destroyed (none for most ships).
+    /// Rescue modules come in as single ships, so their table kind marks them too.
+    /// </summary>
+    public Event_Type? EventKind(bool destroyed) => _as_type switch
+    {
+        0 or 1 when (_as_type == 0 && GetComponent<TransportShipView>() != null) || _air_data?.Type == RescueModuleKind => destroyed ? Event_Type.RESCUE_MODULE_BOOM : Event_Type.RESCUE_MODULE_NO_BOOM,
+        3 => destroyed ? Event_Type.WAR_SHIP_BOOM : Event_Type.WAR_SHIP_NO_BOOM,
+        4 => destroyed ? Event_Type.TRANSPORT_SHIP_BOOM : Event_Type.TRANSPORT_SHIP_NO_BOOM,
+        5 => destroyed ? Event_Type.ESCAPE_CAPSULE_BOOM : Event_Type.ESCAPE_CAPSULE_NO_BOOM,
+        _ => null,
+    };
 
     private static void EndWarship(string logLine)
     {
@@ -197,6 +214,7 @@ public sealed class AirShipView : Component
         }
         if (!(_new_bloodNum < 0f) || is_over) return;
         is_over = true;
+        if (EventKind(true) is { } killed) EventActionDataManage._instance?.AddEventLogCompleteNumber(killed, 1f);
 
         var fx = DF_28Controller._instance;
         if (data.Size <= 0) SmallBoom(Effect(fx?.AirShip_boom_1, ShipEffects.AirShip_boom_1), data.Size);
@@ -212,6 +230,8 @@ public sealed class AirShipView : Component
         profile?.ChangeGold(gold);
         UIManagerData.Instence?.CoinDisplay();
         if (gold > 0) UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, 1);
+        DropChest(data);
+        if (int.TryParse(data.Key, out var galleryKey)) GalleryRewards.OnShipDestroyed(galleryKey);
 
         if (_as_type == 3) EndWarship("changeBloodNum:_as_type == 3");
     }
@@ -233,7 +253,17 @@ public sealed class AirShipView : Component
         else if (_type == 1) g = Modifiers.OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g);
         else if (_type > 2) g = Modifiers.OverlordGalaxy(Buff_Type.SKILL_INCOME, g);
         g = Modifiers.OverlordGalaxy(Buff_Type.MISSILE_INCOME, g);
-        return Modifiers.OverlordGalaxy(Buff_Type.GOLD_INCOME, g);
+        return ReadChestManage.MultiplyIncome(Modifiers.OverlordGalaxy(Buff_Type.GOLD_INCOME, g));
+    }
+
+    /// <summary>Warships and transport ships may leave a chest, which flies from the wreck into the chest row.</summary>
+    private void DropChest(AirShipDataStruct data)
+    {
+        if (_as_type is not (3 or 4)) return;
+        int id = data.GetRewardChestID();
+        if (id <= 0) return;
+        var chest = ReadChestManage._instance?.AddCommonChest(id);
+        if (chest != null) MainWindow_UI._MainWindow_UI?.MoveBoxBegin(transform.position, chest);
     }
 
     // ----- explosions -----

@@ -41,7 +41,6 @@ public sealed class CreaturePose : Component
     {
         ai = GetComponent<AILogic>();
         animator = GetComponent<Animator>();
-        renderers = sceneObject.GetComponentsInChildren<MeshRenderer>(true).ToArray();
     }
 
     /// <summary>On the far side of the planet, hidden behind it: neither drawn nor posed.</summary>
@@ -66,6 +65,8 @@ public sealed class CreaturePose : Component
 
     protected override void Start()
     {
+        // the limbs are in place by now (they are made after this component)
+        renderers = sceneObject.GetComponentsInChildren<MeshRenderer>(true).ToArray();
         clock = world.Random.Range(0f, 10f);
         last = transform.localPosition;
     }

@@ -41,6 +41,7 @@ public sealed class PlanetView : Component
     protected override void Start()
     {
         SetPlanetBloodNum();
+        EventActionDataManage._instance?.InitEventLogData();
         if ((GalaxyMapManage._instance?.GalaxyMapNumber ?? 0) >= 60) Is_Game_Over = true;
     }
 
@@ -67,7 +68,7 @@ public sealed class PlanetView : Component
     }
 
     /// <summary>Gold per person for a blast of that type; the active income chests multiply it last.</summary>
-    public long ComputePlanetGold(long gold, int _type) => Modifiers.PlanetIncome(gold, _type);
+    public long ComputePlanetGold(long gold, int _type) => ReadChestManage.MultiplyIncome(Modifiers.PlanetIncome(gold, _type));
 
     private static DynamicPlanentDataStruct? NextPlanet()
     {
@@ -91,6 +92,7 @@ public sealed class PlanetView : Component
             if (_type == 3 && NuclearRow() is { } bomb) lose = (int)Math.Clamp((long)lose * bomb.Number, int.MinValue, int.MaxValue);
             UIManagerData.Instence?.LowerNumber(lose, _type > 2);
             CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - lose;
+            ReportShare();
             if (CurrentBloodNum <= 0)
             {
                 CurrentBloodNum = 0;
@@ -117,6 +119,7 @@ public sealed class PlanetView : Component
         int n = (int)DamageNum;
         UIManagerData.Instence?.LowerNumber(n, false);
         CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - n;
+        ReportShare();
         if (CurrentBloodNum <= 0) CurrentBloodNum = 0;
         profile?.UpdatePlanetHP(-n);
         // the small random cut must never turn a tiny kill into a loss
@@ -133,12 +136,34 @@ public sealed class PlanetView : Component
         return record == null ? null : ReadSkillData._instance?.GetData(Skill_Type.NUCLEAR_BOMB, record._level);
     }
 
+    /// <summary>The event goals hear the population left, as a percentage of the planet's total.</summary>
+    private void ReportShare()
+    {
+        var events = EventActionDataManage._instance;
+        if (events == null) return;
+        float pct = TotalBloodNum != 0 ? (float)CurrentBloodNum / TotalBloodNum * 100f : 0f;
+        events.AddEventLogCompleteNumber(Event_Type.PLANET_PEOPLE_HAVE, pct);
+        events.AddEventLogCompleteNumber(Event_Type.PLANET_PEOPLE_SURPLUS, pct);
+    }
+
     private void Conquer()
     {
         isMove = true;
         var next = NextPlanet();
+        EventActionDataManage._instance?.ClearLogData();
         UIManagerData.Instence?.OpenSuccessWin(next == null);
         StopAllDFAS();
+        AwardLevelChest();
+        GalleryRewards.OnConquest(CurrentPlanetSkinID);
+    }
+
+    /// <summary>The planet's level chest, when its row is a level chest, flies into the chest row.</summary>
+    private void AwardLevelChest()
+    {
+        var row = ReadChestData._instance?.GetDataByID(Planet.Planet_over);
+        if (row == null || row.Type != 7) return;
+        var chest = ReadChestManage._instance?.AddLevelChest(row.ID);
+        if (chest != null) MainWindow_UI._MainWindow_UI?.MoveBoxBegin(System.Numerics.Vector3.Zero, chest);
     }
 
     /// <summary>Stops the battle: missiles and ships are destroyed, the walkers stop.</summary>

@@ -81,12 +81,13 @@ public sealed class SphereRandomSurfacePostion : Component
         AllSpawnPos.Clear();
         string skin = view?.CurrentPlanetSkinID ?? "";
         var config = PlanetMaterialConfig._instance?.PlanetConfig.Find(c => c.PlanetID == skin);
-        // the walking sphere is kept here: the planet's own collider stays the size of its surface, where missiles strike
-        MoveAreaRadius = config?.MoveAreaRadius ?? 0f;
+        // the walking sphere is kept here: the planet's own collider stays the size of its surface, where missiles strike.
+        // A planet left in the template's look (every skin used) walks on the template's sphere, not buried at its centre.
+        MoveAreaRadius = config?.MoveAreaRadius ?? PlanetLookCatalog.Template().MoveAreaRadius;
         var rng = world.Random;
         for (int i = 0; i < SpawnPointCount; i++)
         {
-            var local = config != null ? rng.onUnitSphere * MoveAreaRadius : Vector3.Zero;
+            var local = rng.onUnitSphere * MoveAreaRadius;
             var marker = world.Resources.Instantiate(Cube, parent) ?? new SceneObject(nameof(Cube), parent);
             marker.transform.localPosition = local;
             AllSpawnPos.Add(marker);

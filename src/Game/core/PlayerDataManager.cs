@@ -119,6 +119,7 @@ public sealed class PlayerDataManager : Component
         // earnings are written with the next coalesced save; a spend goes to the disk at once
         if (number < 0) Store.SaveSoon();
         UIManagerData.Instence?.CoinDisplay();
+        EventPlanet._instance?.CheckGoldOrDiamond();
     }
 
     public void ChangeDiamond(int number)
@@ -127,6 +128,7 @@ public sealed class PlayerDataManager : Component
         Store.SetString(SettingsKeys.DiamondNumber, Dec(Diamond));
         if (number < 0) Store.SaveSoon();
         UIManagerData.Instence?.DiamondDisplay();
+        EventPlanet._instance?.CheckGoldOrDiamond();
     }
 
     private long FullHP => PlanentDataMaganer._instance?.used_planet_data.HP ?? 0;

@@ -24,4 +24,7 @@ public static class ResPaths
     public const string TreasureBoxPictures = "TreasureBox_UI/";
     public const string AlienTemplate = "Prefab/Alien/";
     public const string SpawnMarker = "Prefab/Alien/Cube";
+    public const string StarMapTemplate = "TreasureBox_UI/UIPrefab/";
+    public const string AlienGalxyTemplate = "Prefab/AlienGalxy/";
+    public const string AirShipGalaxTemplate = "Prefab/AirShipGalax/";
 }

@@ -7,7 +7,7 @@ public sealed class ChestData
 {
     private static readonly DateTimeOffset Epoch = new(1970, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    /// <summary>Identity: the creation instant in milliseconds since 1970-01-01 UTC.</summary>
+    /// <summary>Identity: the creation instant in milliseconds since 1970-01-01 UTC (made unique by the inventory).</summary>
     public long OnceID;
     public int chest_ID;
     public int chest_type;
@@ -22,5 +22,42 @@ public sealed class ChestData
     {
         var now = World.Current?.Time.Clock.GetUtcNow() ?? DateTimeOffset.UtcNow;
         OnceID = (long)Math.Round((now - Epoch).TotalMilliseconds);
+    }
+
+    private static DateTime LocalNow => World.Current?.Time.LocalNow ?? DateTime.Now;
+
+    /// <summary>The end of the timer; a chest without a readable one counts as ended.</summary>
+    private bool TryTarget(out DateTime target) => TimeStamp.TryParse(target_time, out target);
+
+    /// <summary>True once the local time is strictly past the end of the timer.</summary>
+    public bool IsOverdue() => !TryTarget(out var target) || LocalNow > target;
+
+    /// <summary>What is left of the timer; zero once overdue.</summary>
+    public TimeSpan RemainingTime()
+    {
+        if (!TryTarget(out var target)) return TimeSpan.Zero;
+        var left = target - DateTime.SpecifyKind(LocalNow, DateTimeKind.Unspecified);
+        return left < TimeSpan.Zero ? TimeSpan.Zero : left;
+    }
+
+    /// <summary>Starts the timer: it ends that many seconds from now.</summary>
+    public void SetTimer(double seconds) => target_time = TimeStamp.Format(LocalNow.AddSeconds(Math.Max(0, seconds)));
+
+    /// <summary>Pays the contents times a factor: gold, diamonds or the cards of a card box.</summary>
+    public void ReceiveAwards(float _number)
+    {
+        var profile = PlayerDataManager._instance;
+        switch (chest_type)
+        {
+            case 1:
+                profile?.ChangeGold(ChestIncome.ToLong((float)reward_number * _number));
+                break;
+            case 2:
+                profile?.ChangeDiamond(ChestIncome.ToInt((float)reward_number * _number));
+                break;
+            case 3:
+                ReadChestManage.GrantCards(reward_list);
+                break;
+        }
     }
 }

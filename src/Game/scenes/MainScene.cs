@@ -39,5 +39,6 @@ public static class MainScene
         HudBuilder.Build(manager);
         var window = WorldWindowBuilder.Build(world, manager);
         AutomaticMissileBuilder.Build(window.sceneObject);
+        GalleryBuilder.Build(world, window, manager.uIScene);
     }
 }

@@ -31,6 +31,7 @@ public static class TableReaders
         Add<OverlordDataManage>(root);
         Add<GalaxyMapManage>(root);
         Add<EventDataManage>(root);
+        Add<EventActionDataManage>(root);
         Add<LoadPassedPlanetRecord>(root);
         Add<ReadChestManage>(root);
         Add<ReadSkillManage>(root);

@@ -67,6 +67,7 @@ public sealed partial class AddListener : Component
         if (gallery == null) { Log.Info("onIllustrations: the gallery is not built yet"); return; }
         Hud?.ButtonAnimation(Scene!.bt_Illustrations!);
         gallery.SetActive(true);
+        HandBook._instence?.OnGalaxy();
         PlayCanvasIfAny("OpenBookUI", 0);
         main!.is_OpenOtherWindow = true;
         Sound(EffectSoundType.EFFECTBUTTONONE);
@@ -122,6 +123,7 @@ public sealed partial class AddListener : Component
             if (main.AD_Failed is { activeSelf: true }) main.ADFailedClick();
             return;
         }
+        if (ChestWindows.CloseTop(Scene)) return;
         var offline = Scene?.OfflinePlane;
         if (offline is { activeInHierarchy: true }) offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
         else LunckTrunUIControl.Instance?.OnEscape();

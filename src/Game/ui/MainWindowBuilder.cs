@@ -61,6 +61,9 @@ public static class MainWindowBuilder
             layer.escapeFirst.Add(() => main.AD_Mask is { activeSelf: true });
         }
 
+        EventWindowBuilder.Build(world, root, hud, scene);
+        BuffWindowBuilder.Build(root, hud);
+
         ShopMenuBuilder.Build(root, main);
         root.AddComponent<AddListener>().main = main;
     }

@@ -21,6 +21,8 @@ public sealed class UIScene : Component
     /// <summary>The gold label copied for each reward (kept hidden); its first child holds the text.</summary>
     public SceneObject? RewardText;
     public SceneObject? OfflinePlane;
+    /// <summary>The chest windows by kind (built with the chest windows).</summary>
+    public SceneObject? CoinPlane, DiamondPlane, DaodanCar, DobulePlane_H, TriplePlane_H, StarPicturePlane, PicturePlane, DongFengDaodan;
 
     // ----- skill bar: each background holds its button (child 0) and its recharge bar (child 1) -----
     public Button? bt_heavyBomb, bt_meteorShower, bt_weaponSkill, bt_nuclearBombSkill, bt_snapSkill, bt_twoSkill, bt_RemoveCDSkill;

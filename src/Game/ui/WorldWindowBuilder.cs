@@ -41,6 +41,7 @@ public static class WorldWindowBuilder
         main.Box_Mask = mask;
         var offline = BuildOffline(popUp, manager);
         if (manager.uIScene != null) manager.uIScene.OfflinePlane = offline;
+        if (manager.uIScene != null) ChestWindowBuilder.Build(world, root, popUp, main, manager.uIScene);
 
         MainWindowBuilder.BuildAdvertMask(root, main);
 
