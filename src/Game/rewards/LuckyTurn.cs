@@ -157,8 +157,8 @@ public sealed class LuckyTurn : Component
     /// <summary>The income chest of a spin, in the chest row at once (it replaces any income chest held).</summary>
     private static void AddIncomeChest(GoldBox row)
     {
-        // the chest inventory's income chests are not in this build yet
-        Log.Info($"AddGoldChest({(int)row}): no income chests yet");
+        var chest = ReadChestManage._instance?.AddGoldChest((int)row);
+        if (chest != null) MainWindow_UI._MainWindow_UI?.CloneBox(chest, true);
     }
 
     private void OnStartTurn()
