@@ -100,7 +100,9 @@ public class LuckyWheelTests
         Assert.Equal(diamonds + 40, s.Profile.Diamond);
         Assert.True(s.Logged("砖石奖励"));
         s.RunFrames(10);
+        // the pot shows what was won until the wheel stops, but the store already holds the new pot
         Assert.Equal("40", menu.AllNumberText.text);
+        Assert.Equal(3, s.Settings.GetInt(SettingsKeys.All_Reward));
         WaitForRest(s);
 
         Assert.Equal("40", menu.Diamonds_number!.text);
@@ -150,6 +152,26 @@ public class LuckyWheelTests
             s.Advance(ShopMenuAnimations.RewardSeconds + 0.1f);
         }
         Assert.Equal(7, seen.Count);
+    }
+
+    [Fact]
+    public void A_game_killed_while_the_wheel_turns_keeps_the_spin_and_the_pot_it_left()
+    {
+        using var s = InBattle(seed: 12);
+        var menu = Open(s);
+        s.Settings.SetInt(SettingsKeys.RangeDiamondFailedTimes, 1);
+        TapInMenu(s, menu.TrunButton!.GetComponent<Image>()!);
+        s.Answer("OnVideoAdClose", "1");
+        int sector = Wheel.RewardIndex;
+        int diamonds = s.Profile.Diamond;
+        s.RunFrames(5);
+        s.KillAndRelaunch();
+        s.WaitForMainScene();
+        int pot = sector == LuckyTurn.JackpotSector ? 3 : 3 + (sector % 2 == 1 ? 3 : 2);
+        Assert.Equal(pot, Wheel.All_Reward);
+        Assert.Equal(sector == LuckyTurn.JackpotSector ? 1 : 2, Wheel.FailedTimes);
+        Assert.Equal(diamonds, s.Profile.Diamond);
+        if (sector != LuckyTurn.JackpotSector) Assert.Single(ReadChestManage._instance!.GetALlChestData(), c => c.chest_type is 4 or 5);
     }
 
     [Theory]
