@@ -35,6 +35,20 @@ public class CardRevealTests
     }
 
     [Fact]
+    public void The_reveal_fades_in_and_out_through_the_main_canvas()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        var reveal = ChestWindows.RevealCards(null, new List<int> { 1001 }, 3003, null)!;
+        s.RunFrames(1);
+        var canvas = MainWindow_UI._MainWindow_UI!.Canvas_An!;
+        Assert.Equal(ChestWindowAnimations.OpenChestUI, canvas.GetCurrentStateName(ChestWindowAnimations.ChestLayer));
+        Assert.False(s.LoggedContaining("no state \"" + ChestWindowAnimations.OpenChestUI));
+        s.Tap(reveal.bt_open!);
+        s.Advance(0.5f);
+        Assert.False(s.LoggedContaining("no state \"" + ChestWindowAnimations.CloseChestUI));
+    }
+
+    [Fact]
     public void A_batch_from_another_row_starts_no_chest_animation()
     {
         using var s = PlanetTransitionTests.InBattle(firstHp: 500);
