@@ -126,6 +126,7 @@ public sealed partial class AddListener : Component
         if (ChestWindows.CloseTop(Scene)) return;
         var offline = Scene?.OfflinePlane;
         if (offline is { activeInHierarchy: true }) offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
+        else LunckTrunUIControl.Instance?.OnEscape();
         // the upgrade window closes itself on Esc
     }
 }
