@@ -52,6 +52,8 @@ public static class CommandLine
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling", Hidden = true };
 
         var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa };
+        // tools that run without a window
+        root.Subcommands.Add(SaveTool.Command());
         root.SetAction(parse =>
         {
             var (w, h) = ParseSize(parse.GetValue(size))!.Value;
