@@ -1,7 +1,5 @@
 using System.CommandLine;
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 
@@ -85,47 +83,9 @@ public static class SaveTool
 
     public static int Show(string folder, string name, bool backup, TextWriter o)
     {
-        var known = ProfileProbe.ProfileFiles.FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase) || string.Equals(n, name + ".json", StringComparison.OrdinalIgnoreCase));
-        if (known == null)
-        {
-            Console.Error.WriteLine($"error: \"{name}\" is not a profile file; one of: {string.Join(", ", ProfileProbe.ProfileFiles)}");
-            return 1;
-        }
-        var path = Path.Combine(folder, backup ? AtomicFile.BackupOf(known) : known);
-        if (!File.Exists(path))
-        {
-            Console.Error.WriteLine($"error: {path} does not exist");
-            return 1;
-        }
-        var text = File.ReadAllText(path);
-        string json;
-        if (known == SettingsStore.FileName) json = text;
-        else
-        {
-            if (text.Length == 0) { o.WriteLine("(empty: the game reads no data)"); return 0; }
-            try { json = RSAEncryption.Decipher(text.Trim(), KeyOfThisBuild()); }
-            catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException)
-            {
-                Console.Error.WriteLine($"error: {path} does not decipher with this build's save key ({e.Message})");
-                return 1;
-            }
-        }
-        try
-        {
-            var node = JsonNode.Parse(json);
-            o.WriteLine(node?.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) ?? "null");
-        }
-        catch (JsonException e)
-        {
-            Console.Error.WriteLine($"error: {path} is not JSON inside ({e.Message}); its text:");
-            o.WriteLine(json);
-            return 1;
-        }
+        o.WriteLine(SaveFileView.Show(folder, name, backup));
         return 0;
     }
-
-    // a world with no folder reads nothing from the disk: it only resolves the build's key
-    private static string KeyOfThisBuild() => SaveKey.For(new World(new WorldOptions { DataFolder = null }));
 
     public static int Check(string folder, TextWriter o)
     {

@@ -30,8 +30,8 @@ public static class ProfileArchive
 
     public static string Sha256(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
-    // the whole file's checksum: over each entry's name and checksum, in order
-    private static string WholeSum(IEnumerable<(string name, string sum)> files) =>
+    /// <summary>The whole file's checksum: over each entry's name and checksum, in order.</summary>
+    public static string WholeSum(IEnumerable<(string name, string sum)> files) =>
         Sha256(string.Concat(files.Select(f => f.name + "\n" + f.sum + "\n")));
 
     /// <summary>
