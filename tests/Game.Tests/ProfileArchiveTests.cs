@@ -124,7 +124,11 @@ public class ProfileArchiveTests
         }
     }
 
-    private static string Key() => new string(File.ReadAllText(Path.Combine(Resources.DefaultContentRoot, "build.json")).Split('"')[3]);
+    private static string Key()
+    {
+        using var w = new BareWorld();
+        return SaveKey.For(w.World);
+    }
 
     [Theory]
     [InlineData(Spoil.Truncated)]
