@@ -53,7 +53,8 @@ public static class CommandLine
 
         var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa };
         // tools that run without a window
-        root.Subcommands.Add(SaveTool.Command());
+        dataDir.Recursive = true;
+        root.Subcommands.Add(SaveTool.Command(dataDir));
         root.SetAction(parse =>
         {
             var (w, h) = ParseSize(parse.GetValue(size))!.Value;

@@ -11,13 +11,9 @@ namespace PlanetSiege.Desktop;
 /// </summary>
 public static class SaveTool
 {
-    public static Command Command()
+    /// <param name="dataDir">The game's own data-folder option (recursive, so it reads the same before or after "save").</param>
+    public static Command Command(Option<string?> dataDir)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Data folder (default: $PLANETSIEGE_DATA_DIR, else the per-user data folder)", HelpName = "DIR", Recursive = true };
-        dataDir.Validators.Add(r =>
-        {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir wants a folder, got an empty name");
-        });
         string Folder(ParseResult p) => DataFolder.Resolve(p.GetValue(dataDir));
 
         var list = new Command("list", "List the profile's files, their backups and what was set aside");
@@ -37,18 +33,18 @@ public static class SaveTool
 
         var inFile = new Argument<string>("FILE") { Description = "An export file" };
         var import = new Command("import", "Check an export completely, keep the current profile as a dated backup, then load the export") { inFile };
-        import.SetAction(p => Guard(() => Import(Folder(p), p.GetValue(inFile)!, Console.Out)));
+        import.SetAction(p => Guard(() => Import(Folder(p), p.GetValue(inFile)!, Console.Out), changes: true));
 
-        return new Command("save", "Look after the saved profile (no window needed)") { dataDir, list, show, check, export, import };
+        return new Command("save", "Look after the saved profile (no window needed)") { list, show, check, export, import };
     }
 
-    private static int Guard(Func<int> run)
+    private static int Guard(Func<int> run, bool changes = false)
     {
         try { return run(); }
         catch (ProfileArchiveException e)
         {
             Console.Error.WriteLine("error: " + e.Message);
-            Console.Error.WriteLine("nothing was changed");
+            if (changes) Console.Error.WriteLine("nothing was changed");
             return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

@@ -158,7 +158,22 @@ public static class ProfileArchive
                 throw new ProfileArchiveException($"{file}: {r.Name} does not load in this game (another build's save key, or damaged records) {why.Replace(staging, "")}".TrimEnd());
             }
             var backup = MoveProfileAside(dataFolder, utcNow);
-            foreach (var name in files.Keys) File.Move(Path.Combine(staging, name), Path.Combine(dataFolder, name));
+            var placed = new List<string>();
+            try
+            {
+                foreach (var name in files.Keys)
+                {
+                    File.Move(Path.Combine(staging, name), Path.Combine(dataFolder, name));
+                    placed.Add(name);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // never leave half of each profile: take the new files out and put the old ones back
+                foreach (var name in placed) Try(() => File.Move(Path.Combine(dataFolder, name), Path.Combine(staging, name)));
+                if (backup != null) PutBack(backup, dataFolder);
+                throw;
+            }
             return backup;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -182,7 +197,6 @@ public static class ProfileArchive
         var target = Path.Combine(dataFolder, BackupFolderPrefix + stamp);
         for (int i = 1; Directory.Exists(target) || File.Exists(target); i++) target = Path.Combine(dataFolder, BackupFolderPrefix + stamp + "-" + i);
         Directory.CreateDirectory(target);
-        var moved = new List<(string from, string to)>();
         try
         {
             foreach (var entry in entries)
@@ -190,17 +204,30 @@ public static class ProfileArchive
                 var to = Path.Combine(target, Path.GetFileName(entry));
                 if (Directory.Exists(entry)) Directory.Move(entry, to);
                 else File.Move(entry, to);
-                moved.Add((entry, to));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // put back what moved, so the profile stays whole
-            foreach (var (from, to) in moved)
-                try { if (Directory.Exists(to)) Directory.Move(to, from); else File.Move(to, from); } catch (IOException) { }
-            try { Directory.Delete(target); } catch (IOException) { }
+            PutBack(target, dataFolder);
             throw;
         }
         return target;
+    }
+
+    /// <summary>Moves everything in a backup folder back into the data folder and removes the folder.</summary>
+    private static void PutBack(string backup, string dataFolder)
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(backup).ToList())
+        {
+            var to = Path.Combine(dataFolder, Path.GetFileName(entry));
+            Try(() => { if (Directory.Exists(entry)) Directory.Move(entry, to); else File.Move(entry, to); });
+        }
+        Try(() => Directory.Delete(backup));
+    }
+
+    private static void Try(Action a)
+    {
+        try { a(); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
