@@ -75,6 +75,31 @@ public class ProfileArchiveTests
         Assert.DoesNotContain(Directory.GetDirectories(target.Path), d => Path.GetFileName(d).StartsWith(".import-"));
     }
 
+    [Fact]
+    public void The_export_carries_what_the_game_would_load_and_an_empty_folder_takes_it_without_a_backup()
+    {
+        using var source = new TempFolder();
+        using var target = new TempFolder();
+        using var archive = new TempFolder();
+        Play(source.Path);
+        LoadTwice(source.Path);
+        var backupText = File.ReadAllText(source.File(SaveFileNames.PassedPlanet + AtomicFile.BackupSuffix));
+        File.WriteAllText(source.File(SaveFileNames.PassedPlanet), "torn");
+        File.WriteAllText(source.File(SaveFileNames.EventCompleteDataJsonData), "torn");
+        File.Delete(source.File(SaveFileNames.EventCompleteDataJsonData + AtomicFile.BackupSuffix));
+        var before = Snapshot(source.Path);
+        var file = archive.File("profile.json");
+
+        var skipped = ProfileArchive.Export(source.Path, file, Now, NoEnvironment);
+
+        AssertUnchanged(before, source.Path);
+        Assert.Equal(new[] { SaveFileNames.EventCompleteDataJsonData }, skipped);
+        Assert.Null(ProfileArchive.Import(target.Path, file, Now, NoEnvironment));
+        Assert.Equal(backupText, File.ReadAllText(target.File(SaveFileNames.PassedPlanet)));
+        Assert.False(File.Exists(target.File(SaveFileNames.EventCompleteDataJsonData)));
+        Assert.Empty(Directory.GetDirectories(target.Path));
+    }
+
     public enum Spoil { Truncated, Foreign, NotJson, ChangedContent, ChangedWholeSum, ParentPath, AbsolutePath, UnknownName, Duplicate, NewerVersion, OtherKey, NotTheRecords }
 
     /// <summary>Rewrites an entry and its checksums, as a careful forger would.</summary>
