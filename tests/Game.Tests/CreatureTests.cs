@@ -99,6 +99,8 @@ public class CreatureTests
         var spawner = Spawner(s);
         var planet = spawner.transform;
         var dir = Vector3.Normalize(new Vector3(0.2f, 0.3f, -1f));
+        // the planet holds still, so the spot stays under the blast
+        s.Planet!.rotate_speed = 0f;
         for (int i = 0; i < crowd.Count; i++)
         {
             var ai = crowd[i];
@@ -136,10 +138,13 @@ public class CreatureTests
         Assert.Equal(30, Crowd(s).Count);
     }
 
-    [Fact]
-    public void A_missile_landing_among_creatures_throws_those_within_its_reach()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_missile_landing_among_creatures_throws_those_within_its_reach(int seed)
     {
-        using var s = InBattle(30);
+        using var s = InBattle(30, seed: seed);
         LetTheCrowdOut(s, 30);
         var (hit, point) = Gather(s, 3);
         var rocket = SkillPower.Release(s.World, SkillPower.PlainMissile, point + Vector3.Normalize(point) * 3f, type: 2)!;

@@ -26,6 +26,13 @@ public sealed class CreaturePose : Component
     private Animator? animator;
     private MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
     private bool shown = true;
+    private float nextHop, hop = -1f;
+    // the pose's chance is for looks only: it must not move the game's own random draws
+    private static readonly Rng looks = new(20261224);
+
+    /// <summary>A creature standing about hops now and then (seconds between hops, on average).</summary>
+    public const float HopEvery = 6f;
+    public const float HopSeconds = 0.4f, HopHeight = 0.07f;
     private Camera? cam;
     private float phase, amount, clock, flail, lift, scale = 1f;
     private Vector3 last;
@@ -67,7 +74,8 @@ public sealed class CreaturePose : Component
     {
         // the limbs are in place by now (they are made after this component)
         renderers = sceneObject.GetComponentsInChildren<MeshRenderer>(true).ToArray();
-        clock = world.Random.Range(0f, 10f);
+        clock = looks.Range(0f, 10f);
+        nextHop = looks.Range(HopEvery * 0.3f, HopEvery * 1.7f);
         last = transform.localPosition;
     }
 
@@ -99,7 +107,8 @@ public sealed class CreaturePose : Component
         float step = MathF.Abs(MathF.Sin(phase)) * amount;
         float breathe = MathF.Sin(clock * 2.6f) * 0.035f * (1f - amount);
         float squash = breathe + (0.5f - step) * 0.08f * amount;
-        model.localPosition = new Vector3(0, lift + step * 0.03f, 0);
+        float jump = Hop(dt, walking, ref squash);
+        model.localPosition = new Vector3(0, lift + step * 0.03f + jump, 0);
         model.localScale = Size * new Vector3(1f + squash * 0.5f, 1f - squash, 1f + squash * 0.5f);
         // a little look about while it stands
         model.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(clock * 0.9f) * 0.25f * (1f - amount) + swing * 0.08f);
@@ -108,6 +117,32 @@ public sealed class CreaturePose : Component
         float sway = MathF.Sin(clock * 2.6f + 1f) * 4f * (1f - amount);
         Limb(armLeft, -swing * ArmSwing, ArmSpread + sway);
         Limb(armRight, swing * ArmSwing, -ArmSpread - sway);
+    }
+
+    /// <summary>The height of a hop under way (0 on the ground); squashes before the take-off and on landing.</summary>
+    private float Hop(float dt, bool walking, ref float squash)
+    {
+        if (hop < 0f)
+        {
+            if (walking) return 0f;
+            nextHop -= dt;
+            if (nextHop > 0f) return 0f;
+            hop = 0f;
+            nextHop = looks.Range(HopEvery * 0.5f, HopEvery * 1.5f);
+        }
+        hop += dt;
+        float t = hop / HopSeconds;
+        if (t >= 1f)
+        {
+            hop = -1f;
+            return 0f;
+        }
+        // crouch, spring up stretched, land with a squash
+        if (t < 0.2f) { squash += 0.12f * MathF.Sin(t / 0.2f * MathF.PI); return 0f; }
+        float air = (t - 0.2f) / 0.6f;
+        if (air >= 1f) { squash += 0.1f * MathF.Sin((t - 0.8f) / 0.2f * MathF.PI); return 0f; }
+        squash -= 0.06f;
+        return HopHeight * 4f * air * (1f - air);
     }
 
     private void Flail(float dt)

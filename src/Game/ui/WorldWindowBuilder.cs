@@ -31,6 +31,7 @@ public static class WorldWindowBuilder
         var flash = UiKit.Stretch(MainWindowAnimations.Flash, root).AddComponent<Image>();
         flash.color = new Color(1f, 0.96f, 0.85f, 0f);
         flash.raycastTarget = false;
+        RewardWindowsBuilder.Build(world, root, main, manager.uIScene);
 
         var popUp = UiKit.Stretch("PopUp", root);
         var mask = UiKit.Stretch("Box_Mask", popUp);
