@@ -102,3 +102,61 @@ public class SettingsWindowTests
         Assert.False(CommentsPop._instence.IsOpen);
     }
 }
+
+/// <summary>The desktop rows of the settings window and the small notices.</summary>
+public class SettingsDesktopTests
+{
+    private static SettingPopUp Window => UIScene._instence!.sp_settingLayer!.GetComponent<SettingPopUp>()!;
+
+    [Fact]
+    public void The_fullscreen_switch_asks_the_host_and_is_remembered_at_the_next_start()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        s.Tap(UIScene._instence!.bt_setting!);
+        s.Advance(0.4f);
+        Assert.False(Window.tg_fullScreen!.isOn);
+        s.Tap(Window.tg_fullScreen);
+        Assert.True(s.World.Screen.fullScreen);
+        Assert.Equal("1", s.Settings.GetString(SettingsKeys.FullScreen));
+        s.Relaunch();
+        FullScreenSetting.Apply(s.World);
+        Assert.True(s.World.Screen.fullScreen);
+        // F11 on the desktop goes through the same setting
+        FullScreenSetting.Set(s.World, false);
+        s.WaitForMainScene();
+        s.Tap(UIScene._instence!.bt_setting!);
+        s.Advance(0.4f);
+        Assert.False(Window.tg_fullScreen!.isOn);
+    }
+
+    [Fact]
+    public void The_frame_rate_switch_shows_the_rate_and_hides_it_again()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        s.Tap(UIScene._instence!.bt_setting!);
+        s.Advance(0.4f);
+        s.Tap(Window.tg_fps!);
+        s.Advance(0.5f);
+        var display = s.World.FindFirst<Fps_Display>();
+        Assert.NotNull(display);
+        Assert.InRange(display!.fps, 55f, 65f);
+        Assert.StartsWith("FPS", display.label!.text);
+        s.Tap(Window.tg_fps!);
+        s.RunFrames(2);
+        Assert.Null(s.World.FindFirst<Fps_Display>());
+    }
+
+    [Fact]
+    public void The_no_network_notice_shows_for_a_moment_and_leaves_by_itself()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        var notice = NetWorkFailed._instence!;
+        notice.OpenThisLayer();
+        Assert.True(notice.ThisLayer!.activeSelf);
+        Assert.False(string.IsNullOrEmpty(notice.NetWorkFaild!.text));
+        s.Advance(1.2f);
+        Assert.True(notice.ThisLayer.activeSelf);
+        s.Advance(0.5f);
+        Assert.False(notice.ThisLayer.activeSelf);
+    }
+}

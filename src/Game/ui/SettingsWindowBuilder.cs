@@ -108,7 +108,7 @@ public static class SettingsWindowBuilder
         var glyph = UiKit.Node("icon", row, 0f, 0.5f, 46, 0, 64, 64).AddComponent<Image>();
         glyph.sprite = SettingsArt.Get(icon);
         glyph.raycastTarget = false;
-        var label = UiKit.Label("label", row, 0f, 0.5f, 170, 0, 170, 60, "", 30, Color.white, TextAnchor.MiddleLeft, bold: true);
+        var label = UiKit.Label("label", row, 0f, 0.5f, 186, 0, 200, 60, "", 30, Color.white, TextAnchor.MiddleLeft, bold: true);
         label.bestFit = true;
         label.wrap = false;
         LocalizedText.Bind(label, "UI", textId);
