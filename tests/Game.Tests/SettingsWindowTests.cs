@@ -154,7 +154,9 @@ public class SettingsDesktopTests
         notice.OpenThisLayer();
         Assert.True(notice.ThisLayer!.activeSelf);
         Assert.False(string.IsNullOrEmpty(notice.NetWorkFaild!.text));
-        s.Advance(1.2f);
+        s.Advance(0.5f);
+        Assert.InRange(notice.ThisLayer.GetComponent<CanvasGroup>()!.alpha, 0.99f, 1f);
+        s.Advance(0.7f);
         Assert.True(notice.ThisLayer.activeSelf);
         s.Advance(0.5f);
         Assert.False(notice.ThisLayer.activeSelf);

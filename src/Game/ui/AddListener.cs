@@ -129,6 +129,7 @@ public sealed partial class AddListener : Component
         if (Scene?.sp_settingLayer?.GetComponent<SettingPopUp>() is { IsOpen: true } settings) { settings.Close(); return; }
         var offline = Scene?.OfflinePlane;
         if (offline is { activeInHierarchy: true }) offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
+        else LunckTrunUIControl.Instance?.OnEscape();
         // the upgrade window closes itself on Esc
     }
 }

@@ -5,7 +5,7 @@ namespace PlanetSiege.Game;
 
 /// <summary>
 /// The frame-rate display: frames counted over at least 0.1 s of real time, shown as "FPS：" and the
-/// rate in the rectangle (0, 120, 200, 200) of the screen, over everything else.
+/// rate under the population counter, over everything else.
 /// </summary>
 public sealed class Fps_Display : Component
 {
@@ -29,7 +29,8 @@ public sealed class Fps_Display : Component
     {
         var canvas = UiKit.Canvas(FrameRateSetting.ObjectName, SortingOrder);
         var display = canvas.sceneObject.AddComponent<Fps_Display>();
-        var text = UiKit.Label("label", canvas.sceneObject, 0f, 0f, 100, 220, 200, 200, "", display.fontSize, Color.black, TextAnchor.UpperLeft, bold: true);
+        // centred under the population counter: the top-left corner holds the settings buttons here
+        var text = UiKit.Label("label", canvas.sceneObject, 0.5f, 0f, 0, 232, 260, 56, "", display.fontSize, Color.black, TextAnchor.MiddleCenter, bold: true);
         // black on the dark battle needs a light rim to be read
         text.outline = new Color(1f, 1f, 1f, 0.85f);
         text.shadow = null;
