@@ -72,6 +72,7 @@ public sealed partial class FirstChargePlane
         else if (code == ResultNoNetwork)
         {
             Log.Error("网络连接失败");
+            NetWorkFailed._instence?.OpenThisLayer();
         }
         else Log.Info($"purchase {product} failed ({code}); nothing paid");
     }

@@ -90,6 +90,7 @@ public sealed partial class LunckTrunUIControl
             else if (code == SdkCenter.ResultAdClosed)
             {
                 Log.Info("网络连接失败");
+                NetWorkFailed._instence?.OpenThisLayer();
             }
         });
     }

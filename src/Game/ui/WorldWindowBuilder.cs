@@ -43,6 +43,7 @@ public static class WorldWindowBuilder
         var offline = BuildOffline(popUp, manager);
         if (manager.uIScene != null) manager.uIScene.OfflinePlane = offline;
         if (manager.uIScene != null) ChestWindowBuilder.Build(world, root, popUp, main, manager.uIScene);
+        if (manager.uIScene != null) SettingsWindowBuilder.Build(root, popUp, main, manager.uIScene);
 
         MainWindowBuilder.BuildAdvertMask(root, main);
 
