@@ -182,7 +182,20 @@ public class StatisticsTests
         s.Tap(page.bt_back!);
         s.RunFrames(1);
         Assert.False(page.IsOpen);
-        Assert.True(UIScene._instence!.sp_settingLayer!.activeSelf);
+        var settings = UIScene._instence!.sp_settingLayer!;
+        Assert.True(settings.activeSelf);
+        Assert.True(page.covered!.activeSelf);
+
+        // closing the settings over the page: they open again on the settings
+        s.Tap(button);
+        s.RunFrames(1);
+        Assert.True(page.IsOpen);
+        Assert.False(page.covered.activeSelf);
+        settings.SetActive(false);
+        settings.SetActive(true);
+        s.RunFrames(1);
+        Assert.False(page.IsOpen);
+        Assert.True(page.covered.activeSelf);
     }
 
     [Theory]

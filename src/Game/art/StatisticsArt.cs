@@ -17,8 +17,8 @@ public static class StatisticsArt
     /// <summary>One colour per income source, in the order of <see cref="IncomeSource"/>.</summary>
     public static readonly Color[] SourceColors =
     {
-        Color.FromHex("#FFB53D"), Color.FromHex("#5EE1FF"), Color.FromHex("#C77DFF"),
-        Color.FromHex("#FFD34D"), Color.FromHex("#FF6B8B"), Color.FromHex("#8CF28C"),
+        Color.FromHex("#FF8A3D"), Color.FromHex("#5EE1FF"), Color.FromHex("#C77DFF"),
+        Color.FromHex("#FFE066"), Color.FromHex("#FF6B8B"), Color.FromHex("#8CF28C"),
     };
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();

@@ -11,6 +11,7 @@ public sealed class StatisticsRecord
 
     public long GoldFrom(IncomeSource source) => Gold != null && Gold.TryGetValue(source.ToString(), out var v) ? v : 0;
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public long TotalGold => Enum.GetValues<IncomeSource>().Aggregate(0L, (sum, s) => Saturating(sum, GoldFrom(s)));
 
     public void AddGold(IncomeSource source, long amount) => (Gold ??= new())[source.ToString()] = Saturating(GoldFrom(source), amount);

@@ -15,6 +15,8 @@ public sealed class StatisticsPopUp : Component
     public Text?[] sourceValues = new Text?[Sources.Length];
     public UIRect?[] sourceBars = new UIRect?[Sources.Length];
     public float BarWidth = 260f, BarHeight = 26f;
+    /// <summary>The settings window under the page, hidden while it shows.</summary>
+    public SceneObject? covered;
 
     public static readonly IncomeSource[] Sources = Enum.GetValues<IncomeSource>();
 
@@ -23,6 +25,13 @@ public sealed class StatisticsPopUp : Component
     public bool IsOpen => sceneObject.activeInHierarchy;
 
     protected override void OnEnable() => Refresh();
+
+    // the settings window closing takes the page with it: it opens again on the settings
+    protected override void OnDisable()
+    {
+        covered?.SetActive(true);
+        if (sceneObject.activeSelf) sceneObject.SetActive(false);
+    }
 
     /// <summary>Wires the close and back buttons (once).</summary>
     public void Bind()
@@ -42,6 +51,7 @@ public sealed class StatisticsPopUp : Component
     public void Open()
     {
         sceneObject.SetActive(true);
+        covered?.SetActive(false);
         Refresh();
         Sound(EffectSoundType.EFFECTBUTTONONE);
     }
@@ -50,6 +60,7 @@ public sealed class StatisticsPopUp : Component
     {
         if (!IsOpen) return;
         sceneObject.SetActive(false);
+        covered?.SetActive(true);
         Sound(EffectSoundType.EFFECTBUTTONTWO);
     }
 

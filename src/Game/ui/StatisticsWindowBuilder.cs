@@ -16,6 +16,7 @@ public static class StatisticsWindowBuilder
     public static StatisticsPopUp Build(SceneObject settingsLayer, SceneObject settingsWindow)
     {
         var page = BuildPage(settingsLayer);
+        page.covered = settingsWindow;
         var icon = UiKit.Node("bt_statistics", settingsWindow, 0f, 0f, 40, 40, 72, 72).AddComponent<Image>();
         icon.sprite = StatisticsArt.Get(StatisticsArt.Chart);
         icon.raycastTarget = true;
@@ -69,7 +70,7 @@ public static class StatisticsWindowBuilder
         pop.tx_gold = UiKit.Label("value", goldRow, 1f, 0.5f, -110, 0, 220, 50, "", 32, UiKit.Gold, TextAnchor.MiddleRight, bold: true);
         y += 60;
 
-        pop.BarWidth = 250f;
+        pop.BarWidth = 200f;
         for (int i = 0; i < n; i++) SourceBar(window, pop, i, ref y);
 
         var back = UiKit.Picture("bt_back", window, "button_blue", 0.5f, 1f, 0, -66, 300, 88);
@@ -108,12 +109,12 @@ public static class StatisticsWindowBuilder
         var row = UiKit.Node(source + "Row", window, 0.5f, 0f, 0, y + SourceRow / 2f, WindowWidth - 80, SourceRow - 8);
         var dot = UiKit.Circle("dot", row, 0f, 0.5f, 14, 0, 18, color);
         dot.raycastTarget = false;
-        var label = UiKit.Label("label", row, 0f, 0.5f, 100, 0, 160, 44, "", 24, UiKit.TextSoft, TextAnchor.MiddleLeft, bold: true);
+        var label = UiKit.Label("label", row, 0f, 0.5f, 118, 0, 170, 44, "", 24, UiKit.TextSoft, TextAnchor.MiddleLeft, bold: true);
         label.bestFit = true;
         label.wrap = false;
         LocalizedText.Bind(label, "UI", SourceTexts[i % SourceTexts.Length]);
 
-        var track = UiKit.Node("track", row, 0f, 0.5f, 190 + pop.BarWidth / 2f, 0, pop.BarWidth, pop.BarHeight).AddComponent<Image>();
+        var track = UiKit.Node("track", row, 0f, 0.5f, 212 + pop.BarWidth / 2f, 0, pop.BarWidth, pop.BarHeight).AddComponent<Image>();
         track.sprite = StatisticsArt.Get(StatisticsArt.Track);
         track.type = ImageType.Sliced;
         track.raycastTarget = false;
@@ -127,7 +128,7 @@ public static class StatisticsWindowBuilder
         fill.raycastTarget = false;
         pop.sourceBars[i] = rect;
 
-        var value = UiKit.Label("value", row, 1f, 0.5f, -60, 0, 120, 44, "", 26, color, TextAnchor.MiddleRight, bold: true);
+        var value = UiKit.Label("value", row, 1f, 0.5f, -55, 0, 110, 44, "", 26, color, TextAnchor.MiddleRight, bold: true);
         value.wrap = false;
         value.bestFit = true;
         pop.sourceValues[i] = value;
