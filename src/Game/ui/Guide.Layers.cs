@@ -24,24 +24,51 @@ public sealed partial class Guide
     /// <summary>Shows the forced-guidance layer with its opening over <paramref name="obj"/>, or hides it.</summary>
     public void CompulsoryGuidanceLayer(bool is_show, SceneObject? obj)
     {
-        if (!is_show || obj == null) { CompulsoryGuidance?.SetActive(false); return; }
+        if (!is_show || obj == null) { forcedTarget = null; CompulsoryGuidance?.SetActive(false); return; }
         CompulsoryGuidance?.SetActive(true);
-        if (allowClick == null) return;
-        var (center, size) = ScreenRect(obj);
-        var at = center;
-        if (stage == 2 && stepOverLoard == 0) { at.Y -= 15; size += new Vector2(150, 50); }
-        if (stage == 10 && stepAirshpComming == 1) at.X -= 100;
-        if (stage == 13 && step13 == 0) { step13 = 1; at.X += 100; }
-        var r = allowClick.rectTransform;
-        r.anchoredPosition = at;
-        r.sizeDelta = size;
+        forcedTarget = obj;
+        forcedShift = Vector2.Zero;
+        forcedGrow = Vector2.Zero;
+        if (stage == 2 && stepOverLoard == 0) { forcedShift.Y = -15; forcedGrow = new Vector2(150, 50); }
+        if (stage == 10 && stepAirshpComming == 1) forcedShift.X = -100;
+        if (stage == 13 && step13 == 0) { step13 = 1; forcedShift.X = 100; }
+        FollowTargets();
+    }
+
+    private SceneObject? forcedTarget, handTarget, veilTarget;
+    private Vector2 forcedShift, forcedGrow, handOffset;
+    private int veilType;
+    private float veilRadius;
+
+    protected override void LateUpdate() => FollowTargets();
+
+    /// <summary>Windows open with a motion: the opening, the hand and the hole keep to their controls.</summary>
+    private void FollowTargets()
+    {
+        if (forcedTarget is { destroyed: false } f && allowClick != null && CompulsoryGuidance is { activeSelf: true })
+        {
+            var (center, size) = ScreenRect(f);
+            var r = allowClick.rectTransform;
+            r.anchoredPosition = center + forcedShift;
+            r.sizeDelta = size + forcedGrow;
+            CompulsoryGuidance.GetComponent<GuideHighlightMask>()?.Refresh();
+        }
+        if (handTarget is { destroyed: false } h && guideHand_1 != null)
+            guideHand_1.GetOrAddComponent<UIRect>().anchoredPosition = ScreenRect(h).center + handOffset;
+        if (veilTarget is { destroyed: false } v) PlaceVeil(veilType, v, veilRadius);
     }
 
     /// <summary>3 hides both veils; 2 puts the round hole on obj with radius R; 1 the rectangular hole.</summary>
     public void GuideMask(int Type, SceneObject? obj, float R)
     {
-        if (Type == 3) { fondMask?.sceneObject.SetActive(false); quereMask?.sceneObject.SetActive(false); return; }
+        if (Type == 3) { veilTarget = null; fondMask?.sceneObject.SetActive(false); quereMask?.sceneObject.SetActive(false); return; }
         if (obj == null || (Type != 1 && Type != 2)) return;
+        veilTarget = obj; veilType = Type; veilRadius = R;
+        PlaceVeil(Type, obj, R);
+    }
+
+    private void PlaceVeil(int Type, SceneObject obj, float R)
+    {
         var (c, size) = ScreenRect(obj);
         float w = world.Screen.width, h = world.Screen.height;
         if (Type == 2 && quereMask != null)
@@ -111,8 +138,9 @@ public sealed partial class Guide
     private void HandAt(SceneObject? obj, float dx, float dy)
     {
         if (obj == null || guideHand_1 == null) return;
-        var (c, _) = ScreenRect(obj);
-        guideHand_1.GetOrAddComponent<UIRect>().anchoredPosition = c + new Vector2(dx, -dy);
+        handTarget = obj;
+        handOffset = new Vector2(dx, -dy);
+        FollowTargets();
     }
 
     /// <summary>Turns the hand: 1 pointing up, 2 down, 3 left, 4 right (its fingertip leads).</summary>

@@ -35,7 +35,7 @@ public sealed partial class Guide
     private void Step14(SceneObject? ship)
     {
         if (stage != 10 || ship == null || guideHand_1 == null) return;
-        guideHand_1.GetOrAddComponent<UIRect>().anchoredPosition = MainWindow_UI.WordPointToUI(ship.transform.position) + new Vector2(100, 0);
+        HandAt(ship, 100, 0);
         guideHand_1.SetActive(true);
         if (HandLabel is { } label)
         {
@@ -68,6 +68,7 @@ public sealed partial class Guide
         var at = new Vector2(slot.X, slot.Y);
         // the slot is given in the chest row's space
         if (!onScreen && MainWindow_UI._MainWindow_UI?.Box_Parent?.GetComponent<UIRect>() is { } row) at = Vector2.Transform(at, row.ScreenMatrix);
+        handTarget = null;
         guideHand_1.GetOrAddComponent<UIRect>().anchoredPosition = new Vector2(at.X - 120, at.Y);
         CompulsoryGuidanceLayer(true, guideHand_1);
         GuideMask(1, guideHand_1, 0);

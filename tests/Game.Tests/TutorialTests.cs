@@ -1,0 +1,124 @@
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game.Tests;
+
+/// <summary>A new player's tutorial: the guide's speeches, the hand, the veils and the lessons by stage.</summary>
+public class TutorialTests
+{
+    private static Guide G => Guide._instence!;
+    private static NPCLayer Npc => G.tipsLayer!.GetComponent<NPCLayer>()!;
+    private static int Stage(GameSession s) => Guide.Stage(s.Settings);
+
+    private static GameSession NewPlayer()
+    {
+        var s = GameSession.StartFresh(tutorial: true);
+        s.AcceptConsent().WaitForMainScene();
+        return s;
+    }
+
+    /// <summary>Waits for the speech to finish typing and presses its next button.</summary>
+    private static void Next(GameSession s)
+    {
+        // a touch while the text types speeds it up, as a player would
+        s.Tap(Npc.nextStepButton!);
+        for (int i = 0; i < 2000 && !Npc.Ready; i++) s.RunFrames(1);
+        Assert.True(Npc.Ready, "the speech never finished typing");
+        s.Tap(Npc.nextStepButton!);
+        s.Advance(0.6f);
+    }
+
+    private static void Conquer(GameSession s)
+    {
+        for (int i = 0; i < 400 && !s.Planet!.isMove; i++) s.Planet.UpdateBloodNum(100f, 2, new Vector3(0, 0, -4.5f), false);
+        Assert.True(s.Planet!.isMove, "the planet was not conquered");
+        s.Advance(1.5f);
+    }
+
+    private static void MoveOn(GameSession s)
+    {
+        s.Tap(s.Hud!.NextButton!.GetComponent<Button>()!);
+        s.Advance(PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 0.5f);
+    }
+
+    private static Vector2 PlanetPoint(GameSession s) => s.ScreenPointOf(Vector3.Zero);
+
+    [Fact]
+    public void A_new_player_starts_at_stage_0_with_the_planet_out_of_view_and_the_first_speech_open()
+    {
+        using var s = NewPlayer();
+        Assert.Equal(0, Stage(s));
+        Assert.True(G.tipsLayer!.activeSelf);
+        Assert.Equal(0, Npc.CurrentSet);
+        var planet = SceneObject.FindByName(PlanetBuilder.RootName)!;
+        Assert.True(planet.transform.position.Length() > 5f, $"the planet is at {planet.transform.position}");
+        Next(s);
+        Assert.Equal(1, Stage(s));
+        Assert.False(G.tipsLayer!.activeSelf);
+    }
+
+    [Fact]
+    public void Five_touches_take_stage_1_to_2_and_a_sixth_does_nothing_more()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        s.Advance(2.5f);
+        Assert.True(G.guideHand!.sceneObject.activeSelf, "the tapping hand shows");
+        for (int i = 0; i < 4; i++) s.Tap(PlanetPoint(s));
+        Assert.Equal(1, Stage(s));
+        s.Tap(PlanetPoint(s));
+        s.Advance(0.1f);
+        Assert.Equal(2, Stage(s));
+        s.Tap(PlanetPoint(s));
+        s.Advance(1.1f);
+        Assert.Equal(2, Stage(s));
+        Assert.False(G.guideHand!.sceneObject.activeSelf);
+    }
+
+    /// <summary>Taps where the forced-guidance layer lets touches through, as a player following the hand would.</summary>
+    private static void TapHole(GameSession s)
+    {
+        Assert.True(G.CompulsoryGuidance!.activeSelf, "no control is pointed at");
+        s.Tap(G.allowClick!.rectTransform.ScreenCenter);
+    }
+
+    /// <summary>The first planet's lessons, from the first speech to the long press.</summary>
+    private static void FirstLessons(GameSession s)
+    {
+        Next(s);
+        s.Advance(2.5f);
+        for (int i = 0; i < 5; i++) s.Tap(PlanetPoint(s));
+        s.Advance(0.5f);
+        Assert.Equal(2, Stage(s));
+        // tap on until an overlord upgrade is affordable and the hand points at the upgrade window's button
+        for (int i = 0; i < 400 && !G.CompulsoryGuidance!.activeSelf; i++) { s.Tap(PlanetPoint(s)); s.Advance(0.05f); }
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.NotNull(SkillsLayer._instance);
+        TapHole(s);
+        s.Advance(0.3f);
+        Assert.Equal(3, Stage(s));
+        TapHole(s);
+        s.Advance(0.8f);
+        Assert.True(G.tipsLayer!.activeSelf, "the second speech opens");
+        Next(s);
+        Assert.Equal(4, Stage(s));
+        Next(s);
+        s.Advance(0.3f);
+        Assert.True(G.guideHand!.sceneObject.activeSelf, "the long-press hand shows");
+        s.Hold(PlanetPoint(s), 2f);
+        s.Advance(0.3f);
+        Assert.Equal(5, Stage(s));
+    }
+
+    [Fact]
+    public void The_whole_tutorial_plays_from_a_fresh_profile_to_its_end()
+    {
+        using var s = NewPlayer();
+        FirstLessons(s);
+        Conquer(s);
+        Assert.True(G.guideHand_1!.activeSelf, "the hand points at the next-planet button");
+        MoveOn(s);
+        Assert.Equal(10, Stage(s));
+    }
+}
