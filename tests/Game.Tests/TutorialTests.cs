@@ -120,5 +120,28 @@ public class TutorialTests
         Assert.True(G.guideHand_1!.activeSelf, "the hand points at the next-planet button");
         MoveOn(s);
         Assert.Equal(10, Stage(s));
+        SecondLessons(s);
+    }
+
+    /// <summary>The second planet's lessons, from its first speech to the automatic missiles.</summary>
+    private static void SecondLessons(GameSession s)
+    {
+        Assert.Equal(4, Npc.CurrentSet);
+        Next(s);
+        Assert.True(G.TwoTipPop!.activeSelf);
+        Next(s);
+        Assert.True(s.World.FindAll<AirShipView>().Any(v => v.Is_Guide), $"no guide ship; stage {Stage(s)} tip {G.TwoTipPop!.activeSelf} set {Npc.CurrentSet}");
+        // the tutorial's transport ship flies in; the hand waits at the end of its way
+        for (int i = 0; i < 2000 && !G.CompulsoryGuidance!.activeSelf; i++) s.RunFrames(1);
+        Assert.True(G.CompulsoryGuidance!.activeSelf, $"stage {Stage(s)} set {Npc.CurrentSet} tips {G.tipsLayer!.activeSelf} ships {s.World.FindAll<AirShipView>().Count()} guide {s.World.FindAll<AirShipView>().Count(v => v.Is_Guide)} {string.Join(" / ", s.Logs.Where(l => l.Contains("ship") || l.Contains("WARN") || l.Contains("rror")).TakeLast(8))}");
+        // tap it until it goes down
+        for (int i = 0; i < 60 && Stage(s) == 10; i++) { TapHole(s); s.Advance(0.25f); }
+        Assert.Equal(13, Stage(s));
+        s.Advance(2f);
+        TapHole(s);
+        s.Advance(1f);
+        TapHole(s);
+        s.Advance(0.5f);
+        Assert.Equal(15, Stage(s));
     }
 }

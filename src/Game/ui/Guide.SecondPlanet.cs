@@ -92,6 +92,7 @@ public sealed partial class Guide
 
     private void Step17()
     {
+        ResolveTargets();
         if (stage != 13 || guideHand_1 == null) return;
         HandAt(Two_upGrade, 0, -100);
         HandTurn(1);
@@ -117,6 +118,7 @@ public sealed partial class Guide
 
     private void Step20()
     {
+        ResolveTargets();
         if (stage != 15) return;
         SetAllButtonTrue();
         CompulsoryGuidanceLayer(true, UpgradeButton);
@@ -149,6 +151,7 @@ public sealed partial class Guide
 
     private void Step23()
     {
+        ResolveTargets();
         if (stage != 15 || setpMissile != 2) return;
         setpMissile = 3;
         HandAt(Two_UpGrade, 100, 0);
@@ -180,6 +183,7 @@ public sealed partial class Guide
 
     private void Step26()
     {
+        ResolveTargets();
         if (stage != 17) return;
         ShowTipsLayer(7);
         Npc?.Shift(200);

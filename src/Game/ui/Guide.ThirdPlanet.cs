@@ -56,6 +56,7 @@ public sealed partial class Guide
 
     private void Step35()
     {
+        ResolveTargets();
         if (stage != 22) return;
         CompulsoryGuidanceLayer(true, Three_skillButton);
         GuideMask(2, Three_skillButton, 0.05f);
