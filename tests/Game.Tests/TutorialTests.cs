@@ -21,9 +21,9 @@ public class TutorialTests
     private static void Next(GameSession s)
     {
         // a touch while the text types speeds it up, as a player would
-        s.Tap(Npc.nextStepButton!);
+        if (!Npc.Ready) s.Tap(Npc.nextStepButton!);
         for (int i = 0; i < 2000 && !Npc.Ready; i++) s.RunFrames(1);
-        Assert.True(Npc.Ready, "the speech never finished typing");
+        Assert.True(Npc.Ready, $"the speech never finished typing: typing {Npc.typer!.startTyper} left {Npc.typer.TextCharList.Count} mask {Npc.mask!.interactable} active {Npc.sceneObject.activeInHierarchy} window {Npc.typer.sceneObject.activeInHierarchy}");
         s.Tap(Npc.nextStepButton!);
         s.Advance(0.6f);
     }
@@ -143,5 +143,31 @@ public class TutorialTests
         TapHole(s);
         s.Advance(0.5f);
         Assert.Equal(15, Stage(s));
+        // the cards turn one by one, then the window closes
+        for (int i = 0; i < 20 && OpenBox.Showing is { } reveal; i++) { s.Tap(reveal.bt_open!); s.Advance(0.6f); }
+        s.Advance(0.6f);
+        Assert.True(G.tipsLayer!.activeSelf, "the card-box speech opens");
+        Assert.Equal(6, Npc.CurrentSet);
+        Next(s);
+        s.Advance(1.2f);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(1, G.setpMissile);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(2, G.setpMissile);
+        TapHole(s);
+        s.Advance(0.8f);
+        Assert.Equal(3, G.setpMissile);
+        TapHole(s);
+        s.Advance(0.8f);
+        Assert.Equal(17, Stage(s));
+        TapHole(s);
+        s.Advance(0.6f);
+        TapHole(s);
+        s.Advance(1.2f);
+        Assert.Equal(7, Npc.CurrentSet);
+        Next(s);
+        Assert.Equal(18, Stage(s));
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class Guide
         }
         if (PopUp._instance is { } popUp)
         {
-            Two_UpGrade = popUp.button?.sceneObject;
+            Two_UpGrade = popUp.button_1?.sceneObject;
             Two_Close = popUp.close?.sceneObject;
         }
         Two_upGrade = world.FindFirst<BoxPlaneList>()?.Car_Free_Open ?? Two_upGrade;
