@@ -32,18 +32,16 @@ public sealed class GameSession : IDisposable
     /// <summary>The tutorial stage and hint keys written before the first launch boots (none when null).</summary>
     private Dictionary<string, string>? seedSettings;
 
-    /// <summary>
-    /// A profile that has seen the one-time hints, with no tutorial stage (no tutorial running): what
-    /// most scenarios start from.
-    /// </summary>
+    /// <summary>A profile past the tutorial and its one-time hints: what most scenarios start from.</summary>
     public static readonly Dictionary<string, string> PastTutorial = new()
     {
+        [SettingsKeys.Guide] = "30",
         [SettingsKeys.InGlaxy] = "1",
         [SettingsKeys.InMenu] = "1",
     };
 
-    /// <summary>A new player's profile at the tutorial's first stage.</summary>
-    public static readonly Dictionary<string, string> FreshTutorial = new() { [SettingsKeys.Guide] = "0" };
+    /// <summary>A new player's empty profile: the game writes the tutorial's first stage itself.</summary>
+    public static readonly Dictionary<string, string> FreshTutorial = new();
 
     private GameSession(string language, int seed, DateTimeOffset start, string? dataFolder, ScriptedSdk? sdk,
         Action<Resources>? fixtures, Dictionary<string, string>? environment, Dictionary<string, string>? seedSettings = null)

@@ -35,6 +35,18 @@ public class TutorialTests
         s.Advance(1.5f);
     }
 
+    /// <summary>The app is closed and opened again; the tutorial carries on from its stored stage.</summary>
+    private static void Restart(GameSession s)
+    {
+        int before = Stage(s);
+        s.Advance(1.5f);
+        s.Relaunch();
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+        s.Advance(1.5f);
+        Assert.Equal(before, Stage(s));
+    }
+
     private static void MoveOn(GameSession s)
     {
         s.Tap(s.Hud!.NextButton!.GetComponent<Button>()!);
@@ -116,11 +128,46 @@ public class TutorialTests
     {
         using var s = NewPlayer();
         FirstLessons(s);
+        Restart(s);
         Conquer(s);
         Assert.True(G.guideHand_1!.activeSelf, "the hand points at the next-planet button");
         MoveOn(s);
         Assert.Equal(10, Stage(s));
         SecondLessons(s);
+        Conquer(s);
+        MoveOn(s);
+        ThirdLessons(s);
+    }
+
+    /// <summary>The third planet's lessons: a skill upgraded and used, the lent weapons, the conquest and the reward.</summary>
+    private static void ThirdLessons(GameSession s)
+    {
+        Assert.Equal(20, Stage(s));
+        Assert.Equal(8, Npc.CurrentSet);
+        Next(s);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(1, G.setpSkill);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(2, G.setpSkill);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(22, Stage(s));
+        // closed with the upgrade window open: back in, the hand waits on the heavy bomb
+        Restart(s);
+        TapHole(s);
+        s.Advance(6.5f);
+        Assert.Equal(23, Stage(s));
+        Assert.Equal(9, Npc.CurrentSet);
+        Next(s);
+        Assert.True(G.ThreeHead!.activeSelf);
+        Conquer(s);
+        Assert.Equal(24, Stage(s));
+        Next(s);
+        Next(s);
+        Next(s);
+        Assert.Equal(Guide.OverStage, Stage(s));
     }
 
     /// <summary>The second planet's lessons, from its first speech to the automatic missiles.</summary>
@@ -138,6 +185,8 @@ public class TutorialTests
         for (int i = 0; i < 60 && Stage(s) == 10; i++) { TapHole(s); s.Advance(0.25f); }
         Assert.Equal(13, Stage(s));
         s.Advance(2f);
+        // back in, the hand finds the card box in the row again
+        Restart(s);
         TapHole(s);
         s.Advance(1f);
         TapHole(s);
@@ -169,5 +218,6 @@ public class TutorialTests
         Assert.Equal(7, Npc.CurrentSet);
         Next(s);
         Assert.Equal(18, Stage(s));
+        Restart(s);
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class Guide : Component
     /// Whether a profile without a stage starts the tutorial (its stage written as "0" at start).
     /// Off, a missing stage counts as the tutorial being over.
     /// </summary>
-    public static readonly bool StartsOnFreshProfile = false;
+    public static readonly bool StartsOnFreshProfile = true;
 
     public Image? guideHand;
     public Sprite? sp_guideHand_1, sp_guideHand_2;
@@ -53,7 +53,22 @@ public sealed partial class Guide : Component
 
     private NPCLayer? Npc => tipsLayer?.GetComponent<NPCLayer>();
 
-    protected override void Awake() => _instence = this;
+    protected override void Awake()
+    {
+        _instence = this;
+        PrepareStage();
+    }
+
+    /// <summary>
+    /// The stage is settled before anything reads it: a fresh profile's is written as "0", and a
+    /// profile past three galaxy entries is past the tutorial.
+    /// </summary>
+    private void PrepareStage()
+    {
+        var settings = world.Settings;
+        if (StartsOnFreshProfile && !settings.HasKey(SettingsKeys.Guide)) SetStage(0);
+        if (settings.HasKey(SettingsKeys.Guide) && GalaxyNumber >= 3 && stage < OverStage) SetStage(OverStage);
+    }
 
     protected override void OnDestroy() { if (_instence == this) _instence = null; }
 
@@ -80,9 +95,14 @@ public sealed partial class Guide : Component
     protected override void Start()
     {
         var settings = world.Settings;
-        if (StartsOnFreshProfile && !settings.HasKey(SettingsKeys.Guide)) SetStage(0);
+        PrepareStage();
         ResolveTargets();
-        if (!settings.HasKey(SettingsKeys.Guide)) { HideEverything(); return; }
+        // past the tutorial its layer stays out of the way and the main buttons are left as they are
+        if (!settings.HasKey(SettingsKeys.Guide) || stage >= OverStage)
+        {
+            HideEverything();
+            return;
+        }
         if (stage == 0) ShowTipsLayer(0); else HideTipsLayer();
         menu?.SetActive(false); galax?.SetActive(false); buff?.SetActive(false); bt_event?.SetActive(false);
         SetAllButtonFalse();
