@@ -36,9 +36,9 @@ public class TutorialTests
     }
 
     /// <summary>The app is closed and opened again; the tutorial carries on from its stored stage.</summary>
-    private static void Restart(GameSession s)
+    private static void Restart(GameSession s, int? expect = null)
     {
-        int before = Stage(s);
+        int before = expect ?? Stage(s);
         s.Advance(1.5f);
         s.Relaunch();
         s.Advance(Loading.LoadSeconds + 0.2f);
@@ -219,5 +219,149 @@ public class TutorialTests
         Next(s);
         Assert.Equal(18, Stage(s));
         Restart(s);
+    }
+
+    [Fact]
+    public void A_first_planet_conquered_before_its_lessons_end_still_points_at_the_next_planet_and_jumps_to_stage_10()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        s.Advance(2.5f);
+        for (int i = 0; i < 5; i++) s.Tap(PlanetPoint(s));
+        s.Advance(0.5f);
+        Assert.Equal(2, Stage(s));
+        for (int i = 0; i < 400 && !s.Planet!.isMove; i++) s.Planet.UpdateBloodNum(100f, 2, new Vector3(0, 0, -4.5f), false);
+        var next = s.Hud!.NextButton!.GetComponent<UIRect>()!;
+        bool pointed = false;
+        for (int i = 0; i < 120 && !pointed; i++)
+        {
+            s.RunFrames(1);
+            var hand = G.guideHand_1!.GetComponent<UIRect>()!.ScreenCenter - next.ScreenCenter;
+            pointed = G.guideHand_1.activeSelf && next.sceneObject.activeInHierarchy && MathF.Abs(hand.X - 280f) < 2f && MathF.Abs(hand.Y) < 2f;
+        }
+        Assert.True(pointed, $"the hand points at the next-planet button: {G.guideHand_1!.GetComponent<UIRect>()!.ScreenCenter - next.ScreenCenter} hand {G.guideHand_1.activeSelf} next {next.sceneObject.activeInHierarchy} stage {Stage(s)}");
+        // the player follows whatever the guide asks until the next planet
+        for (int i = 0; i < 40 && Stage(s) < 10; i++)
+        {
+            if (G.tipsLayer!.activeSelf && Npc.CurrentSet >= 0) Next(s);
+            else if (G.CompulsoryGuidance!.activeSelf) TapHole(s);
+            else if (G.guideHand!.sceneObject.activeSelf) s.Hold(PlanetPoint(s), 2f);
+            else s.Tap(next.ScreenCenter);
+            s.Advance(0.7f);
+        }
+        Assert.Equal(10, Stage(s));
+        s.Advance(PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 0.5f);
+        Assert.Equal(4, Npc.CurrentSet);
+    }
+
+    [Fact]
+    public void Outside_the_opening_the_forced_guidance_layer_catches_touches()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        s.Advance(2.5f);
+        for (int i = 0; i < 5; i++) s.Tap(PlanetPoint(s));
+        for (int i = 0; i < 400 && !G.CompulsoryGuidance!.activeSelf; i++) { s.Tap(PlanetPoint(s)); s.Advance(0.05f); }
+        var settings = UIScene._instence!.bt_setting!.GetComponent<UIRect>()!.ScreenCenter;
+        Assert.IsType<Veil>(s.World.UI.Raycast(s.World, settings));
+        var hole = G.allowClick!.rectTransform.ScreenCenter;
+        Assert.IsNotType<Veil>(s.World.UI.Raycast(s.World, hole));
+        s.Tap(settings);
+        s.Advance(0.5f);
+        Assert.Equal(0, G.stepOverLoard);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(1, G.stepOverLoard);
+    }
+
+    [Fact]
+    public void A_profile_with_three_galaxy_entries_skips_the_tutorial_with_every_main_button_shown()
+    {
+        using var s = NewPlayer();
+        Assert.Equal(0, Stage(s));
+        GalaxyMapManage._instance!._save_data.GalaxyMapNumber = 3;
+        GalaxyMapManage._instance.SaveData();
+        Restart(s, expect: Guide.OverStage);
+        Assert.False(G.tipsLayer!.activeSelf);
+        var scene = UIScene._instence!;
+        foreach (var button in new[] { scene.bt_menu!.sceneObject, scene.bt_Illustrations!.sceneObject, scene.bt_setting!.sceneObject, scene.bt_upGradeLayer!, G.buff!, G.bt_event! })
+        {
+            Assert.True(button.activeInHierarchy, button.name + " shows");
+            Assert.All(button.GetComponentsInChildren<Selectable>(true), b => Assert.True(b.interactable, button.name + " takes touches"));
+        }
+        Assert.False(G.CompulsoryGuidance!.activeSelf);
+    }
+
+    [Fact]
+    public void The_gallery_and_menu_hints_show_once_per_profile()
+    {
+        using var s = NewPlayer();
+        // a player past the tutorial who has not opened either yet
+        s.Settings.SetString(SettingsKeys.Guide, "30");
+        Restart(s, expect: Guide.OverStage);
+        var scene = UIScene._instence!;
+        s.Tap(scene.bt_Illustrations!);
+        s.Advance(0.5f);
+        Assert.True(G.GlaxGuide!.activeSelf, $"hit {s.World.UI.Raycast(s.World, scene.bt_Illustrations!.GetComponent<UIRect>()!.ScreenCenter)?.name} shown {scene.bt_Illustrations.sceneObject.activeInHierarchy} key {s.Settings.GetString(SettingsKeys.InGlaxy)} {string.Join(",", s.Logs.TakeLast(5))}");
+        Assert.True(G.fondMask!.sceneObject.activeSelf);
+        Assert.Equal("1", s.Settings.GetString(SettingsKeys.InGlaxy));
+        // a tap on the veil puts the hint away
+        s.Tap(new Vector2(20, 1260));
+        s.Advance(0.2f);
+        Assert.False(G.GlaxGuide.activeSelf);
+        Assert.False(G.fondMask.sceneObject.activeSelf);
+        Guide.StartGuide(50);
+        Assert.False(G.GlaxGuide.activeSelf);
+
+        Guide.StartGuide(51);
+        Assert.True(G.MenuGuide!.activeSelf);
+        Assert.True(G.quereMask!.sceneObject.activeSelf);
+        Guide.ClickMenuJackPoke();
+        Assert.False(G.MenuGuide.activeSelf);
+        Restart(s, expect: Guide.OverStage);
+        Guide.StartGuide(50);
+        Guide.StartGuide(51);
+        Assert.False(G.GlaxGuide!.activeSelf);
+        Assert.False(G.MenuGuide!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("13")]
+    [InlineData("30")]
+    public void The_card_box_slot_is_stored_at_every_stage(string stage)
+    {
+        using var s = NewPlayer();
+        s.Settings.SetString(SettingsKeys.Guide, stage);
+        Guide.StartGuide(16, null, new Vector3(12.5f, -40f, 0));
+        Assert.Equal("12.5", s.Settings.GetString(SettingsKeys.TwoPosX));
+        Assert.Equal("-40", s.Settings.GetString(SettingsKeys.TwoPosY));
+    }
+
+    [Fact]
+    public void A_skill_used_outside_the_second_planet_lesson_changes_nothing()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        Guide.StartGuide(12);
+        Assert.False(G.TwoTipPop!.activeSelf);
+        Assert.Equal(1, Stage(s));
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("abc", 30)]
+    [InlineData("17", 17)]
+    public void The_stage_is_read_safely(string stored, int expected)
+    {
+        using var s = NewPlayer();
+        s.Settings.SetString(SettingsKeys.Guide, stored);
+        if (stored.Length == 0)
+        {
+            // an emptied stage is written as the first one again at start
+            Restart(s, expect: 0);
+            return;
+        }
+        Assert.Equal(expected, Stage(s));
     }
 }

@@ -66,6 +66,8 @@ public sealed partial class Guide
     private void Step3()
     {
         if (stage != 2 || stepOverLoard != 0) return;
+        // over the conquest summary the hand stays on the next-planet button
+        if (UIManagerData.Instence is { is_Settlement: true }) return;
         SetAllButtonTrue();
         if (describe_2 != null) describe_2.text = Text("guide_describe2");
         HandAt(UpgradeButton, 180, 0);

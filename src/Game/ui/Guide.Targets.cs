@@ -32,7 +32,7 @@ public sealed partial class Guide
             Two_Close = popUp.close?.sceneObject;
         }
         Two_upGrade = world.FindFirst<BoxPlaneList>()?.Car_Free_Open ?? Two_upGrade;
-        GlaxGuideClike = world.FindFirst<HandBook>()?.bt_planets?.sceneObject ?? GlaxGuideClike;
-        MenuGuideClike = world.FindFirst<LunckTrunUIControl>()?.TrunButton ?? MenuGuideClike;
+        GlaxGuideClike = HandBook._instence?.bt_planets?.sceneObject ?? GlaxGuideClike;
+        MenuGuideClike = LunckTrunUIControl.Instance?.TrunButton ?? MenuGuideClike;
     }
 }
