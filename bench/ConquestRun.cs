@@ -10,8 +10,12 @@ namespace PlanetSiege.Bench;
 /// </summary>
 public static class ConquestRun
 {
-    /// <summary>Growth between the early and the late conquests that counts as a leak.</summary>
-    public const double AllowedGrowthMB = 8;
+    /// <summary>
+    /// Growth a conquest that counts as a leak. The run keeps what a player keeps: every chest it
+    /// earns stays unopened in the chest row and every look it conquers enters the gallery, about
+    /// 0.2 MB a planet in all; the painted looks that once stayed behind cost 4 MB a planet.
+    /// </summary>
+    public const double AllowedGrowthMBPerPlanet = 0.5;
 
     /// <returns>0 when the heap stayed flat, 1 when it grew or the run could not be played.</returns>
     public static int Run(int planets)
@@ -37,15 +41,16 @@ public static class ConquestRun
             host.Advance(PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 1f);
             long heap = Heap();
             heaps.Add(heap);
-            Console.WriteLine($"planet {n,2} conquered: managed heap {heap / 1048576.0:F1} MB, skins painted and kept {PlanetSkinArt.CachedCount}");
+            Console.WriteLine($"planet {n,2} conquered: managed heap {heap / 1048576.0:F1} MB, skins painted and kept {PlanetSkinArt.CachedCount}, " +
+                $"chests waiting {ReadChestManage._instance?.GetALlChestData().Count ?? 0}");
         }
         world.Quit();
         if (heaps.Count < 10) { Console.WriteLine("too few conquests to judge the heap"); return 1; }
         double early = heaps.Skip(4).Take(5).Average() / 1048576.0, late = heaps.TakeLast(5).Average() / 1048576.0;
-        Console.WriteLine($"heap after conquests 5-9: {early:F1} MB, after the last five: {late:F1} MB " +
-            $"({(late - early) / Math.Max(1, heaps.Count - 7):F2} MB a planet)");
-        if (late - early <= AllowedGrowthMB) return 0;
-        Console.WriteLine($"the heap grew by more than {AllowedGrowthMB} MB over the run");
+        double perPlanet = (late - early) / Math.Max(1, heaps.Count - 7);
+        Console.WriteLine($"heap after conquests 5-9: {early:F1} MB, after the last five: {late:F1} MB ({perPlanet:F2} MB a planet)");
+        if (perPlanet <= AllowedGrowthMBPerPlanet) return 0;
+        Console.WriteLine($"the heap grew by more than {AllowedGrowthMBPerPlanet} MB a planet");
         return 1;
     }
 

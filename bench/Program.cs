@@ -27,6 +27,31 @@ public static class Program
             b.Cleanup();
             return 0;
         }
+        if (args.Length > 0 && args[0] == "--updaters")
+        {
+            // which components the frame loop walks, by type: all of them, and those active
+            var b = new FrameBenchmark { OnDisk = false };
+            b.Setup();
+            var world = b.World;
+            foreach (var field in new[] { "fixedUpdaters", "updaters", "lateUpdaters" })
+            {
+                var updateList = typeof(PlanetSiege.Engine.World).GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(world)!;
+                var list = ((IEnumerable<PlanetSiege.Engine.Component>)updateList.GetType().GetProperty("Items")!.GetValue(updateList)!).ToList();
+                Console.WriteLine($"{field}: {list.Count} listed, {list.Count(c => c.isActiveAndEnabled)} active");
+                foreach (var g in list.GroupBy(c => c.GetType().Name).OrderByDescending(g => g.Count()))
+                    Console.WriteLine($"  {g.Key,-32} {g.Count(),5} {g.Count(c => c.isActiveAndEnabled),5}");
+            }
+            var bodies = world.FindAll<PlanetSiege.Engine.Rigidbody>().ToList();
+            Console.WriteLine($"bodies: {bodies.Count}, active {bodies.Count(r => r.isActiveAndEnabled)}");
+            foreach (var g in bodies.GroupBy(r => r.sceneObject.name).OrderByDescending(g => g.Count()).Take(8))
+                Console.WriteLine($"  {g.Key,-32} {g.Count(),5} {g.Count(c => c.isActiveAndEnabled),5}");
+            var colliders = world.Physics.Colliders;
+            Console.WriteLine($"colliders: {colliders.Count}, active {colliders.Count(c => c.isActiveAndEnabled)}, triggers {colliders.Count(c => c.isTrigger)}");
+            foreach (var g in colliders.GroupBy(c => c.sceneObject.name + (c.isTrigger ? " (trigger)" : "")).OrderByDescending(g => g.Count()).Take(12))
+                Console.WriteLine($"  {g.Key,-32} {g.Count(),5} {g.Count(c => c.isActiveAndEnabled),5}");
+            b.Cleanup();
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "--paint")
         {
             // what a new planet costs to paint (done off the main thread while the summary is up)

@@ -52,6 +52,9 @@ public static class CommandLine
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling", Hidden = true };
 
         var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa };
+        // tools that run without a window
+        dataDir.Recursive = true;
+        root.Subcommands.Add(SaveTool.Command(dataDir));
         root.SetAction(parse =>
         {
             var (w, h) = ParseSize(parse.GetValue(size))!.Value;

@@ -95,6 +95,8 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         bool first = true;
+        // the window opens as it was left
+        Game.FullScreenSetting.Apply(world);
         clock.Start();
         long frameStart = clock.ElapsedTicks;
         while (!quitRequested && !WindowShouldClose())
@@ -174,7 +176,8 @@ public sealed class DesktopHost : IDisposable
     private void Step(float dt)
     {
         world.Input.BeginFrame();
-        if (world.Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
+        if (world.Input.GetKeyDown(Key.F11)) Game.FullScreenSetting.Set(world, !world.Screen.fullScreen);
+        FollowFullScreen();
 
         bool minimized = IsWindowMinimized();
         bool focused = IsWindowFocused();
@@ -201,6 +204,16 @@ public sealed class DesktopHost : IDisposable
             played += Math.Clamp(dt, 0f, 0.25f);
         }
         audio.Update(world);
+    }
+
+    private bool fullScreenShown;
+
+    /// <summary>The window follows the state the game asks for (the settings switch, F11, the remembered choice).</summary>
+    private void FollowFullScreen()
+    {
+        if (world.Screen.fullScreen == fullScreenShown) return;
+        fullScreenShown = world.Screen.fullScreen;
+        ToggleBorderlessWindowed();
     }
 
     private Letterbox Box() => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.Screen.width, world.Screen.height);

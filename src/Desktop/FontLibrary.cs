@@ -77,10 +77,11 @@ public sealed unsafe class FontLibrary : IDisposable
         return wide;
     }
 
-    /// <summary>A font of the few characters of <paramref name="text"/> (the title, shown before the rest is loaded).</summary>
+    /// <summary>A small font for <paramref name="text"/> (the title, shown before the rest is loaded): printable ASCII and the text's characters.</summary>
     public static Font? LoadFor(string? path, string text)
     {
-        var set = new SortedSet<int>();
+        // raylib sizes its atlas from the glyph count: a handful of large glyphs would not all fit
+        var set = new SortedSet<int>(Enumerable.Range(32, 95));
         foreach (var r in text.EnumerateRunes()) set.Add(r.Value);
         return LoadFile(path, set, null);
     }

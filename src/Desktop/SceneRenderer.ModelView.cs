@@ -35,7 +35,7 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         EndScissorMode();
         BeginTextureMode(viewTarget);
-        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        ClearBackground(ToColor(view.background, 1f));
         BeginCamera(proj, viewMatrix * MirrorZ);
         viewItems.Clear();
         Collect(view.subject);

@@ -13,7 +13,11 @@ internal sealed class BroadPhase
     private Vector3[] max = Array.Empty<Vector3>();
     private float[] sortedMinX = Array.Empty<float>();
     private int[] sorted = Array.Empty<int>();
+    // last build's order by collider, so colliders coming and going keep the rest nearly sorted
+    private Collider?[] sortedColliders = Array.Empty<Collider?>();
+    private bool[] placed = Array.Empty<bool>();
     private bool[] isWide = Array.Empty<bool>();
+    private bool[] trigger = Array.Empty<bool>();
     private int[] wide = Array.Empty<int>();
     private int wideCount;
     private float narrowWidth;
@@ -30,8 +34,8 @@ internal sealed class BroadPhase
             var c = colliders[i];
             c.broadStamp = stamp;
             c.broadIndex = i;
-            var centre = c.WorldCenter;
-            float r = c.BoundingRadius;
+            trigger[i] = c.isTrigger;
+            if (c.Bounds(out var centre, out float r)) c.changedBuild = stamp;
             float e = r * 1.0001f + 1e-4f * (1f + MathF.Abs(centre.X) + MathF.Abs(centre.Y) + MathF.Abs(centre.Z));
             if (!float.IsFinite(e))
             {
@@ -46,9 +50,18 @@ internal sealed class BroadPhase
                 max[i] = centre + ext;
             }
         }
-        // things move little between steps: last step's order, mended by insertion, is nearly free
-        if (count != sortedCount)
-            for (int i = 0; i < count; i++) sorted[i] = i;
+        // things move little between steps: last step's order, mended by insertion, is nearly free;
+        // those still there keep their order and newcomers go at the end
+        int k0 = 0;
+        Array.Clear(placed, 0, count);
+        for (int k = 0; k < sortedCount; k++)
+        {
+            var c = sortedColliders[k];
+            if (c == null || c.broadStamp != stamp || placed[c.broadIndex]) continue;
+            placed[c.broadIndex] = true;
+            sorted[k0++] = c.broadIndex;
+        }
+        for (int i = 0; i < count && k0 < count; i++) if (!placed[i]) sorted[k0++] = i;
         sortedCount = count;
         for (int k = 0; k < count; k++)
         {
@@ -63,21 +76,34 @@ internal sealed class BroadPhase
             sortedMinX[j + 1] = key;
             sorted[j + 1] = i;
         }
+        for (int k = 0; k < count; k++)
+        {
+            var c = colliders[sorted[k]];
+            if (!ReferenceEquals(sortedColliders[k], c)) sortedColliders[k] = c;
+        }
+        for (int k = count; k < sortedColliders.Length && sortedColliders[k] != null; k++) sortedColliders[k] = null;
         SplitWide();
     }
+
+    /// <summary>Counts the builds: a collider's bounds last changed at the build numbered by its changedBuild.</summary>
+    public int Stamp => stamp;
 
     /// <summary>The collider's place in the list given to the last <see cref="Build"/>, or -1.</summary>
     public int IndexOf(Collider c) => c.broadStamp == stamp && c.broadIndex < count ? c.broadIndex : -1;
 
-    /// <summary>Fills <paramref name="result"/> with the places, in list order, of the colliders whose boxes overlap that of place <paramref name="of"/>.</summary>
-    public void Query(int of, List<int> result)
+    /// <summary>
+    /// Fills <paramref name="result"/> with the places, in list order, of the colliders whose boxes overlap that of place <paramref name="of"/>
+    /// (only the triggers among them when <paramref name="triggersOnly"/>: two solid shapes never report a contact).
+    /// </summary>
+    public void Query(int of, List<int> result, bool triggersOnly = false)
     {
         result.Clear();
         var lo = min[of];
         var hi = max[of];
         // the wide boxes (the planet) are met one by one; of the others none starting further left
         // than the widest of them can reach this one
-        for (int w = 0; w < wideCount; w++) Consider(wide[w], lo, hi, result);
+        for (int w = 0; w < wideCount; w++)
+            if (!triggersOnly || trigger[wide[w]]) Consider(wide[w], lo, hi, result);
         float from = lo.X - narrowWidth * 1.0001f - 1e-4f * (1f + MathF.Abs(lo.X));
         int k = 0, top = count;
         while (k < top)
@@ -89,7 +115,7 @@ internal sealed class BroadPhase
         {
             if (sortedMinX[k] > hi.X) break;
             int i = sorted[k];
-            if (!isWide[i]) Consider(i, lo, hi, result);
+            if (!isWide[i] && (!triggersOnly || trigger[i])) Consider(i, lo, hi, result);
         }
         if (result.Count > 1) result.Sort();
     }
@@ -133,6 +159,9 @@ internal sealed class BroadPhase
         Array.Resize(ref sortedMinX, size);
         Array.Resize(ref sorted, size);
         Array.Resize(ref isWide, size);
+        Array.Resize(ref trigger, size);
         Array.Resize(ref wide, size);
+        Array.Resize(ref sortedColliders, size);
+        Array.Resize(ref placed, size);
     }
 }

@@ -15,6 +15,8 @@ public abstract class Component
     internal bool isEnabledState; // OnEnable was called and OnDisable not yet
     internal bool removed;
     internal int startEntries; // times it is in the world's list of starts to make
+    internal int seq; // creation order, the order the frame runs components in
+    internal bool listed; // in the frame's lists of its per-frame methods (left lazily when disabled)
 
     public SceneObject sceneObject { get; private set; } = null!;
     public Transform transform => sceneObject.transform;
@@ -65,6 +67,7 @@ public abstract class Component
     {
         if (isEnabledState) return;
         isEnabledState = true;
+        world.Enabled(this);
         Run(Phase.OnEnable);
         if (!started) world.QueueStart(this);
     }
@@ -72,6 +75,7 @@ public abstract class Component
     private void CallDisable()
     {
         isEnabledState = false;
+        if (listed) world.Disabled();
         Run(Phase.OnDisable);
     }
 

@@ -7,6 +7,7 @@ public static class Log
     private static readonly object gate = new();
 
     public static void AddSink(Action<string> sink) { lock (gate) sinks.Add(sink); }
+    public static void RemoveSink(Action<string> sink) { lock (gate) sinks.Remove(sink); }
     public static void ClearSinks() { lock (gate) sinks.Clear(); }
 
     public static void Info(string line)

@@ -14,12 +14,14 @@ public sealed class Physics
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    private HashSet<(Collider, Collider)> touching = new();
-    private HashSet<(Collider, Collider)> nowTouching = new();
+    // pairs by the two colliders' creation numbers, lower first: no hashing of the colliders themselves
+    // each with the sweep's build number its shapes were last tested at
+    private Dictionary<long, int> touching = new();
+    private Dictionary<long, int> nowTouching = new();
     // reused every step so the physics step allocates nothing
     private readonly List<Collider> colliderScratch = new();
     private readonly List<Rigidbody> bodyScratch = new();
-    private readonly List<(Collider, Collider)> pairScratch = new();
+    private readonly List<long> pairScratch = new();
     private readonly BroadPhase broad = new();
     private readonly List<int> candidates = new();
     private int geometryVersion;
@@ -37,7 +39,7 @@ public sealed class Physics
         colliders.Remove(c);
         // without a closure: colliders leave every time a missile or ship goes
         pairScratch.Clear();
-        foreach (var p in touching) if (p.Item1 == c || p.Item2 == c) pairScratch.Add(p);
+        foreach (var p in touching.Keys) if ((int)(p >> 32) == c.seq || (int)p == c.seq) pairScratch.Add(p);
         foreach (var p in pairScratch) touching.Remove(p);
     }
     internal void AddBody(Rigidbody b) { if (!bodies.Contains(b)) bodies.Add(b); }
@@ -109,7 +111,7 @@ public sealed class Physics
     {
         bodyScratch.Clear();
         bodyScratch.AddRange(bodies);
-        foreach (var b in bodyScratch) if (b.isActiveAndEnabled) b.Integrate(dt);
+        foreach (var b in bodyScratch) if (Live(b)) b.Integrate(dt);
         nowTouching.Clear();
         colliderScratch.Clear();
         colliderScratch.AddRange(colliders);
@@ -118,7 +120,7 @@ public sealed class Physics
         int built = geometryVersion;
         foreach (var b in bodyScratch)
         {
-            if (!b.isActiveAndEnabled) continue;
+            if (!Live(b)) continue;
             var owned = b.colliders;
             if (b.collidersActivity != world.hierarchyVersion || b.collidersComponents != world.componentVersion)
             {
@@ -133,7 +135,7 @@ public sealed class Physics
                 // the others in list order, as testing each in turn would meet them; only those whose
                 // bounds overlap own's can touch it
                 int ownIndex = sweep ? broad.IndexOf(own) : -1;
-                if (ownIndex >= 0) broad.Query(ownIndex, candidates);
+                if (ownIndex >= 0) broad.Query(ownIndex, candidates, !own.isTrigger);
                 for (int j = -1, next = 0; ;)
                 {
                     if (sweep && built != geometryVersion)
@@ -144,7 +146,7 @@ public sealed class Physics
                         ownIndex = broad.IndexOf(own);
                         if (ownIndex >= 0)
                         {
-                            broad.Query(ownIndex, candidates);
+                            broad.Query(ownIndex, candidates, !own.isTrigger);
                             next = 0;
                             while (next < candidates.Count && candidates[next] <= j) next++;
                         }
@@ -153,11 +155,16 @@ public sealed class Physics
                     else j++;
                     if (j < 0 || j >= colliderScratch.Count) break;
                     var other = colliderScratch[j];
-                    if (other == own || !other.isActiveAndEnabled || !own.isActiveAndEnabled) continue;
-                    if (!own.isTrigger && !other.isTrigger) continue;
-                    var key = own.GetHashCode() < other.GetHashCode() ? (own, other) : (other, own);
+                    if (other == own || !own.isTrigger && !other.isTrigger || !Live(other) || !Live(own)) continue;
+                    long key = own.seq < other.seq ? (long)own.seq << 32 | (uint)other.seq : (long)other.seq << 32 | (uint)own.seq;
+                    if (sweep && touching.TryGetValue(key, out int seenAt) && own.changedBuild <= seenAt && other.changedBuild <= seenAt)
+                    {
+                        // neither has moved or changed shape since they were found touching
+                        nowTouching.TryAdd(key, seenAt);
+                        continue;
+                    }
                     if (!Touch(own, other)) continue;
-                    if (!nowTouching.Add(key) || touching.Contains(key)) continue;
+                    if (!nowTouching.TryAdd(key, broad.Stamp) || touching.ContainsKey(key)) continue;
                     Report(own, other);
                     Report(other, own);
                 }
@@ -165,6 +172,9 @@ public sealed class Physics
         }
         (touching, nowTouching) = (nowTouching, touching);
     }
+
+    // enabled on an active object: a component is only between its enable and disable calls then
+    private static bool Live(Component c) => c.isEnabledState && !c.removed;
 
     // as GetComponentsInChildren<Collider>, without the generic type test it makes for every component
     private static void CollectColliders(SceneObject o, List<Collider> list)

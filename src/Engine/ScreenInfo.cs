@@ -9,4 +9,6 @@ public sealed class ScreenInfo
     public int width { get; set; } = 720;
     public int height { get; set; } = 1280;
     public bool isDesktop { get; set; } = true;
+    /// <summary>The window state the game asks for; the desktop host follows it (and flips it on F11).</summary>
+    public bool fullScreen { get; set; }
 }

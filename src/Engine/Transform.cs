@@ -28,6 +28,7 @@ public sealed class Transform
     private Vector3 worldScale;
     private Matrix4x4 worldInverse;
     private bool inverseValid;
+    private int version;
 
     public Vector3 localPosition
     {
@@ -76,6 +77,9 @@ public sealed class Transform
     }
 
     public Vector3 lossyScale { get { Refresh(); return worldScale; } }
+
+    /// <summary>Changes whenever the world values are worked out again, so others can keep what they derive from them.</summary>
+    internal int WorldVersion { get { Refresh(); return version; } }
 
     // children placed in world space need it every frame (tweens, bodies)
     private Matrix4x4 WorldInverse
@@ -131,6 +135,7 @@ public sealed class Transform
         }
         dirty = false;
         inverseValid = false;
+        version++;
     }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);

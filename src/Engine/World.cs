@@ -11,9 +11,9 @@ public sealed class World
 
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
-    // those that override each per-frame method, in creation order; destroyed ones leave at the end of the frame
-    private readonly List<Component> fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
-    private int removedComponents;
+    // the enabled ones that override each per-frame method, in creation order; disabled ones leave now and then
+    private readonly UpdateList fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
+    private int removedComponents, disabledListed, nextSeq;
     // bumped when an object with children is shown, hidden or reparented: objects keep their activity until then
     internal int activityVersion;
     // bumped when any object is shown or hidden, or one with parts or children is reparented
@@ -82,10 +82,29 @@ public sealed class World
     internal void RegisterComponent(Component c)
     {
         components.Add(c);
+        c.seq = nextSeq++;
+    }
+
+    internal void Enabled(Component c)
+    {
+        if (c.listed) return;
         var phases = FrameCalls.Of(c.GetType());
+        if (phases == FrameCalls.Phases.None) return;
+        c.listed = true;
         if ((phases & FrameCalls.Phases.FixedUpdate) != 0) fixedUpdaters.Add(c);
         if ((phases & FrameCalls.Phases.Update) != 0) updaters.Add(c);
         if ((phases & FrameCalls.Phases.LateUpdate) != 0) lateUpdaters.Add(c);
+    }
+
+    internal void Disabled() => disabledListed++;
+
+    private void PurgeUpdaters(bool now = false)
+    {
+        if (disabledListed == 0 || (!now && disabledListed * 4 < updaters.Count + lateUpdaters.Count + fixedUpdaters.Count)) return;
+        disabledListed = 0;
+        fixedUpdaters.Purge();
+        updaters.Purge();
+        lateUpdaters.Purge();
     }
 
     // every loop skips removed components, so the lists are swept now and then instead of searched per removal
@@ -96,9 +115,6 @@ public sealed class World
         if (removedComponents == 0 || (!now && removedComponents * 8 < components.Count)) return;
         removedComponents = 0;
         components.RemoveAll(static c => c.removed);
-        fixedUpdaters.RemoveAll(static c => c.removed);
-        updaters.RemoveAll(static c => c.removed);
-        lateUpdaters.RemoveAll(static c => c.removed);
         pendingStart.RemoveAll(static c => c.removed);
         waitingFor = -1;
     }
@@ -154,6 +170,7 @@ public sealed class World
             if (o.transform.parent == null && !o.keepAcrossScenes) o.MarkDestroyed();
         PurgeDestroyed();
         PurgeComponents(now: true);
+        PurgeUpdaters(now: true);
         for (int si = 0; si < systems.Count; si++) systems[si].OnSceneChange(this);
         ActiveScene = name;
         sceneBuilders[name](this);
@@ -277,7 +294,7 @@ public sealed class World
             steps++;
             Time.inFixedStep = true;
             Time.deltaTime = Time.fixedDeltaTime;
-            foreach (var c in Snapshot(fixedUpdaters)) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.FixedUpdate);
+            fixedUpdaters.Run(Component.Phase.FixedUpdate);
             for (int si = 0; si < systems.Count; si++) systems[si].FixedStep(this); // by index: a system may be added mid-frame
             Physics.Step(Time.fixedDeltaTime);
             Coroutines.Resume(afterPhysicsStep: true);
@@ -291,15 +308,16 @@ public sealed class World
 
         for (int si = 0; si < systems.Count; si++) systems[si].BeforeUpdate(this);
         RunStarts();
-        foreach (var c in Snapshot(updaters)) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.Update);
+        updaters.Run(Component.Phase.Update);
         Coroutines.Resume(afterPhysicsStep: false);
         Invokes.Run();
         for (int si = 0; si < systems.Count; si++) systems[si].Update(this);
-        foreach (var c in Snapshot(lateUpdaters)) if (c.started && c.isActiveAndEnabled) c.Run(Component.Phase.LateUpdate);
+        lateUpdaters.Run(Component.Phase.LateUpdate);
         for (int si = 0; si < systems.Count; si++) systems[si].LateUpdate(this);
 
         ProcessDestroys();
         PurgeComponents();
+        PurgeUpdaters();
         if (sceneToLoad != null) LoadSceneNow(sceneToLoad);
         // coalesced: at most once a second of play unless something asked for a write at once
         Settings.SaveIfDue(Time.realtimeSinceStartup);

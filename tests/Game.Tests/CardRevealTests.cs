@@ -35,6 +35,20 @@ public class CardRevealTests
     }
 
     [Fact]
+    public void The_reveal_fades_in_and_out_through_the_main_canvas()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        var reveal = ChestWindows.RevealCards(null, new List<int> { 1001 }, 3003, null)!;
+        s.RunFrames(1);
+        var canvas = MainWindow_UI._MainWindow_UI!.Canvas_An!;
+        Assert.Equal(ChestWindowAnimations.OpenChestUI, canvas.GetCurrentStateName(ChestWindowAnimations.ChestLayer));
+        Assert.False(s.LoggedContaining("no state \"" + ChestWindowAnimations.OpenChestUI));
+        s.Tap(reveal.bt_open!);
+        s.Advance(0.5f);
+        Assert.False(s.LoggedContaining("no state \"" + ChestWindowAnimations.CloseChestUI));
+    }
+
+    [Fact]
     public void A_batch_from_another_row_starts_no_chest_animation()
     {
         using var s = PlanetTransitionTests.InBattle(firstHp: 500);
@@ -77,7 +91,8 @@ public class CardRevealTests
         s.RunFrames(1);
         ship.changeBloodNum(-(ship._max_bloodNum + 1f), 2, ship.transform.position, false);
         s.Advance(2f);
-        var entry = Main.boxlist.Single();
+        // the first kill of its key also brings a gallery chest
+        var entry = Main.boxlist.Single(b => b.chestData!.chest_type != 6);
         Assert.Equal(3, entry.chestData!.chest_type);
 
         s.Tap(entry.Clone_Obj!.GetComponent<Button>()!);
@@ -85,7 +100,7 @@ public class CardRevealTests
         var box = Scene.DaodanCar!.GetComponent<BoxPlaneList>()!;
         s.Tap(box.Car_Free_Open!.GetComponent<Button>()!);
         s.Advance(1.5f);
-        Assert.Empty(Chests.GetALlChestData());
+        Assert.All(Chests.GetALlChestData(), c => Assert.Equal(6, c.chest_type));
         var reveal = Reveal;
         Assert.True(reveal.sceneObject.activeInHierarchy);
         while (reveal.i < reveal.Count) s.Tap(reveal.bt_open!);

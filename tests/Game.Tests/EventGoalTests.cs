@@ -201,6 +201,17 @@ public class EventGoalTests
         Assert.False(Goal(LowShareGoal).is_complete);
     }
 
+    [Fact]
+    public void A_stored_offer_of_a_row_the_table_lacks_is_dropped_with_a_log_line()
+    {
+        using var s = InBattle();
+        WriteReadDJsonData._instance!.ForceSaveJson("[{\"ID\":7777,\"start_time\":\"2026-03-10T12:00:00.0000000\",\"duration\":0,\"planet_id\":\"1001\"},"
+            + "{\"ID\":2999,\"start_time\":\"2026-03-10T12:00:00.0000000\",\"duration\":0,\"planet_id\":\"1060\"}]", SaveFileNames.EventActionDataJsonData);
+        Back(s, TimeSpan.Zero);
+        Assert.Equal(new[] { 2999 }, Offers());
+        Assert.True(s.LoggedContaining("waiting offer 7777 is not in the event action table"));
+    }
+
     [Theory]
     [InlineData("[{\"ID\":2001,\"start_time\":\"x\"", "EventActionDataJsonData.json")]
     [InlineData("{\"not\":\"a list\"}", "EventCompleteDataJsonData.json")]

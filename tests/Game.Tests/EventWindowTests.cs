@@ -258,3 +258,22 @@ public class EventWindowTests
         Assert.True(view.scrollOffset > 0f);
     }
 }
+
+/// <summary>The event pictures: one for each planet, at its resource path.</summary>
+public class EventIconArtTests
+{
+    [Fact]
+    public void Every_planet_has_its_own_event_picture_at_its_path()
+    {
+        using var s = InBattle();
+        foreach (var id in EventIconArt.Ids) Assert.True(s.World.Resources.HasAsset(EventIconArt.Prefix + id), id);
+        Assert.Equal(60, EventIconArt.Ids.Count());
+        var a = EventIconArt.Load(s.World, "1001").texture;
+        var b = EventIconArt.Load(s.World, "1002").texture;
+        Assert.Equal(EventIconArt.Size, a.width);
+        Assert.NotEqual(a.GetPixel(50, 70), b.GetPixel(50, 70));
+        // outside the sixty: the first planet's picture, never a missing one
+        Assert.Same(EventIconArt.Get("1001"), EventIconArt.Get("9999"));
+        Assert.NotSame(EventIconArt.Button(false), EventIconArt.Button(true));
+    }
+}

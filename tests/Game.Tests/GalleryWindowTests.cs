@@ -5,6 +5,8 @@ namespace PlanetSiege.Game.Tests;
 public class GalleryWindowTests
 {
     private static HandBook Book => HandBook._instence!;
+
+    public static IEnumerable<ChestData> GalleryChests() => ReadChestManage._instance!.GetALlChestData().Where(c => c.chest_type == 6);
     private static GalaxyMapManage Galaxy => GalaxyMapManage._instance!;
 
     private static void Conquer(GameSession s)
@@ -46,7 +48,7 @@ public class GalleryWindowTests
             Assert.Equal(new Dictionary<int, int> { [1001] = 1 }, Galaxy.GetGalaxyMapData());
             var e = Assert.Single(events, e => e.id == "OccupyingPlanetNumber");
             Assert.Equal("1", e.label!["PlanetNumber"]);
-            Assert.True(s.Logged($"AddHandbookChest(2, {look})"));
+            Assert.Single(GalleryChests(), c => c.reward_type == 2 && c.reward_id == look);
             // the same look conquered again adds a fragment but no entry and no event
             GalleryRewards.OnConquest(look.ToString());
             Assert.Equal(2, Galaxy.GalaxyMapNumber);
@@ -201,11 +203,46 @@ public class GalleryBattleTests
         Assert.Equal(0, galaxy.IsFindOrUnlockAriShip(5091));
         ship.changeBloodNum(-1e9f, 2, Vector3.Zero, false);
         Assert.Equal(2, galaxy.IsFindOrUnlockAriShip(5001));
-        Assert.True(s.Logged("AddHandbookChest(3, 5001)"));
+        Assert.Single(GalleryWindowTests.GalleryChests(), c => c.reward_type == 3 && c.reward_id == 5001);
         // a second kill of the same key brings none
-        int chests = s.Logs.Count(l => l == "AddHandbookChest(3, 5001)");
         spawner.PlaceShip(5001, 4)!.changeBloodNum(-1e9f, 2, Vector3.Zero, false);
-        Assert.Equal(chests, s.Logs.Count(l => l == "AddHandbookChest(3, 5001)"));
+        Assert.Single(GalleryWindowTests.GalleryChests(), c => c.reward_type == 3 && c.reward_id == 5001);
         Assert.Equal(2, galaxy.IsFindOrUnlockAriShip(5001));
+    }
+}
+
+public class GalleryChestTests
+{
+    [Fact]
+    public void Completing_the_first_galaxy_brings_a_galaxy_chest_once()
+    {
+        using var s = GameSession.StartFresh();
+        s.AcceptConsent();
+        for (int i = 0; i < 8; i++) GalleryRewards.OnConquest("1001");
+        Assert.DoesNotContain(GalleryWindowTests.GalleryChests(), c => c.reward_type == 1);
+        // the ninth fragment fills the first galaxy and opens the second
+        GalleryRewards.OnConquest("1001");
+        Assert.Single(GalleryWindowTests.GalleryChests(), c => c.reward_type == 1 && c.reward_id == 1001);
+        for (int i = 0; i < 12; i++) GalleryRewards.OnConquest("1001");
+        Assert.Single(GalleryWindowTests.GalleryChests(), c => c.reward_type == 1);
+        // one planet look, one planet chest
+        Assert.Single(GalleryWindowTests.GalleryChests(), c => c.reward_type == 2);
+    }
+}
+
+public class GallerySingleRowTests
+{
+    [Fact]
+    public void With_a_single_gallery_row_the_galaxy_tab_shows_its_only_card_unfilled()
+    {
+        using var s = GameSession.StartFresh(fixtures: r => r.OverrideText(ResPaths.GalaxyMapTable, """<root><row ID="1001" Number="9" Content="6001" /></root>"""));
+        s.AcceptConsent();
+        s.Tap(UIScene._instence!.bt_Illustrations!);
+        s.Advance(0.5f);
+        var book = HandBook._instence!;
+        var only = Assert.Single(book.constellationList);
+        Assert.Equal(0, only._data.ID);
+        Assert.Null(only.StarMap);
+        Assert.False(only.sidebar!.sceneObject.activeSelf);
     }
 }

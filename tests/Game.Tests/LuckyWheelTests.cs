@@ -100,7 +100,9 @@ public class LuckyWheelTests
         Assert.Equal(diamonds + 40, s.Profile.Diamond);
         Assert.True(s.Logged("砖石奖励"));
         s.RunFrames(10);
+        // the pot shows what was won until the wheel stops, but the store already holds the new pot
         Assert.Equal("40", menu.AllNumberText.text);
+        Assert.Equal(3, s.Settings.GetInt(SettingsKeys.All_Reward));
         WaitForRest(s);
 
         Assert.Equal("40", menu.Diamonds_number!.text);
@@ -123,7 +125,7 @@ public class LuckyWheelTests
         using var s = InBattle(seed: 5);
         var menu = Open(s);
         var seen = new HashSet<int>();
-        for (int i = 0; i < 30 && seen.Count < 7; i++)
+        for (int i = 0; i < 100 && seen.Count < 7; i++)
         {
             s.Settings.SetInt(SettingsKeys.RangeDiamondFailedTimes, 1);
             int pot = Wheel.All_Reward;
@@ -150,6 +152,26 @@ public class LuckyWheelTests
             s.Advance(ShopMenuAnimations.RewardSeconds + 0.1f);
         }
         Assert.Equal(7, seen.Count);
+    }
+
+    [Fact]
+    public void A_game_killed_while_the_wheel_turns_keeps_the_spin_and_the_pot_it_left()
+    {
+        using var s = InBattle(seed: 12);
+        var menu = Open(s);
+        s.Settings.SetInt(SettingsKeys.RangeDiamondFailedTimes, 1);
+        TapInMenu(s, menu.TrunButton!.GetComponent<Image>()!);
+        s.Answer("OnVideoAdClose", "1");
+        int sector = Wheel.RewardIndex;
+        int diamonds = s.Profile.Diamond;
+        s.RunFrames(5);
+        s.KillAndRelaunch();
+        s.WaitForMainScene();
+        int pot = sector == LuckyTurn.JackpotSector ? 3 : 3 + (sector % 2 == 1 ? 3 : 2);
+        Assert.Equal(pot, Wheel.All_Reward);
+        Assert.Equal(sector == LuckyTurn.JackpotSector ? 1 : 2, Wheel.FailedTimes);
+        Assert.Equal(diamonds, s.Profile.Diamond);
+        if (sector != LuckyTurn.JackpotSector) Assert.Single(ReadChestManage._instance!.GetALlChestData(), c => c.chest_type is 4 or 5);
     }
 
     [Theory]
@@ -214,7 +236,7 @@ public class LuckyWheelTests
     }
 
     [Fact]
-    public void Esc_lands_a_turning_wheel_before_it_closes_the_menu()
+    public void Esc_lands_a_turning_wheel_then_sends_the_result_away_then_closes_the_menu()
     {
         using var s = InBattle(seed: 9);
         var menu = Open(s);
@@ -224,6 +246,12 @@ public class LuckyWheelTests
         Assert.NotEqual(LuckyTurn.State.None, Wheel.CurState);
         s.PressKey(Key.Escape);
         Assert.Equal(LuckyTurn.State.None, Wheel.CurState);
+        Assert.True(menu.IsOpen);
+        Assert.True(menu.Reward_Tips!.sceneObject.activeInHierarchy);
+        s.PressKey(Key.Escape);
+        s.Advance(0.3f);
+        Assert.False(menu.Reward_Tips.sceneObject.activeInHierarchy);
+        Assert.True(menu.TrunButton!.activeSelf);
         Assert.True(menu.IsOpen);
         s.PressKey(Key.Escape);
         Assert.False(menu.IsOpen);

@@ -18,7 +18,7 @@ public class MainWindowTests
     public void Buttons_whose_windows_are_not_built_log_one_line_and_show_nothing()
     {
         using var s = PlanetTransitionTests.InBattle(firstHp: 500);
-        var buttons = new[] { Scene.bt_setting!, Scene.bt_menu! };
+        var buttons = new[] { Scene.bt_menu! };
         foreach (var button in buttons)
         {
             int lines = NewLines(s, () => s.Tap(button), l => l.Contains("onSetting") || l.Contains("onMenu"));

@@ -42,6 +42,8 @@ public class PlanetMemoryTests
     {
         using var s = GameSession.StartFresh(seed: 5, fixtures: r => r.OverrideText(ResPaths.PlanetTable, Planets()));
         s.AcceptConsent();
+        // the rating prompt after the fifth conquest would cover the next-planet button
+        s.Settings.SetString(SettingsKeys.Comments, "1");
         var first = Watch(s);
         var skins = new HashSet<string> { first.skin };
         for (int n = 0; n < Conquests; n++)

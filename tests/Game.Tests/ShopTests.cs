@@ -127,3 +127,67 @@ public class ShopTests
         finally { SDKFuc.EventLogged -= Listen; }
     }
 }
+
+public class ShopChestTests
+{
+    private static int Pieces() => UnlockDFManager._instance!.dFJsonDataStructs.Sum(r => r.Piece);
+
+    [Fact]
+    public void A_chest_spin_puts_its_income_chest_in_the_row_and_the_next_one_replaces_it()
+    {
+        using var s = InBattle(seed: 8);
+        Open(s);
+        var chests = ReadChestManage._instance!.GetALlChestData();
+        for (int spin = 0; spin < 2; spin++)
+        {
+            do
+            {
+                s.Settings.SetInt(SettingsKeys.RangeDiamondFailedTimes, 1);
+                Spin(s);
+            }
+            while (Wheel.RewardIndex == LuckyTurn.JackpotSector);
+            var income = Assert.Single(chests, c => c.chest_type is 4 or 5);
+            bool triple = Wheel.RewardIndex % 2 == 1;
+            Assert.Equal(triple ? 5 : 4, income.chest_type);
+            Assert.Equal(triple ? (int)GoldBox.Triple : (int)GoldBox.Double, income.chest_ID);
+            Assert.Single(Main.boxlist, b => b.chestData is { chest_type: 4 or 5 });
+            Assert.Same(income, Main.boxlist.Single(b => b.chestData is { chest_type: 4 or 5 }).chestData);
+            s.Advance(ShopMenuAnimations.RewardSeconds + 0.1f);
+        }
+    }
+
+    [Fact]
+    public void A_shop_card_box_is_paid_in_diamonds_its_cards_granted_and_revealed_over_the_menu_and_bought_again_only_after()
+    {
+        using var s = InBattle();
+        var menu = Open(s);
+        var box = menu.CardBoxes[1]!;
+        var debris = box.Box.GetComponent<DebrisBox>()!;
+        Assert.Equal(Eu_DebrisBox.B_M, debris.typeID);
+        Assert.Equal(ShopMenuBuilder.CardBoxPrices[1].ToString(), box.Price.text);
+        // a fresh player cannot pay: nothing happens
+        TapInMenu(s, box.Buy);
+        Assert.Null(OpenBox.Showing);
+        Assert.Equal(0, s.Profile.Diamond);
+        s.Profile.ChangeDiamond(500);
+        s.RunFrames(1);
+        int diamonds = s.Profile.Diamond;
+        int pieces = Pieces();
+        TapInMenu(s, box.Buy);
+        Assert.Equal(diamonds - debris.CostDiamond, s.Profile.Diamond);
+        var reveal = OpenBox.Showing;
+        Assert.NotNull(reveal);
+        Assert.InRange(reveal!.Count, 5, 7);
+        Assert.Equal(pieces + reveal.Count, Pieces());
+
+        // a second tap while the reveal is up buys nothing
+        debris.OpenBox();
+        Assert.Equal(diamonds - debris.CostDiamond, s.Profile.Diamond);
+        for (int i = 0; i < 10 && OpenBox.Showing != null; i++) { s.PressKey(Engine.Key.Escape); s.RunFrames(2); }
+        Assert.Null(OpenBox.Showing);
+        Assert.True(menu.IsOpen);
+        s.Advance(0.5f);
+        debris.OpenBox();
+        Assert.Equal(diamonds - 2 * debris.CostDiamond, s.Profile.Diamond);
+    }
+}

@@ -144,8 +144,10 @@ public sealed class Animator : Component
         while (runs.Count < n) runs.Add(new LayerRun());
     }
 
-    private static void Enter(LayerRun run, AnimatorState? s, string name)
+    private void Enter(LayerRun run, AnimatorState? s, string name)
     {
+        var old = run.state;
+        if (old?.clip != null && old != s && !old.loop && run.time < old.length) Finish(old.clip, s?.clip);
         run.state = s;
         run.name = name;
         run.time = 0f;
@@ -226,6 +228,30 @@ public sealed class Animator : Component
     }
 
     private int LayerIndex(LayerRun run) => runs.IndexOf(run);
+
+    /// <summary>
+    /// A one-shot cut short by another state: whatever the new state does not animate is left where
+    /// the old clip ends (a fade-in cut short must not leave its overlay half-lit). Its events do not fire.
+    /// </summary>
+    private void Finish(AnimationClip old, AnimationClip? next)
+    {
+        var curves = old.curves;
+        for (int i = 0; i < curves.Count; i++)
+        {
+            var c = curves[i];
+            if (next != null && Animates(next, c)) continue;
+            var target = Target(c);
+            if (target != null) Write(target, c.property, c.curve.Evaluate(old.length));
+        }
+    }
+
+    private static bool Animates(AnimationClip clip, ClipCurve c)
+    {
+        var curves = clip.curves;
+        for (int i = 0; i < curves.Count; i++)
+            if (curves[i].property == c.property && curves[i].path == c.path) return true;
+        return false;
+    }
 
     /// <summary>Fires the clip's events in the time window; false when one of them changed the state or switched the animator off.</summary>
     private bool FireEvents(LayerRun run, AnimatorState s, float from, float to, bool fromIncluded, bool toIncluded)

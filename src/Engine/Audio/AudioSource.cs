@@ -13,15 +13,28 @@ public sealed class AudioSource : Component
     /// <summary>Bumped on every Play so the host restarts its voice.</summary>
     public int PlayCount { get; private set; }
 
-    public void Play() { if (clip == null) return; time = 0; isPlaying = true; isPaused = false; PlayCount++; }
+    internal bool clocked; // in the world's list of playing sources
+
+    public void Play()
+    {
+        if (clip == null) return;
+        time = 0; isPlaying = true; isPaused = false; PlayCount++;
+        if (!clocked && sceneObject != null) world.System<AudioClock>().Add(this);
+    }
     public void Stop() { isPlaying = false; isPaused = false; time = 0; }
     public void Pause() { if (isPlaying) { isPlaying = false; isPaused = true; } }
-    public void UnPause() { if (isPaused) { isPlaying = true; isPaused = false; } }
-
-    protected internal override void Update()
+    public void UnPause()
     {
-        if (!isPlaying || clip == null) return;
-        time += world.Time.unscaledDeltaTime;
+        if (!isPaused) return;
+        isPlaying = true; isPaused = false;
+        if (!clocked && sceneObject != null) world.System<AudioClock>().Add(this);
+    }
+
+    /// <summary>One frame of playback, while it plays on an active object.</summary>
+    internal void Advance(float dt)
+    {
+        if (!started || !isEnabledState || clip == null) return;
+        time += dt;
         if (time < clip.length) return;
         if (loop) time %= Math.Max(clip.length, 1e-3f); else { isPlaying = false; time = 0; }
     }

@@ -13,4 +13,6 @@ public sealed class ModelView : Graphic
     public float fieldOfView { get; set; } = 30f;
     public float nearClipPlane { get; set; } = 1f;
     public float farClipPlane { get; set; } = 400f;
+    /// <summary>What the rectangle is cleared to before the models are drawn (opaque, so additive glows show).</summary>
+    public Color background { get; set; } = Color.clear;
 }

@@ -19,5 +19,12 @@ public sealed class Toggle : Selectable
         }
     }
 
+    /// <summary>Shows a state without telling the listeners (a window showing a stored setting).</summary>
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        on = value;
+        checkmark?.SetActive(on);
+    }
+
     internal override void Press() => isOn = !isOn;
 }

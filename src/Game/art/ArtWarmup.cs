@@ -4,9 +4,9 @@ using PlanetSiege.Engine;
 namespace PlanetSiege.Game;
 
 /// <summary>
-/// Paints the battle's art on a worker thread while the loading bar runs (the current planet's skin,
-/// its sky, the interface pictures, the effects and the sounds), so the battle opens without a
-/// freeze. Every piece lands in the art caches the scene builders read (they wait for a piece still
+/// Paints the battle's art on worker threads while the loading bar runs (the current planet's skin,
+/// its sky, the ship, missile and scenery models, the interface, shop and boost pictures, the effects
+/// and the sounds), so the battle opens without a freeze. Every piece lands in the art caches the scene builders read (they wait for a piece still
 /// being painted rather than paint it twice). The textures come out in <see cref="Painted"/> for a
 /// host that wants them on the GPU before the battle's first frame.
 /// </summary>
@@ -39,34 +39,65 @@ public static class ArtWarmup
             return running ??= Task.Run(() => Paint(planetId, skinId, ships));
     }
 
+    private static IEnumerable<string> MainWindowPictures()
+    {
+        foreach (var name in new[] { MainWindowArt.SlotCooling, MainWindowArt.SlotReady, MainWindowArt.Ring, MainWindowArt.ShowTimeGlow, MainWindowArt.ShowTimeRing,
+                     MainWindowArt.RedPoint, MainWindowArt.ChestSlot, MainWindowArt.Crown, MainWindowArt.Dock })
+            yield return name;
+        foreach (var glyph in MainWindowArt.Glyphs) yield return "hud_button_" + glyph;
+    }
+
+    private static IEnumerable<string> ShopPictures()
+    {
+        foreach (var name in new[] { ShopMenuArt.Wheel, ShopMenuArt.Pot, ShopMenuArt.Hub, ShopMenuArt.Pointer, ShopMenuArt.Rays, ShopMenuArt.Video, ShopMenuArt.BurstBlue, ShopMenuArt.BurstGold })
+            yield return name;
+        for (int i = 1; i <= 3; i++) yield return ShopMenuArt.BoostPrefix + i;
+        for (int i = 1; i <= 5; i++) yield return ShopMenuArt.BagPrefix + i;
+    }
+
+    private static readonly string[] BoostPictures =
+    {
+        "boost_1", "boost_2", "boost_3", "boost_icon", "boost_icon_on", "boost_ring", "boost_ring_on", "play",
+        "reward_base_blue", "reward_base_yellow", "reward_group", "reward_rescue", "reward_transport", "reward_unlock", "reward_up", "reward_warship",
+    };
+
     private static void Paint(string planetId, string? skinId, List<(int key, ShipClass cls)> ships)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        try
+        int id = int.TryParse(planetId, out var n) ? n : int.Parse(PlayerDataManager.FirstPlanetID);
+        // independent pieces, painted side by side (the caches are safe from several threads); the scene's
+        // own order first, so what it asks for early is ready early
+        var jobs = new List<Action>
         {
-            int id = int.TryParse(planetId, out var n) ? n : int.Parse(PlayerDataManager.FirstPlanetID);
-            if (int.TryParse(skinId, out var skin))
-                foreach (var m in PlanetSkinArt.Get(skin).Materials)
-                    if (m.mainTexture != null) Painted.Enqueue(m.mainTexture);
-            Painted.Enqueue(SceneryArt.Backdrop(id - 1000));
-            foreach (var name in UiArt.Names) Painted.Enqueue(UiArt.Get(name).texture);
-            foreach (var t in new[] { EffectArt.Glow, EffectArt.Spark, EffectArt.Smoke, EffectArt.Shockwave, EffectArt.Fireball, EffectArt.Debris,
-                         EffectArt.LockOn, EffectArt.SkillLockOn, EffectArt.ChargeRing, EffectArt.ChargeRingBack, EffectArt.ChargeSpark, EffectArt.Firework, EffectArt.Beam })
-                Painted.Enqueue(t);
-            _ = PlanetSkinArt.Template;
-            for (int v = 0; v < SceneryArt.DecorativePlanetVariants; v++) SceneryArt.DecorativePlanet(v);
-            for (int v = 0; v < SceneryArt.StoneVariants; v++) SceneryArt.Stone(v);
-            for (int k = RocketTemplates.FirstKey; k <= RocketTemplates.LastKey; k++) MissileArt.Build(k.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            foreach (var (key, cls) in ships) ShipArt.Build(key, cls);
-            foreach (var type in Enum.GetValues<EffectSoundType>())
-                if (type != EffectSoundType.None) SoundArt.Get(type);
-            _ = SoundArt.BackgroundMusic;
-            Log.Info($"battle art painted ahead in {clock.ElapsedMilliseconds} ms");
-        }
-        catch (Exception e)
+            () => { if (int.TryParse(skinId, out var skin)) foreach (var m in PlanetSkinArt.Get(skin).Materials) if (m.mainTexture != null) Painted.Enqueue(m.mainTexture); },
+            () => Painted.Enqueue(SceneryArt.Backdrop(id - 1000)),
+            () => { foreach (var name in UiArt.Names) Painted.Enqueue(UiArt.Get(name).texture); },
+            () => { foreach (var name in MainWindowPictures()) Painted.Enqueue(MainWindowArt.Get(name).texture); },
+            () => { foreach (var name in BoostPictures) Painted.Enqueue(BoostArt.Get(name).texture); },
+            () => { foreach (var t in new[] { EffectArt.Glow, EffectArt.Spark, EffectArt.Smoke, EffectArt.Shockwave, EffectArt.Fireball, EffectArt.Debris,
+                        EffectArt.LockOn, EffectArt.SkillLockOn, EffectArt.ChargeRing, EffectArt.ChargeRingBack, EffectArt.ChargeSpark, EffectArt.Firework, EffectArt.Beam })
+                    Painted.Enqueue(t); },
+            () => _ = PlanetSkinArt.Template,
+            () => { for (int v = 0; v < SceneryArt.DecorativePlanetVariants; v++) SceneryArt.DecorativePlanet(v); },
+            () => { for (int v = 0; v < SceneryArt.StoneVariants; v++) SceneryArt.Stone(v); },
+            () => { for (int k = RocketTemplates.FirstKey; k <= RocketTemplates.LastKey; k++) MissileArt.Build(k.ToString(System.Globalization.CultureInfo.InvariantCulture)); },
+            () => { foreach (var (key, cls) in ships) ShipArt.Build(key, cls); },
+            () => { foreach (var type in Enum.GetValues<EffectSoundType>()) if (type != EffectSoundType.None) SoundArt.Get(type); },
+            () => _ = SoundArt.BackgroundMusic,
+        };
+        // the shop's pictures are the slowest: one job each
+        foreach (var name in ShopPictures()) jobs.Insert(5, () => Painted.Enqueue(ShopMenuArt.Get(name).texture));
+        int failed = 0;
+        // half the cores: the loading screen keeps drawing meanwhile
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, job =>
         {
-            // the scenes paint whatever is missing themselves, as before
-            Log.Warn($"art painted ahead of the battle stopped early: {e.Message}");
-        }
+            try { job(); }
+            catch (Exception e)
+            {
+                // the scenes paint whatever is missing themselves, as before
+                if (Interlocked.Increment(ref failed) == 1) Log.Warn($"art painted ahead of the battle: a piece failed ({e.Message})");
+            }
+        });
+        Log.Info($"battle art painted ahead in {clock.ElapsedMilliseconds} ms");
     }
 }

@@ -155,14 +155,21 @@ public static class ShopMenuArt
     {
         var p = new UiPainter(s, s);
         float c = s / 2f;
+        // a dark halo first, so the result stands out from the wheel under it
         p.Shape((x, y) => UiPainter.Circle(x, y, c, c, s * 0.5f), (x, y) =>
         {
             float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (s * 0.5f);
-            float ang = MathF.Atan2(y - c, x - c);
-            float ray = 0.5f + 0.5f * MathF.Cos(ang * 12f);
-            float a = MathF.Pow(Math.Clamp(1f - r, 0f, 1f), 1.4f) * (0.45f + 0.55f * ray);
-            return ArtColor.Mix(core, edge, r).WithAlpha(a);
+            return new Color(0.02f, 0.01f, 0.08f, 0.75f * Math.Clamp(1.15f - r * r * 1.15f, 0f, 1f));
         });
+        p.Shape((x, y) => UiPainter.Circle(x, y, c, c, s * 0.48f), (x, y) =>
+        {
+            float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (s * 0.48f);
+            float ang = MathF.Atan2(y - c, x - c);
+            float ray = MathF.Pow(0.5f + 0.5f * MathF.Cos(ang * 12f), 3f);
+            float a = Math.Clamp(1f - r, 0f, 1f) * (0.25f + 0.75f * ray);
+            return ArtColor.Mix(core, edge, r).WithAlpha(Math.Clamp(a * 1.4f, 0f, 1f));
+        });
+        p.Glow((x, y) => UiPainter.Circle(x, y, c, c, s * 0.12f), core.WithAlpha(0.8f), s * 0.12f);
         return p.ToTexture(core.r > 0.9f ? BurstGold : BurstBlue);
     }
 
@@ -208,32 +215,39 @@ public static class ShopMenuArt
     {
         var p = new UiPainter(s, s);
         float c = s / 2f;
-        // a velvet pouch, larger and richer with the tier
-        float bw = s * (0.5f + 0.06f * tier), bh = s * (0.44f + 0.04f * tier);
-        float top = s * 0.93f - bh;
-        var velvet = tier >= 4 ? (new Color(0.95f, 0.35f, 0.5f), new Color(0.45f, 0.04f, 0.18f)) : (new Color(0.62f, 0.4f, 1f), new Color(0.22f, 0.08f, 0.5f));
-        p.Glow((x, y) => UiPainter.Circle(x, y, c, s * 0.62f, s * 0.36f), new Color(0.4f, 0.85f, 1f, 0.12f + 0.05f * tier), s * 0.08f);
-        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, c - bw / 2f, top, bw, bh, bw * 0.42f),
-            UiPainter.Vertical(velvet.Item1, velvet.Item2, top, top + bh));
-        // the neck and its gold tie
-        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, c - bw * 0.26f, top - s * 0.05f, bw * 0.52f, s * 0.1f, s * 0.04f), velvet.Item1);
-        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, c - bw * 0.3f, top + s * 0.02f, bw * 0.6f, s * 0.045f, s * 0.02f),
-            UiPainter.Vertical(new Color(1f, 0.92f, 0.5f), new Color(0.75f, 0.45f, 0.05f), top, top + s * 0.07f));
-        // the gems spilling out of the open top: more of them in bigger bags
+        // a velvet pouch, larger and richer with the tier, tied at the neck, gems heaped in its mouth
+        float bw = s * (0.56f + 0.05f * tier), bottom = s * 0.95f, top = s * (0.46f - 0.02f * tier);
+        var (light, dark) = tier >= 4 ? (new Color(0.95f, 0.35f, 0.5f), new Color(0.42f, 0.03f, 0.16f)) : (new Color(0.66f, 0.44f, 1f), new Color(0.2f, 0.07f, 0.48f));
+        p.Glow((x, y) => UiPainter.Circle(x, y, c, s * 0.6f, s * 0.34f), new Color(0.4f, 0.85f, 1f, 0.1f + 0.05f * tier), s * 0.08f);
+        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, c - bw / 2f, top, bw, bottom - top, bw * 0.45f), (x, y) =>
+        {
+            // round shading: lighter at the upper left
+            float dx = (x - (c - bw * 0.18f)) / bw, dy = (y - top) / (bottom - top);
+            return ArtColor.Mix(light, dark, Math.Clamp(MathF.Sqrt(dx * dx + dy * dy) * 1.1f, 0f, 1f));
+        });
+        // the neck, the mouth's frill above it and the gold cord round it
+        float neckW = bw * 0.42f, neckY = top - s * 0.06f;
+        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, c - neckW / 2f, neckY, neckW, s * 0.1f, s * 0.03f), dark);
+        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, c - bw * 0.34f, neckY - s * 0.05f, bw * 0.68f, s * 0.07f, s * 0.035f), light);
+        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, c - neckW * 0.62f, neckY + s * 0.045f, neckW * 1.24f, s * 0.04f, s * 0.02f),
+            UiPainter.Vertical(new Color(1f, 0.94f, 0.55f), new Color(0.72f, 0.42f, 0.05f), neckY + s * 0.045f, neckY + s * 0.085f));
+        p.Shape((x, y) => UiPainter.Circle(x, y, c + neckW * 0.5f, neckY + s * 0.1f, s * 0.025f), new Color(1f, 0.85f, 0.35f));
+        // the gems: more of them in bigger bags
         int gems = tier switch { 1 => 1, 2 => 2, 3 => 3, 4 => 5, _ => 7 };
-        float g = s * (0.24f + 0.01f * tier);
-        var spots = new (float x, float y)[] { (0f, 0f), (-0.55f, 0.25f), (0.55f, 0.25f), (-0.3f, -0.35f), (0.3f, -0.35f), (-0.9f, -0.05f), (0.9f, -0.05f) };
+        float g = s * (0.2f + 0.01f * tier);
+        var spots = new (float x, float y)[] { (0f, 0f), (-0.55f, 0.2f), (0.55f, 0.2f), (-0.3f, -0.4f), (0.3f, -0.4f), (-0.95f, 0.05f), (0.95f, 0.05f) };
         for (int i = gems - 1; i >= 0; i--)
         {
             var (ox, oy) = spots[i];
-            Gem(p, c + ox * g * 0.9f, top - s * 0.04f + oy * g * 0.8f, g * (i == 0 ? 1.15f : 0.9f));
+            Gem(p, c + ox * g * 0.9f, neckY - s * 0.07f + oy * g * 0.7f, g * (i == 0 ? 1.1f : 0.85f));
         }
-        // a gold star mark on the richest bags
         if (tier >= 4)
         {
-            var star = UiPainter.StarPoints(c, top + bh * 0.6f, s * 0.09f, s * 0.04f, 5);
+            var star = UiPainter.StarPoints(c, (top + bottom) / 2f + s * 0.04f, s * 0.09f, s * 0.04f, 5);
             p.Shape((x, y) => UiPainter.Polygon(x, y, star), new Color(1f, 0.86f, 0.35f));
         }
+        // a highlight on the velvet
+        p.Shape((x, y) => UiPainter.Circle(x, y, c - bw * 0.22f, top + (bottom - top) * 0.3f, s * 0.035f), new Color(1f, 1f, 1f, 0.35f), 3f);
         return p.ToTexture(BagPrefix + tier);
     }
 

@@ -135,6 +135,7 @@ public sealed class PlanetMaterialConfig : Component
         if (hud != null)
         {
             hud.NextPlanet_An();
+            FirstChargePlane._instance?.StartTime();
             hud.is_Settlement = false;
         }
         else MainWindow_UI.SetSettlement(false);

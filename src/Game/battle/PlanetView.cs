@@ -156,6 +156,7 @@ public sealed class PlanetView : Component
         StopAllDFAS();
         AwardLevelChest();
         GalleryRewards.OnConquest(CurrentPlanetSkinID);
+        CommentsPop.OfferAfterConquest(GalaxyMapManage._instance?.GalaxyMapNumber ?? 0);
     }
 
     /// <summary>The planet's level chest, when its row is a level chest, flies into the chest row.</summary>

@@ -31,6 +31,9 @@ public static class SettingsKeys
     public const string Music = "music";
     public const string Effect = "effect";
     public const string Comments = "Comments";
+    // desktop window options
+    public const string FullScreen = "FullScreen";
+    public const string ShowFps = "ShowFps";
     // login rewards, wheel, boosts, upgrades
     public const string Receive = "Receive";
     public const string All_Reward = "All_Reward";

@@ -29,7 +29,8 @@ public static partial class ChestWindowBuilder
         scene.DongFengDaodan = BuildMissile(popUp);
         scene.PicturePlane = BuildAtlas(popUp, "PicturePlane", false);
         scene.StarPicturePlane = BuildAtlas(popUp, "StarPicturePlane", true);
-        if (main.Canvas_An?.controller is { } canvas) ChestWindowAnimations.AddCanvasStates(canvas);
+        // the canvas animator is made after the windows: give its controller the states now
+        ChestWindowAnimations.AddCanvasStates(main.Canvas_An?.controller ?? MainWindowAnimations.CanvasController);
     }
 
     /// <summary>The chests' own pictures, unless something else already provides them.</summary>

@@ -57,8 +57,19 @@ public sealed class EventActionDataManage : Component
     /// <summary>The waiting offers.</summary>
     public void LoadEventActionData()
     {
-        if (LoadList<EventActionData>(SaveFileNames.EventActionDataJsonData) is { } list)
-            _eventActionDataList = list.Where(a => a != null).ToList();
+        if (LoadList<EventActionData>(SaveFileNames.EventActionDataJsonData) is not { } list) return;
+        _eventActionDataList = new List<EventActionData>();
+        foreach (var offer in list)
+        {
+            if (offer == null) continue;
+            // an offer of a row the table no longer has could never be claimed nor shown
+            if (ReadEventActionData._instance?.GetData(offer.ID) == null)
+            {
+                Log.Warn($"waiting offer {offer.ID} is not in the event action table; dropped");
+                continue;
+            }
+            _eventActionDataList.Add(offer);
+        }
     }
 
     /// <summary>Rebuilds the goals of the current planet (at every planet start).</summary>

@@ -49,13 +49,20 @@ public sealed class EventList : Component
         if (flip < 85f)
         {
             flip += 2f;
-            turning.transform.localEulerAngles = new Vector3(flip, 0, 0);
+            Turn(turning, flip);
             return;
         }
         flip = 90f;
-        turning.transform.localEulerAngles = new Vector3(90f, 0, 0);
+        Turn(turning, 90f);
         is_PlayAnimtion = true;
         StartCoroutine(Remove());
+    }
+
+    // the interface draws turns about z only: a turn about x shows as the card's height closing
+    private static void Turn(SceneObject o, float degrees)
+    {
+        o.transform.localEulerAngles = new Vector3(degrees, 0, 0);
+        o.transform.localScale = new Vector3(1f, MathF.Max(0f, MathF.Cos(degrees * MathF.PI / 180f)), 1f);
     }
 
     private void UpdateBar()

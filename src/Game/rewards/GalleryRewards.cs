@@ -40,7 +40,7 @@ public static class GalleryRewards
     /// <summary>A gallery chest (kind 6) announcing entry <paramref name="id"/> of kind <paramref name="type"/> (1 galaxy, 2 planet, 3 ship).</summary>
     private static void AddChest(int type, int id)
     {
-        // the chest inventory does not hold gallery chests yet
-        Log.Info($"AddHandbookChest({type}, {id})");
+        var chest = ReadChestManage._instance?.AddHandbookChest(type, id);
+        if (chest != null) MainWindow_UI._MainWindow_UI?.MoveBoxBegin(System.Numerics.Vector3.Zero, chest);
     }
 }

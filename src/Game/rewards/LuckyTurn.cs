@@ -143,7 +143,9 @@ public sealed class LuckyTurn : Component
             Log.Info("砖石奖励");
             PlayerDataManager._instance?.ChangeDiamond(All_Reward);
         }
-        // what the spin paid is on the disk before the wheel has stopped
+        // what the spin paid, and the pot it leaves, are on the disk before the wheel has stopped: a
+        // game killed mid-spin neither loses the growth nor pays the same jackpot twice
+        Settings.SetInt(SettingsKeys.All_Reward, PotAfter(RewardIndex));
         Settings.SaveSoon();
         OnStartTurn();
     }
@@ -157,8 +159,8 @@ public sealed class LuckyTurn : Component
     /// <summary>The income chest of a spin, in the chest row at once (it replaces any income chest held).</summary>
     private static void AddIncomeChest(GoldBox row)
     {
-        // the chest inventory's income chests are not in this build yet
-        Log.Info($"AddGoldChest({(int)row}): no income chests yet");
+        var chest = ReadChestManage._instance?.AddGoldChest((int)row);
+        if (chest != null) MainWindow_UI._MainWindow_UI?.CloneBox(chest, true);
     }
 
     private void OnStartTurn()
@@ -276,9 +278,16 @@ public sealed class LuckyTurn : Component
     /// <summary>The pot grows by 2 on a double sector and 3 on a triple sector.</summary>
     public void AddDiamond(int type)
     {
-        int add = type % 2 == 1 ? addNumber3 : addNumber2;
-        All_Reward = (int)Math.Min(int.MaxValue, (long)All_Reward + add);
+        All_Reward = PotAfter(type);
         StorePot();
+    }
+
+    /// <summary>The pot after a spin landing on <paramref name="sector"/>.</summary>
+    private int PotAfter(int sector)
+    {
+        if (sector == JackpotSector) return Init_Reward;
+        int add = sector % 2 == 1 ? addNumber3 : addNumber2;
+        return (int)Math.Min(int.MaxValue, (long)All_Reward + add);
     }
 
     public void Jackpot_Reward()

@@ -90,18 +90,18 @@ public sealed partial class LunckTrunUIControl
             else if (code == SdkCenter.ResultAdClosed)
             {
                 Log.Info("网络连接失败");
+                NetWorkFailed._instence?.OpenThisLayer();
             }
         });
     }
 
-    /// <summary>The card boxes' buy buttons.</summary>
+    /// <summary>The card boxes' buy buttons: each box buys, grants and reveals its own cards.</summary>
     private void BindCardBoxes()
     {
         foreach (var box in CardBoxes)
         {
-            if (box == null) continue;
-            var b = box;
-            b.Buy.onClick += () => Log.Info($"DebrisBox {b.Row}: the shop card boxes are not in this build yet");
+            var debris = box?.Box.GetComponent<DebrisBox>();
+            if (debris != null) box!.Buy.onClick += debris.OpenBox;
         }
     }
 

@@ -146,20 +146,22 @@ public sealed partial class LunckTrunUIControl : Component
 
     protected override void Update()
     {
-        var input = world.Input;
         // a stuck wait can always be cleared by hand; nothing is granted by it
-        if (input.GetKeyDown(Key.R)) Main?.CloseWait();
-        if (input.GetKeyDown(Key.Escape) && IsOpen) OnEscape();
+        if (world.Input.GetKeyDown(Key.R)) Main?.CloseWait();
     }
 
-    /// <summary>Esc: a turning wheel lands, else the help pane closes, else the menu.</summary>
-    private void OnEscape()
+    /// <summary>
+    /// Esc when nothing above the menu took it (the main screen asks): a turning wheel lands, else the
+    /// result goes, else the help pane closes, else the menu. False when the menu is not up.
+    /// </summary>
+    public bool OnEscape()
     {
-        // while the advert mask is up, Esc belongs to it
-        if (Main?.AD_Mask is { activeSelf: true }) return;
-        if (LuckyTurn.Instance is { CurState: not LuckyTurn.State.None } wheel) { wheel.SkipSpin(); return; }
-        if (HelpPlane is { activeSelf: true }) { CloseHelpPlane(); return; }
-        CloseTurnPlane();
+        if (!IsOpen) return false;
+        if (LuckyTurn.Instance is { CurState: not LuckyTurn.State.None } wheel) wheel.SkipSpin();
+        else if (Reward_Tips is { sceneObject.activeInHierarchy: true }) MainWindow_UI.PlayCanvas(ShopMenuAnimations.RewardEndState, ShopMenuAnimations.RewardLayer);
+        else if (HelpPlane is { activeSelf: true }) CloseHelpPlane();
+        else CloseTurnPlane();
+        return true;
     }
 
     private static void Sound(EffectSoundType type) => EffectSoundManager._EffectSoundManager?.PlayMusic(type, EffectSoundManager.EffectChannel, false);

@@ -64,7 +64,7 @@ public static partial class ShopMenuBuilder
         spoke.transform.localEulerAngles = new Vector3(0f, 0f, LuckyTurn.SectorAngles[sector]);
         bool jackpot = sector == LuckyTurn.JackpotSector;
         bool triple = sector % 2 == 1;
-        var art = jackpot ? ShopMenuArt.Get(ShopMenuArt.Pot) : UiArt.Get(triple ? "chest_5" : "chest_4");
+        var art = jackpot ? ShopMenuArt.Get(ShopMenuArt.Pot) : ChestPicture(face, triple ? 5 : 4);
         Pic("icon", spoke, art, 0.5f, 0.5f, 0, jackpot ? -170 : -128, 92, 92);
         var label = UiKit.Label("label", spoke, 0.5f, 0.5f, 0, jackpot ? -108 : -196, jackpot ? 100 : 110, jackpot ? 36 : 46, jackpot ? "" : triple ? "×3" : "×2", jackpot ? 22 : 36, Color.white, bold: true);
         label.outline = jackpot ? Color.FromHex("#6A3300") : triple ? new Color(0.2f, 0.02f, 0.4f) : new Color(0f, 0.15f, 0.35f);
@@ -72,6 +72,10 @@ public static partial class ShopMenuBuilder
         label.bestFit = true;
         if (jackpot) menu.tx_jackpot_2 = label;
     }
+
+    /// <summary>The chest row's picture of a chest kind, so the wheel shows the chest the row will hold.</summary>
+    private static Sprite ChestPicture(SceneObject anyObject, int kind) =>
+        anyObject.world.Resources.Load<Sprite>(ResPaths.TreasureBoxPictures + kind) ?? UiArt.Get("chest_" + kind);
 
     private static float BuildBoosts(SceneObject content, LunckTrunUIControl menu, float top)
     {
@@ -121,14 +125,22 @@ public static partial class ShopMenuBuilder
             // the base shows whether the box can be bought (blue) or not (grey)
             var back = UiKit.Picture("Replace_Obj", box, "button_blue", 0.5f, 0f, 0, 110, 170, 170);
             back.color = new Color(1f, 1f, 1f, 0.55f);
-            var chest = Pic("chest", box, UiArt.Get("chest_3"), 0.5f, 0f, 0, 106, 120 + i * 18, 120 + i * 18);
-            chest.color = CardBoxTints[i];
+            int row = LunckTrunUIControl.CardBoxRows[i];
+            Pic("chest", box, ChestIconArt.CardBox(row, big: true), 0.5f, 0f, 0, 106, 124 + i * 16, 124 + i * 16);
             var (buy, price) = PillButton("bt_buy", box, "button_green", 0.5f, 1f, 0, -54, 168, 76, 32);
             UiKit.DiamondIcon(buy.sceneObject, 0f, 0.5f, 34, -4, 40);
             price.rectTransform.anchoredPosition = new Vector2(18, -3);
             price.rectTransform.sizeDelta = new Vector2(100, 60);
             price.text = CardBoxPrices[i].ToString(CultureInfo.InvariantCulture);
-            menu.CardBoxes[i] = new LunckTrunUIControl.ShopCardBox(box, back, buy, price, LunckTrunUIControl.CardBoxRows[i], CardBoxPrices[i]);
+            menu.CardBoxes[i] = new LunckTrunUIControl.ShopCardBox(box, back, buy, price, row, CardBoxPrices[i]);
+            // its cards show on the main window's card reveal, over the menu
+            var debris = box.AddComponent<DebrisBox>();
+            debris.typeID = (Eu_DebrisBox)row;
+            debris.CostDiamond = CardBoxPrices[i];
+            debris.DiamondText = price;
+            debris.Replace_Obj = back;
+            debris.BlueBase = UiArt.Get("button_blue");
+            debris.GreyBase = UiArt.Get("button_grey");
         }
         return top + height;
     }

@@ -25,6 +25,8 @@ public static partial class ShopMenuBuilder
         var wheel = root.AddComponent<LuckyTurn>();
 
         var plane = UiKit.Stretch("LunckTurnPlane", root);
+        // built hidden: its card boxes look at their rolls when the menu is shown, not at start-up
+        plane.SetActive(false);
         menu.LunckTurnPlane = plane;
         var gray = UiKit.Stretch("GrayMask", plane).AddComponent<Image>();
         gray.color = new Color(0f, 0.01f, 0.05f, ShopMenuAnimations.MaskAlpha);
@@ -65,7 +67,6 @@ public static partial class ShopMenuBuilder
 
         BuildRewardTips(plane, menu);
         BuildHelp(plane, menu);
-        plane.SetActive(false);
         return menu;
     }
 
@@ -140,7 +141,7 @@ public static partial class ShopMenuBuilder
         tips.sceneObject.AddComponent<CanvasGroup>();
         var rays = Pic("Rays", tips.sceneObject, ShopMenuArt.Get(ShopMenuArt.Rays), 0.5f, 0.5f, 0, 0, 700, 700);
         rays.color = new Color(1f, 1f, 1f, 0.7f);
-        var chest = Pic("publicReward", tips.sceneObject, UiArt.Get("chest_4"), 0.5f, 0.5f, 0, -10, 250, 250);
+        var chest = Pic("publicReward", tips.sceneObject, ChestPicture(plane, 4), 0.5f, 0.5f, 0, -10, 250, 250);
         menu.publicReward = chest;
         var head = UiKit.Label("Diamonds_tipstext", tips.sceneObject, 0.5f, 0.5f, 0, -170, 520, 70, "", 46, UiKit.Gold, bold: true);
         head.outline = Color.FromHex("#5A2A00");
@@ -177,8 +178,7 @@ public static partial class ShopMenuBuilder
         {
             float rowY = 160 + i * 120;
             UiKit.Panel("row" + i, card, 0.5f, 0f, 0, rowY, 500, 104, new Color(0.05f, 0.08f, 0.2f, 0.8f), 18).raycastTarget = false;
-            var box = Pic("box", card, UiArt.Get("chest_3"), 0.5f, 0f, -170, rowY, 90 + i * 8, 90 + i * 8);
-            box.color = CardBoxTints[i];
+            Pic("box", card, ChestIconArt.CardBox(LunckTrunUIControl.CardBoxRows[i]), 0.5f, 0f, -170, rowY, 90 + i * 8, 90 + i * 8);
             UiKit.Picture("card", card, "icon_missile", 0.5f, 0f, 40, rowY, 64, 64);
             texts[i] = UiKit.Label("Help_Car_0" + (i + 1), card, 0.5f, 0f, 150, rowY, 200, 70, "", 40, Color.white, bold: true);
             texts[i].outline = new Color(0.05f, 0.1f, 0.25f, 0.9f);
@@ -190,7 +190,4 @@ public static partial class ShopMenuBuilder
         help.SetActive(false);
         menu.HelpPlane = help;
     }
-
-    /// <summary>Bronze, silver and gold: the small, middle and large card box.</summary>
-    public static readonly Color[] CardBoxTints = { new(1f, 0.78f, 0.6f), new(0.85f, 0.92f, 1f), new(1f, 0.95f, 0.55f) };
 }

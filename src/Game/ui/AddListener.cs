@@ -103,6 +103,7 @@ public sealed partial class AddListener : Component
         if (settings == null) { Log.Info("onSetting: the settings window is not built yet"); return; }
         Hud?.ButtonAnimation(Scene!.bt_setting!);
         settings.SetActive(true);
+        settings.GetComponent<SettingPopUp>()?.mask?.SetActive(true);
         PlayCanvasIfAny("OpenWindow", 1);
         Sound(EffectSoundType.EFFECTBUTTONONE);
     }
@@ -124,8 +125,11 @@ public sealed partial class AddListener : Component
             return;
         }
         if (ChestWindows.CloseTop(Scene)) return;
+        if (CommentsPop._instence is { IsOpen: true } rating) { rating.OnClose(); return; }
+        if (Scene?.sp_settingLayer?.GetComponent<SettingPopUp>() is { IsOpen: true } settings) { settings.Close(); return; }
         var offline = Scene?.OfflinePlane;
         if (offline is { activeInHierarchy: true }) offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
+        else LunckTrunUIControl.Instance?.OnEscape();
         // the upgrade window closes itself on Esc
     }
 }

@@ -40,6 +40,9 @@ public sealed class UIScene : Component
     /// <summary>The overlord quick-upgrade button.</summary>
     public Button? bt_upReadyGradeLayer;
     public Button? bt_menu, bt_openTrun, bt_setting;
+    /// <summary>The first-purchase offer's button and the time it has left (built with the offer).</summary>
+    public Button? FristRechargeButton;
+    public Text? FristRechargeTime;
     public Button? bt_overlord, bt_skills, bt_missile;
     public SceneObject? ly_overlord, ly_skills, ly_missile;
     /// <summary>The quick-upgrade button's icon.</summary>

@@ -31,6 +31,7 @@ public static class WorldWindowBuilder
         var flash = UiKit.Stretch(MainWindowAnimations.Flash, root).AddComponent<Image>();
         flash.color = new Color(1f, 0.96f, 0.85f, 0f);
         flash.raycastTarget = false;
+        RewardWindowsBuilder.Build(world, root, main, manager.uIScene);
 
         var popUp = UiKit.Stretch("PopUp", root);
         var mask = UiKit.Stretch("Box_Mask", popUp);
@@ -42,6 +43,7 @@ public static class WorldWindowBuilder
         var offline = BuildOffline(popUp, manager);
         if (manager.uIScene != null) manager.uIScene.OfflinePlane = offline;
         if (manager.uIScene != null) ChestWindowBuilder.Build(world, root, popUp, main, manager.uIScene);
+        if (manager.uIScene != null) SettingsWindowBuilder.Build(root, popUp, main, manager.uIScene);
 
         MainWindowBuilder.BuildAdvertMask(root, main);
 

@@ -58,6 +58,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_one_shot_cut_short_leaves_what_the_next_state_does_not_animate_at_its_end_without_its_events()
+    {
+        var (t, a, panel, log) = Make();
+        using var _ = t;
+        a.Play("Open", 0);
+        t.Advance(0.1f);
+        // Close animates the scale only: the panel's fade must not stay half-way
+        a.Play("Close", 0);
+        t.Frames(1);
+        Assert.Equal(1f, panel.GetComponent<CanvasGroup>()!.alpha);
+        Assert.DoesNotContain("open-end", log);
+        Assert.True(a.transform.localScale.X < 1f);
+    }
+
+    [Fact]
     public void A_looping_state_fires_its_event_once_a_cycle()
     {
         var (t, a, _, log) = Make();

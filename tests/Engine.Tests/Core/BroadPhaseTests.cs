@@ -34,7 +34,8 @@ public class BroadPhaseTests
     }
 
     /// <summary>A random scene from the seed: loose shapes, moving bodies with child colliders, nested scales and turns.</summary>
-    private static List<string> Play(int seed, bool sweep, int count)
+    /// <param name="resting">Half the bodies stand still, so pairs keep touching without moving.</param>
+    private static List<string> Play(int seed, bool sweep, int count, bool resting = false)
     {
         using var t = new TestWorld();
         t.World.Physics.BroadPhaseEnabled = sweep;
@@ -68,7 +69,7 @@ public class BroadPhaseTests
             if (rnd.Next(3) == 0)
             {
                 var body = o.AddComponent<Rigidbody>();
-                body.isKinematic = false;
+                body.isKinematic = resting && rnd.Next(2) == 0;
                 body.velocity = V(6f);
                 body.angularVelocity = V(90f);
             }
@@ -88,10 +89,12 @@ public class BroadPhaseTests
     [InlineData(2, 80)]
     [InlineData(3, 120)]
     [InlineData(4, 200)]
-    public void The_sweep_reports_the_same_contacts_in_the_same_order_as_testing_every_pair(int seed, int count)
+    [InlineData(5, 120, true)]
+    [InlineData(6, 200, true)]
+    public void The_sweep_reports_the_same_contacts_in_the_same_order_as_testing_every_pair(int seed, int count, bool resting = false)
     {
-        var every = Play(seed, sweep: false, count);
-        var swept = Play(seed, sweep: true, count);
+        var every = Play(seed, sweep: false, count, resting);
+        var swept = Play(seed, sweep: true, count, resting);
         Assert.True(every.Count > 10, $"the scene should make contacts, made {every.Count}");
         Assert.Equal(every, swept);
     }

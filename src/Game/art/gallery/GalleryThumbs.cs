@@ -19,11 +19,14 @@ public static class GalleryThumbs
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
     private static readonly ConcurrentDictionary<string, Lazy<Texture>> bases = new();
     private static int warming;
+    // each key's model class as it flies in battle, noted on the main thread for the painting threads
+    private static readonly ConcurrentDictionary<int, ShipClass> shipClasses = new();
 
     /// <summary>0 the earned picture, 1 dimmed, 2 silhouette.</summary>
     public static Sprite Planet(int key, int variant) => Get("p", key, variant, () => PlanetThumb.Paint(key, PlanetSize));
 
-    public static Sprite Ship(int key, int variant) => Get("s", key, variant, () => ShipThumb.Paint(key, ShipSize));
+    public static Sprite Ship(int key, int variant) =>
+        Get("s", key, variant, () => ShipThumb.Paint(ShipArt.Build(key, shipClasses.TryGetValue(key, out var c) ? c : ShipArt.ClassOf(key)), key, ShipSize));
 
     public static Sprite AlienIcon(int key) => cache.GetOrAdd("a" + key, _ => new Lazy<Sprite>(() => new Sprite(AlienArt.Paint(key), "alien_" + key))).Value;
 
@@ -63,6 +66,7 @@ public static class GalleryThumbs
         foreach (var row in ReadAirshipData._instance?.GetAllData() ?? new List<AirShipDataStruct>())
         {
             if (!int.TryParse(row.Key, out var k)) continue;
+            shipClasses.TryAdd(k, ShipTemplates.LookOf(k, row.Type, row.Size).cls);
             GalleryArt.Reg(world, Airship + k, () => Ship(k, 0));
             GalleryArt.Reg(world, Airship + k + "1", () => Ship(k, 1));
             GalleryArt.Reg(world, Airship + k + "2", () => Ship(k, 2));

@@ -16,12 +16,12 @@ public static class PlanetThumb
         const int ss = 2;
         int n = size * ss;
         var acc = new Vector4[size * size];
-        float radius = n * (look.HasRing ? 0.3f : 0.4f);
+        float radius = n * (look.HasRing ? 0.235f : 0.4f);
         float cx = n / 2f, cy = n / 2f;
         var rim = PlanetSkinArt.RimColor(look.Atmosphere);
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
         var ringTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, look.RingRollDegrees * MathF.PI / 180f) *
-                       Quaternion.CreateFromAxisAngle(Vector3.UnitX, (look.RingTiltDegrees + 62f) * MathF.PI / 180f);
+                       Quaternion.CreateFromAxisAngle(Vector3.UnitX, (look.RingTiltDegrees + 16f) * MathF.PI / 180f);
         var ringInverse = Quaternion.Inverse(ringTilt);
         for (int py = 0; py < n; py++)
             for (int px = 0; px < n; px++)

@@ -8,9 +8,8 @@ public static class ShipThumb
 {
     private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.5f, 0.7f, -0.5f));
 
-    public static Texture Paint(int key, int size)
+    public static Texture Paint(ShipModel model, int key, int size)
     {
-        var model = ShipArt.Build(key);
         const int ss = 2;
         int n = size * ss;
         var depth = new float[n * n];

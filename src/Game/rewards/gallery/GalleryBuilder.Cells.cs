@@ -47,9 +47,10 @@ public static partial class GalleryBuilder
         p.galaxyIcon.raycastTarget = false;
         p.captionText = UiKit.Label("owning", root, 0f, 0f, 112, 272, 100, 30, "", 19, Color.white, TextAnchor.MiddleLeft);
         p.captionText.bestFit = true;
-        UiKit.PeopleIcon(root, 1f, 0f, -112, 298, 26);
         p.valueText = UiKit.Label("people", root, 1f, 0f, -54, 298, 90, 30, "", 21, Color.white, TextAnchor.MiddleLeft, bold: true);
         p.valueText.bestFit = true;
+        // the icon goes with its number
+        UiKit.PeopleIcon(p.valueText.sceneObject, 0f, 0.5f, -18, 0, 26);
         p.picture!.sceneObject.AddComponent<Button>().onClick += cell.OnPress;
         return cell;
     }

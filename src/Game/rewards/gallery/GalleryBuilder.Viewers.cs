@@ -9,13 +9,28 @@ public static partial class GalleryBuilder
     /// <summary>Where the viewers' models stand: far below the battle, out of the main camera's reach.</summary>
     public static readonly Vector3 StagePosition = new(0f, -5000f, 0f);
 
-    private static readonly Lazy<Sprite> backdrop = new(() => UiKit.Gradient("viewer_backdrop", new Color(0.05f, 0.08f, 0.22f), new Color(0.01f, 0.01f, 0.05f), 256));
+    private static readonly Color ViewerBackground = new(0.02f, 0.035f, 0.1f);
+
+    /// <summary>Darkens the top and bottom of the viewer, where its texts stand.</summary>
+    private static readonly Lazy<Sprite> vignette = new(() => new Sprite(new Texture(4, 256, "viewer_vignette").Fill((_, v) =>
+    {
+        float edge = MathF.Max(0f, MathF.Abs(v - 0.5f) * 2f - 0.45f) / 0.55f;
+        return new Color(0f, 0.005f, 0.03f, edge * edge * 0.85f);
+    }), "viewer_vignette"));
 
     private static void BuildViewers(World world)
     {
         var stage = new SceneObject("GalleryStage");
         stage.transform.position = StagePosition;
         var eye = new SceneObject("Camera", stage);
+        // a little above the models, so the planet's people fit over it
+        eye.transform.localPosition = new Vector3(0f, 3f, 0f);
+        var spot = new SceneObject("BackGlow", stage).AddComponent<Billboard>();
+        spot.transform.localPosition = new Vector3(0f, 0f, 150f);
+        spot.texture = EffectArt.Glow;
+        spot.color = new Color(0.25f, 0.45f, 1f, 0.45f);
+        spot.size = new Vector2(150f);
+        spot.blend = BlendMode.Additive;
         stage.SetActive(false);
 
         var canvas = UiKit.Canvas("GalleryViewer", 12);
@@ -24,7 +39,7 @@ public static partial class GalleryBuilder
         planet.stage = stage;
         planet.cameraObj = eye;
         planet.drag = planetHolder.AddComponent<ViewerDrag>();
-        var (pLayer, pClose, pInfo) = ViewerLayer(planetHolder, stage, eye, 46f);
+        var (pLayer, pClose, pInfo) = ViewerLayer(planetHolder, stage, eye, 58f);
         planet.layer = pLayer;
         planet.bt_close = pClose;
         planet.sp_galaxy = UiKit.Node("galaxy", pInfo, 0f, 0.5f, 70, 0, 96, 96).AddComponent<Image>();
@@ -42,13 +57,13 @@ public static partial class GalleryBuilder
         ship.stage = stage;
         ship.cameraObj = eye;
         ship.drag = shipHolder.AddComponent<ViewerDrag>();
-        var (sLayer, sClose, sInfo) = ViewerLayer(shipHolder, stage, eye, 46f);
+        var (sLayer, sClose, sInfo) = ViewerLayer(shipHolder, stage, eye, 58f);
         ship.layer = sLayer;
         ship.bt_close = sClose;
         ship.tx_name = UiKit.Label("name", sLayer, 0.5f, 0f, 0, 86, 600, 80, "", 52, UiKit.Gold, bold: true);
         ship.tx_name.outline = Color.FromHex("#4A2200");
-        ship.tx_durabilityCaption = UiKit.Label("caption", sInfo, 0f, 0.5f, 40, 0, 150, 40, "", 26, UiKit.TextSoft, TextAnchor.MiddleLeft);
-        ship.tx_durability = UiKit.Label("hp", sInfo, 0f, 0.5f, 200, 0, 160, 50, "", 34, Color.white, TextAnchor.MiddleLeft, bold: true);
+        ship.tx_durabilityCaption = UiKit.Label("caption", sInfo, 0f, 0.5f, 110, 0, 150, 40, "", 26, UiKit.TextSoft, TextAnchor.MiddleLeft);
+        ship.tx_durability = UiKit.Label("hp", sInfo, 0f, 0.5f, 250, 0, 160, 50, "", 34, Color.white, TextAnchor.MiddleLeft, bold: true);
         UiKit.CoinIcon(sInfo, 1f, 0.5f, -200, 0, 40);
         ship.tx_gold = UiKit.Label("gold", sInfo, 1f, 0.5f, -96, 0, 150, 50, "", 34, UiKit.Gold, TextAnchor.MiddleLeft, bold: true);
         sLayer.SetActive(false);
@@ -59,18 +74,18 @@ public static partial class GalleryBuilder
     {
         var layer = UiKit.Stretch("layer", parent);
         var back = layer.AddComponent<Image>();
-        back.sprite = backdrop.Value;
+        back.color = ViewerBackground;
         back.raycastTarget = true;
-        var ring = UiKit.Panel("Spot", layer, 0.5f, 0.5f, 0, -40, 700, 700, new Color(0.35f, 0.55f, 1f, 0.08f), 350);
-        ring.raycastTarget = false;
         var viewNode = UiKit.Stretch("View", layer);
-        viewNode.GetComponent<UIRect>()!.Stretch(0, 150, 0, 250);
         var view = viewNode.AddComponent<ModelView>();
         view.subject = stage;
         view.eye = eye.transform;
         view.fieldOfView = fov;
-        view.color = Color.white;
+        view.background = ViewerBackground;
         view.raycastTarget = false;
+        var shade = UiKit.Stretch("Vignette", layer).AddComponent<Image>();
+        shade.sprite = vignette.Value;
+        shade.raycastTarget = false;
 
         var info = UiKit.FramedPanel("Info", layer, 0.5f, 1f, 0, -150, 640, 150, new Color(0.04f, 0.07f, 0.18f, 0.92f), new Color(0.45f, 0.6f, 0.95f, 0.55f), 24).sceneObject;
         var close = UiKit.Picture("bt_close", layer, "close", 1f, 0f, -56, 70, 88, 88);

@@ -105,10 +105,10 @@ public static partial class GalleryBuilder
         var img = node.AddComponent<Image>();
         img.sprite = back;
         img.type = ImageType.Sliced;
-        var pic = UiKit.Node("icon", node, 0f, 0.5f, 44, -2, 50, 50).AddComponent<Image>();
+        var pic = UiKit.Node("icon", node, 0f, 0.5f, 38, -2, 44, 44).AddComponent<Image>();
         pic.sprite = icon;
         pic.raycastTarget = false;
-        var label = UiKit.Label("caption", node, 0f, 0.5f, 128, -2, 120, 60, "", 28, Color.white, bold: true);
+        var label = UiKit.Label("caption", node, 0f, 0.5f, 130, -2, 126, 60, "", 28, Color.white, bold: true);
         label.bestFit = true;
         label.wrap = false;
         return (node.AddComponent<Button>(), pic, label);

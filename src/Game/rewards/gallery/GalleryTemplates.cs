@@ -12,7 +12,7 @@ public static class GalleryTemplates
     public const string StarMapPath = ResPaths.StarMapTemplate;
     public const float StarMapSize = 250f, StarSize = 30f;
     /// <summary>A ship's length in the viewer, in world units at the viewer's distance.</summary>
-    public const float ShownLength = 30f;
+    public const float ShownLength = 26f;
 
     public static void Register(World world)
     {
@@ -98,11 +98,11 @@ public static class GalleryTemplates
     /// <summary>A ship's model with its engine glows, centred on its middle, nose along +z.</summary>
     public static SceneObject Ship(SceneObject? parent, int key)
     {
-        var model = ShipArt.Build(key);
+        var model = ModelOf(key);
         var root = new SceneObject("AirShipGalax_" + key, parent);
         var body = new SceneObject("model", root);
         // sized so that the viewer's scale for the key shows every ship about the same length
-        body.transform.localScale = new Vector3(ShownLength / (Spacecaht3D.ScaleOf(key) * MathF.Max(model.Length, 0.1f)));
+        body.transform.localScale = new Vector3(ShownLength / (Spacecaht3D.ScaleOf(key) * MathF.Max(MathF.Max(model.Length, model.Radius * 1.6f), 0.1f)));
         foreach (var part in model.Parts)
         {
             var r = new SceneObject(part.Name, body).AddComponent<MeshRenderer>();
@@ -120,6 +120,13 @@ public static class GalleryTemplates
             b.blend = BlendMode.Additive;
         }
         return root;
+    }
+
+    /// <summary>The model a ship key flies with in battle (its class comes from its table row).</summary>
+    public static ShipModel ModelOf(int key)
+    {
+        var row = ReadAirshipData._instance?.GetAllData().Find(r => r.Key == key.ToString());
+        return row == null ? ShipArt.Build(key) : ShipArt.Build(key, ShipTemplates.LookOf(key, row.Type, row.Size).cls);
     }
 
     /// <summary>The viewer's planet: child 0 takes the look's surface, its layers and halo.</summary>
