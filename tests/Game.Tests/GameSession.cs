@@ -32,10 +32,11 @@ public sealed class GameSession : IDisposable
     /// <summary>The tutorial stage and hint keys written before the first launch boots (none when null).</summary>
     private Dictionary<string, string>? seedSettings;
 
-    /// <summary>A profile past the tutorial and its one-time hints: what most scenarios start from.</summary>
+    /// <summary>A profile past the tutorial, its fourth-planet welcome and its one-time hints: what most scenarios start from.</summary>
     public static readonly Dictionary<string, string> PastTutorial = new()
     {
         [SettingsKeys.Guide] = "30",
+        [SettingsKeys.FirstIn] = "1",
         [SettingsKeys.InGlaxy] = "1",
         [SettingsKeys.InMenu] = "1",
     };

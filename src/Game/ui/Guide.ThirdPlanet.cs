@@ -132,11 +132,12 @@ public sealed partial class Guide
         if (settings.HasKey(SettingsKeys.FirstIn) || profile == null || GalaxyNumber <= 2) return;
         if (settings.GetInt(SettingsKeys.Receive, 0) >= profile.GetSignDay()) return;
         menu?.SetActive(true); buff?.SetActive(true); bt_event?.SetActive(true);
-        SceneObject.FindByName("SevenDayLayer")?.SendMessage("ShowLayer");
+        // the login window opens only once the tutorial is over
+        SetStage(OverStage);
+        SevenDayLayer._instance?.ShowLayer();
         settings.SetString(SettingsKeys.FirstIn, "1");
         SetAllButtonTrue();
         AutomaticMissile._instance?.OnButton();
-        SetStage(OverStage);
     }
 
     // ----- one-time hints -----
