@@ -284,7 +284,7 @@ public class TutorialTests
         Restart(s, expect: Guide.OverStage);
         Assert.False(G.tipsLayer!.activeSelf);
         var scene = UIScene._instence!;
-        foreach (var button in new[] { scene.bt_menu!.sceneObject, scene.bt_Illustrations!.sceneObject, scene.bt_setting!.sceneObject, scene.bt_upGradeLayer!, G.buff!, G.bt_event! })
+        foreach (var button in new[] { scene.bt_openTrun!.sceneObject, scene.bt_Illustrations!.sceneObject, scene.bt_setting!.sceneObject, scene.bt_upGradeLayer!, G.buff!, G.bt_event! })
         {
             Assert.True(button.activeInHierarchy, button.name + " shows");
             Assert.All(button.GetComponentsInChildren<Selectable>(true), b => Assert.True(b.interactable, button.name + " takes touches"));

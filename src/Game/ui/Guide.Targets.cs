@@ -8,7 +8,8 @@ public sealed partial class Guide
     private void ResolveTargets()
     {
         var scene = UIScene._instence;
-        menu ??= scene?.bt_menu?.sceneObject;
+        // the menu is the lucky wheel's button
+        menu ??= scene?.bt_openTrun?.sceneObject;
         galax ??= scene?.bt_Illustrations?.sceneObject;
         setting ??= scene?.bt_setting?.sceneObject;
         skillLayer ??= scene?.bt_upGradeLayer;
