@@ -31,6 +31,7 @@ public sealed class BusyBattle : IWorldSystem
     public static BusyBattle Attach(World world)
     {
         world.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
+        Guide.SkipFor(world.Settings);
         SkillShowcase.Attach(world);
         var busy = new BusyBattle();
         if (int.TryParse(world.Options.Environment(LaunchersVariable), System.Globalization.NumberStyles.Integer,

@@ -17,6 +17,15 @@ public sealed partial class Guide : Component
 
     public const int OverStage = 30;
 
+    /// <summary>Marks a profile as past the tutorial and its one-time hints (developer loads and measurements).</summary>
+    public static void SkipFor(SettingsStore settings)
+    {
+        settings.SetString(SettingsKeys.Guide, OverStage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        settings.SetString(SettingsKeys.FirstIn, "1");
+        settings.SetString(SettingsKeys.InGlaxy, "1");
+        settings.SetString(SettingsKeys.InMenu, "1");
+    }
+
     /// <summary>
     /// Whether a profile without a stage starts the tutorial (its stage written as "0" at start).
     /// Off, a missing stage counts as the tutorial being over.
