@@ -5,7 +5,7 @@ namespace PlanetSiege.Game;
 /// <summary>The settings window's row for the number notation: an icon, its name and three options.</summary>
 public static class NotationRowBuilder
 {
-    public const float OptionWidth = 104f, OptionHeight = 58f, OptionGap = 8f;
+    public const float OptionWidth = 94f, OptionHeight = 56f, OptionGap = 6f;
 
     public static NotationSelector Build(SceneObject window, ref float y)
     {
@@ -26,7 +26,7 @@ public static class NotationRowBuilder
         var selector = row.AddComponent<NotationSelector>();
         for (int i = 0; i < 3; i++)
         {
-            float x = -22 - OptionWidth / 2f - (2 - i) * (OptionWidth + OptionGap);
+            float x = -18 - OptionWidth / 2f - (2 - i) * (OptionWidth + OptionGap);
             var rim = UiKit.Panel("option_" + i, row, 1f, 0.5f, x, 0, OptionWidth, OptionHeight, NotationSelector.DimRim, OptionHeight / 2f);
             rim.raycastTarget = true;
             var fill = UiKit.Panel("fill", rim.sceneObject, 0.5f, 0.5f, 0, 0, OptionWidth - 4, OptionHeight - 4, NotationSelector.DimFill, OptionHeight / 2f - 2);
