@@ -88,6 +88,17 @@ public class NumberNotationTests
     public void A_stored_choice_reads_back_and_anything_else_means_short_units(string stored, NotationKind expected) =>
         Assert.Equal(expected, NumberNotation.Parse(stored));
 
+    [Fact]
+    public void A_foreign_stored_choice_is_logged_once_and_counters_use_short_units()
+    {
+        using var s = WithGold(2500);
+        s.Settings.SetString(SettingsKeys.NumberNotation, "hexadecimal");
+        NumberNotation.RefreshCounters();
+        NumberNotation.RefreshCounters();
+        Assert.Equal(Invariant(() => "2.5K"), Scene.CoinText!.text);
+        lock (s.Logs) Assert.Single(s.Logs, l => l.Contains("unknown number notation \"hexadecimal\""));
+    }
+
     private static UIScene Scene => UIScene._instence!;
     private static NotationSelector Selector => Scene.sp_settingLayer!.GetComponentInChildren<NotationSelector>(true)!;
 

@@ -18,12 +18,24 @@ public static class NumberNotation
 
     public static NotationKind Get(World world) => Parse(world.Settings.GetString(SettingsKeys.NumberNotation));
 
-    public static NotationKind Parse(string text) => text switch
+    public static NotationKind Parse(string text)
     {
-        ScientificText => NotationKind.Scientific,
-        EngineeringText => NotationKind.Engineering,
-        _ => NotationKind.Short,
-    };
+        switch (text)
+        {
+            case ScientificText: return NotationKind.Scientific;
+            case EngineeringText: return NotationKind.Engineering;
+            case ShortText or "": return NotationKind.Short;
+        }
+        // every shown number asks: say it once, not every frame
+        if (text != lastUnknown)
+        {
+            lastUnknown = text;
+            Log.Info("unknown number notation \"" + text + "\", using short units");
+        }
+        return NotationKind.Short;
+    }
+
+    private static string? lastUnknown;
 
     public static string ToText(NotationKind kind) => kind switch
     {
