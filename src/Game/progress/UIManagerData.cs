@@ -431,20 +431,8 @@ public sealed class UIManagerData : Component
 
     // ----- formatting -----
 
-    /// <summary>Short number form: 2500 → "2.5K", 1234567 → "1.234M"; at most 1000 stays as it is.</summary>
-    public static string UnitConversion(float number)
-    {
-        var culture = CultureInfo.CurrentCulture;
-        if (number <= 1000f) return number.ToString("G7", culture);
-        float q; string suffix;
-        if (number < 1e6f) { q = number / 1e3f; suffix = "K"; }
-        else if (number < 1e9f) { q = number / 1e6f; suffix = "M"; }
-        else if (number < 1e12f) { q = number / 1e9f; suffix = "B"; }
-        else { q = number / 1e12f; suffix = "T"; }
-        var s = q.ToString("G7", culture);
-        if (s.Length > 5) s = s[..5];
-        return s + suffix;
-    }
+    /// <summary>An amount as the player chose to see numbers (short units by default: 2500 → "2.5K").</summary>
+    public static string UnitConversion(float number) => NumberNotation.Format(number);
 
     /// <summary>Seconds from midnight as "HH:mm:ss" (0), "HH:mm" (1) or "mm:ss" (2); hours wrap at 24.</summary>
     public static string ToDate(float time, int type)
