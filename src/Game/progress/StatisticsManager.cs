@@ -24,12 +24,10 @@ public sealed class StatisticsManager : Component
     {
         _instance = this;
         Load();
-        IncomeLedger.Earned += OnEarned;
     }
 
     protected override void OnDestroy()
     {
-        IncomeLedger.Earned -= OnEarned;
         if (_instance == this) _instance = null;
     }
 
@@ -39,10 +37,10 @@ public sealed class StatisticsManager : Component
         Record = stored?.Sanitized() ?? new StatisticsRecord();
     }
 
-    // a listener left by an earlier world (tests, tools) must not count into this one
-    private void OnEarned(IncomeSource source, long amount)
+    /// <summary>Gold paid from a source (through <see cref="IncomeLedger.Add"/>).</summary>
+    public void Earn(IncomeSource source, long amount)
     {
-        if (_instance != this) return;
+        if (amount <= 0) return;
         Record.AddGold(source, amount);
         Dirty = true;
     }
