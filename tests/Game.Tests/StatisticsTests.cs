@@ -90,6 +90,27 @@ public class StatisticsTests
     }
 
     [Fact]
+    public void Chest_gold_counts_under_chests_and_the_ledger_tells_other_listeners()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        Stats.Gold!.Clear();
+        var heard = new List<(IncomeSource, long)>();
+        void Listen(IncomeSource source, long amount) => heard.Add((source, amount));
+        IncomeLedger.Earned += Listen;
+        try
+        {
+            long gold = s.Profile.GoldCoin;
+            new ChestData { chest_type = 1, reward_number = 400 }.ReceiveAwards(2f);
+            OnlyFrom(IncomeSource.Chests, s.Profile.GoldCoin - gold);
+            // nothing, or a charge, is no income
+            IncomeLedger.Add(IncomeSource.Events, 0);
+            IncomeLedger.Add(IncomeSource.Events, -50);
+            Assert.Equal(new[] { (IncomeSource.Chests, s.Profile.GoldCoin - gold) }, heard);
+        }
+        finally { IncomeLedger.Earned -= Listen; }
+    }
+
+    [Fact]
     public void A_conquest_counts_once_and_the_record_survives_a_relaunch()
     {
         using var s = PlanetTransitionTests.InBattle(firstHp: 1);
