@@ -30,8 +30,9 @@ public sealed class GameSession : IDisposable
     public List<string> Logs { get; } = new();
 
     private GameSession(string language, int seed, DateTimeOffset start, string? dataFolder, ScriptedSdk? sdk,
-        Action<Resources>? fixtures, Dictionary<string, string>? environment)
+        Action<Resources>? fixtures, Dictionary<string, string>? environment, ReplayRecorder? recorder = null)
     {
+        this.recorder = recorder;
         Language = language;
         Seed = seed;
         // the device culture decides number and time-stamp texts; tests pin it
@@ -52,6 +53,12 @@ public sealed class GameSession : IDisposable
 
     public int Seed { get; }
 
+    private readonly ReplayRecorder? recorder;
+
+    /// <summary>A first launch that records every input and frame for a replay.</summary>
+    public static GameSession StartRecorded(ReplayRecorder recorder, int seed = 1, ScriptedSdk? sdk = null, Dictionary<string, string>? environment = null) =>
+        new("en", seed, DefaultStart, null, sdk, null, environment, recorder);
+
     /// <summary>A first launch on an empty store (or on <paramref name="dataFolder"/> when given).</summary>
     public static GameSession StartFresh(string language = "en", int seed = 1, DateTimeOffset? start = null, string? dataFolder = null,
         ScriptedSdk? sdk = null, Action<Resources>? fixtures = null, Dictionary<string, string>? environment = null) =>
@@ -67,6 +74,7 @@ public sealed class GameSession : IDisposable
             DataFolder = DataFolder,
             SystemLanguage = Language,
             Environment = name => environment.TryGetValue(name, out var v) ? v : null,
+            Recorder = recorder,
         };
         Host = new HeadlessHost(options, w => { fixtures?.Invoke(w.Resources); GameBoot.Boot(w); }, d => Clock.Advance(d));
     }

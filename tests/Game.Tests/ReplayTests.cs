@@ -1,0 +1,94 @@
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game.Tests;
+
+public class ReplayTests
+{
+    private static ReplayHeader Header(int seed) =>
+        GameReplay.Header(seed, GameSession.DefaultStart, TimeZoneInfo.Utc, "en", testMode: true);
+
+    /// <summary>Consent, taps on the planet, an upgrade bought through the window, a few seconds of play, quit.</summary>
+    private static ReplayRecorder RecordSession(string dataFolderCopy)
+    {
+        var recorder = new ReplayRecorder(Header(7));
+        var sdk = new ScriptedSdk { TestMode = 1 };
+        using (var s = GameSession.StartRecorded(recorder, seed: 7, sdk: sdk, environment: new() { [GameReplay.TestModeVariable] = "1" }))
+        {
+            s.AcceptConsent();
+            Assert.Equal(MainScene.Name, s.Scene);
+            for (int i = 0; i < 12; i++) { s.TapAt(new Vector3(0, 0, -4.5f)); s.Advance(0.2f); }
+            s.Tap(s.World.FindFirst<UIScene>()!.bt_upGradeLayer!.GetComponent<Button>()!);
+            s.Advance(0.5f);
+            var row = SkillsLayer._instance!.overlordViewList.First();
+            s.Tap(row.button!);
+            s.Advance(3f);
+            s.World.Quit();
+            CopyFolder(s.DataFolder, dataFolderCopy);
+        }
+        return recorder;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+    }
+
+    private static string[] Saves(string folder) =>
+        Directory.GetFiles(folder).Select(Path.GetFileName).Where(n => !n!.EndsWith(".log")).Order().ToArray()!;
+
+    [Fact]
+    public void A_recorded_session_replayed_headless_into_a_fresh_folder_ends_in_byte_identical_saves()
+    {
+        using var recorded = new TempFolder();
+        using var replayed = new TempFolder();
+        var recorder = RecordSession(recorded.Path);
+        var file = Path.Combine(recorded.Path + "-replay", "session.replay");
+        recorder.Save(file);
+        var replay = recorder.Replay;
+        try
+        {
+            var loaded = ReplayFile.Load(file);
+            Assert.Equal(replay.Frames, loaded.Frames);
+            Assert.Equal(replay.Events, loaded.Events);
+            NativeSdk.Component = new ScriptedSdk { TestMode = 1 };
+            GameReplay.PlayHeadless(loaded, replayed.Path);
+            NativeSdk.Component = null;
+
+            var names = Saves(recorded.Path);
+            Assert.Contains("settings.json", names);
+            Assert.True(names.Length > 2, string.Join(", ", names));
+            Assert.Equal(names, Saves(replayed.Path));
+            foreach (var n in names)
+                Assert.True(File.ReadAllBytes(Path.Combine(recorded.Path, n)).SequenceEqual(File.ReadAllBytes(Path.Combine(replayed.Path, n))), $"{n} differs");
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(file)!, true); }
+    }
+
+    [Theory]
+    [InlineData("foreign", "is not a PlanetSiege replay")]
+    [InlineData("truncated", "is cut short")]
+    [InlineData("newer", "this game reads up to version")]
+    [InlineData("damaged", "is damaged at line")]
+    public void A_foreign_truncated_newer_or_damaged_replay_is_refused_with_a_clear_message(string kind, string message)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "x.replay");
+        var replay = new Replay { Header = Header(3) };
+        replay.Frames.Add(new ReplayFrame(1f / 60f, 1000));
+        replay.Frames.Add(new ReplayFrame(null, 1000));
+        replay.Events.Add(new ReplayEvent(0, 2, ReplayEventKind.Press, 10, 20));
+        ReplayFile.Save(replay, file);
+        var lines = File.ReadAllLines(file);
+        switch (kind)
+        {
+            case "foreign": File.WriteAllText(file, "{\"hello\":1}\n"); break;
+            case "truncated": File.WriteAllLines(file, lines[..^1]); break;
+            case "newer": lines[0] = lines[0].Replace("\"Version\":1", "\"Version\":99"); File.WriteAllLines(file, lines); break;
+            case "damaged": lines[2] = "[\"e\", oops"; File.WriteAllLines(file, lines); break;
+        }
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(file));
+        Assert.Contains(message, e.Message);
+    }
+}
