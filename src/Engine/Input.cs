@@ -61,7 +61,8 @@ public sealed class InputState
     /// <summary>Where the pointer is now (hovering or dragging).</summary>
     public void PointerMoved(Vector2 position)
     {
-        Recorder?.Input(ReplayEventKind.Move, position);
+        // the window reports the pointer every poll; only a move changes anything
+        if (position != livePosition) Recorder?.Input(ReplayEventKind.Move, position);
         livePosition = position;
     }
 

@@ -19,6 +19,6 @@ public sealed record ReplayHeader
     /// <summary>The culture numbers and dates were written in.</summary>
     public string Culture { get; init; } = "";
     public bool TestMode { get; init; }
-    public int ScreenWidth { get; init; }
-    public int ScreenHeight { get; init; }
+    /// <summary>The profile the session started from: file name to its bytes in base 64 (empty: a first launch).</summary>
+    public SortedDictionary<string, string> StartFiles { get; init; } = new(StringComparer.Ordinal);
 }

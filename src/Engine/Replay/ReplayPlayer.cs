@@ -30,12 +30,13 @@ public sealed class ReplayPlayer
     /// <summary>What came before the first frame; call once the world is built.</summary>
     public void Start(World world) => Feed(world, -1, 2);
 
-    /// <summary>Plays the next recorded frame.</summary>
-    public void Step(World world)
+    /// <summary>Plays the next recorded frame; <paramref name="afterInput"/> runs where the host reads its own keys.</summary>
+    public void Step(World world, Action? afterInput = null)
     {
         var f = replay.Frames[Frame];
         world.MakeCurrent();
         world.Input.BeginFrame();
+        afterInput?.Invoke();
         Feed(world, Frame, 1);
         if (f.Delta is float dt) world.Frame(dt);
         clock.Advance(f.ClockTicks);
