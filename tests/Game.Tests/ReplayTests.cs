@@ -21,7 +21,9 @@ public class ReplayTests
             s.Tap(s.World.FindFirst<UIScene>()!.bt_upGradeLayer!.GetComponent<Button>()!);
             s.Advance(0.5f);
             var row = SkillsLayer._instance!.overlordViewList.First();
+            long gold = s.Profile.GoldCoin;
             s.Tap(row.button!);
+            Assert.True(s.Profile.GoldCoin < gold, "the upgrade was not bought");
             s.Advance(3f);
             s.World.Quit();
             CopyFolder(s.DataFolder, dataFolderCopy);
@@ -90,5 +92,29 @@ public class ReplayTests
         }
         var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(file));
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_replay_starts_from_the_profile_it_was_recorded_on_and_never_plays_over_a_player_s_saves()
+    {
+        using var start = new TempFolder();
+        File.WriteAllText(start.File("settings.json"), "{\"a\":\"1\"}");
+        File.WriteAllText(start.File("planetsiege.log"), "log lines");
+        var header = GameReplay.Header(1, GameSession.DefaultStart, TimeZoneInfo.Utc, "en", false, start.Path);
+        Assert.Equal(new[] { "settings.json" }, header.StartFiles.Keys);
+
+        using var target = new TempFolder();
+        File.WriteAllText(target.File("planetsiege.log"), "a log is no profile");
+        Assert.Null(GameReplay.PrepareFolder(header, target.Path));
+        Assert.Equal("{\"a\":\"1\"}", File.ReadAllText(target.File("settings.json")));
+
+        // a second replay into the same folder would overwrite the first one's profile
+        var refused = GameReplay.PrepareFolder(header, target.Path);
+        Assert.Contains("already holds a profile", refused);
+
+        using var other = new TempFolder();
+        var escaping = header with { StartFiles = new(StringComparer.Ordinal) { ["../evil.json"] = "AAAA" } };
+        Assert.Contains("outside its folder", GameReplay.PrepareFolder(escaping, other.Path));
+        Assert.False(File.Exists(Path.Combine(other.Path, "..", "evil.json")));
     }
 }
