@@ -56,7 +56,9 @@ public sealed class ReplayLaunch
     public int RunHeadless()
     {
         Console.WriteLine($"replaying {Replay!.Frames.Count} frames into {DataFolder}");
-        GameReplay.PlayHeadless(Replay, DataFolder, progress: (done, total) => Console.Write($"\r{done * 100 / Math.Max(1, total)} %"));
+        GameReplay.PlayHeadless(Replay, DataFolder, progress: (done, total) => Console.Write($"\r{done * 100 / Math.Max(1, total)} %"),
+            // the window's own advert and store stand-ins answer as they did when recorded, driven by the recorded taps
+            sdk: w => new DesktopSdk(w) { OpenBrowser = uri => Log.Info($"replay: would open {uri}") });
         Console.WriteLine($"\rreplay done: the profile is in {DataFolder}");
         return 0;
     }

@@ -54,8 +54,7 @@ public class ReplayTests
             var loaded = ReplayFile.Load(file);
             Assert.Equal(replay.Frames, loaded.Frames);
             Assert.Equal(replay.Events, loaded.Events);
-            NativeSdk.Component = new ScriptedSdk { TestMode = 1 };
-            GameReplay.PlayHeadless(loaded, replayed.Path);
+            GameReplay.PlayHeadless(loaded, replayed.Path, sdk: _ => new ScriptedSdk { TestMode = 1 });
             NativeSdk.Component = null;
 
             var names = Saves(recorded.Path);

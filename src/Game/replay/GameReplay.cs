@@ -80,14 +80,15 @@ public static class GameReplay
     }
 
     /// <summary>Plays a replay headless on <paramref name="dataFolder"/> to its last frame, then quits the game as the recording did.</summary>
-    public static World PlayHeadless(Replay replay, string dataFolder, string? contentRoot = null, Action<int, int>? progress = null)
+    /// <param name="sdk">The native component the recording talked to (answers adverts as it did); by default one that answers nothing.</param>
+    public static World PlayHeadless(Replay replay, string dataFolder, string? contentRoot = null, Action<int, int>? progress = null, Func<World, INativeSdk>? sdk = null)
     {
         if (replay.Header.GameVersion != GameVersion)
             Log.Warn($"replay: recorded by game {replay.Header.GameVersion}, playing on {GameVersion}; it may drift");
         UseCulture(replay.Header);
-        NativeSdk.Component ??= new ReplaySdk(replay.Header.TestMode);
         var player = new ReplayPlayer(replay);
         var world = new World(Options(player, replay, dataFolder, contentRoot ?? Resources.DefaultContentRoot));
+        NativeSdk.Component = sdk?.Invoke(world) ?? new ReplaySdk(replay.Header.TestMode);
         GameBoot.Boot(world);
         FullScreenSetting.Apply(world);
         player.Start(world);
