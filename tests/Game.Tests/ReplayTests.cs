@@ -5,15 +5,21 @@ namespace PlanetSiege.Game.Tests;
 
 public class ReplayTests
 {
-    private static ReplayHeader Header(int seed) =>
-        GameReplay.Header(seed, GameSession.DefaultStart, TimeZoneInfo.Utc, "en", testMode: true);
+    private static ReplayHeader Header(int seed, string? startFolder = null) =>
+        GameReplay.Header(seed, GameSession.DefaultStart, TimeZoneInfo.Utc, "en", testMode: true, startFolder);
 
     /// <summary>Consent, taps on the planet, an upgrade bought through the window, a few seconds of play, quit.</summary>
+    /// <remarks>The session starts on a profile past the tutorial, which the replay must carry.</remarks>
     private static ReplayRecorder RecordSession(string dataFolderCopy)
     {
-        var recorder = new ReplayRecorder(Header(7));
+        using var played = new TempFolder();
+        var store = new SettingsStore(played.Path, TimeProvider.System);
+        foreach (var (key, value) in GameSession.PastTutorial) store.SetString(key, value);
+        store.Save();
+        var recorder = new ReplayRecorder(Header(7, played.Path));
+        Assert.NotEmpty(recorder.Replay.Header.StartFiles);
         var sdk = new ScriptedSdk { TestMode = 1 };
-        using (var s = GameSession.StartRecorded(recorder, seed: 7, sdk: sdk, environment: new() { [GameReplay.TestModeVariable] = "1" }))
+        using (var s = GameSession.StartRecorded(recorder, played.Path, seed: 7, sdk: sdk, environment: new() { [GameReplay.TestModeVariable] = "1" }))
         {
             s.AcceptConsent();
             Assert.Equal(MainScene.Name, s.Scene);
@@ -52,6 +58,7 @@ public class ReplayTests
         try
         {
             var loaded = ReplayFile.Load(file);
+            Assert.Null(GameReplay.PrepareFolder(loaded.Header, replayed.Path));
             Assert.Equal(replay.Frames, loaded.Frames);
             Assert.Equal(replay.Events, loaded.Events);
             GameReplay.PlayHeadless(loaded, replayed.Path, sdk: _ => new ScriptedSdk { TestMode = 1 });

@@ -164,6 +164,7 @@ public sealed class UIManagerData : Component
     public void LowerNumber(long loseNumber, bool is_Skill)
     {
         startNowNumber = Math.Max(startNowNumber - loseNumber, 0);
+        if (startNowNumber * 4 <= startAllNumber) Guide.StartGuide(1001);
         if (uIScene?.StartsNumberText != null) uIScene.StartsNumberText.text = UnitConversion(startNowNumber);
         var template = uIScene?.LowerNumberText;
         var parent = uIScene?.LowerNumberParent;
@@ -245,6 +246,7 @@ public sealed class UIManagerData : Component
     {
         if (is_Settlement) return;
         is_Settlement = true;
+        Guide.StartGuide(38);
         is_change = false;
         Sounds?.StopAudioSound(EffectSoundType.MUSICBIGWARPSHIP);
         if (!is_End) PlanetMaterialConfig._instance?.PrepareNext();
@@ -269,6 +271,7 @@ public sealed class UIManagerData : Component
             if (label != null) label.text = ReadTextConfig._instance?.GetText("UI", "to_next_plant") ?? "";
             SuccesImage?.SetActive(true);
             OverPlane?.SetActive(false);
+            Guide.StartGuide(7, NextButton);
         }
         StopCelebration();
         celebration = StartCoroutine(Celebrate());
@@ -333,6 +336,7 @@ public sealed class UIManagerData : Component
         MainWindow_UI.PlayBackground("Light03");
         AutomaticMissile._instance?.SetButtonActive(true);
         StopCelebration();
+        Guide.StartGuide(8);
     }
 
     public void PlayBackMusic() => BackGroundMusic._instence?.PlayOnMusic();
