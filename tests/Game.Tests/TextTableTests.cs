@@ -101,4 +101,24 @@ public class TyperTests
         Assert.True(next.activeSelf);
         Assert.False(typer.startTyper);
     }
+
+    [Fact]
+    public void A_rich_text_tag_is_typed_in_one_step()
+    {
+        using var s = GameSession.StartFresh();
+        var label = new SceneObject("dialogue").AddComponent<Text>();
+        var typer = label.sceneObject.AddComponent<Typer>();
+        typer.text = label;
+        s.RunFrames(1);
+        typer.StartTyper("a<color=#FFD34D>b</color> 1 < 2");
+        s.RunFrames(10);
+        Assert.Equal("a<color=#FFD34D>", label.text);
+        s.RunFrames(5);
+        Assert.Equal("a<color=#FFD34D>b", label.text);
+        s.RunFrames(5);
+        Assert.Equal("a<color=#FFD34D>b</color>", label.text);
+        // a lone "<" with no tag after it is an ordinary letter
+        s.RunFrames(4 * 5);
+        Assert.Equal("a<color=#FFD34D>b</color> 1 <", label.text);
+    }
 }

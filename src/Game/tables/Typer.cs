@@ -35,6 +35,12 @@ public sealed class Typer : Component
         {
             var c = TextCharList.Dequeue();
             if (text != null) text.text += c;
+            // a rich-text tag comes out whole, never as a stray "<" on screen
+            if (c == '<' && TextCharList.Contains('>'))
+            {
+                char t;
+                do { t = TextCharList.Dequeue(); if (text != null) text.text += t; } while (t != '>');
+            }
             EffectSoundManager._EffectSoundManager?.PlayMusic(EffectSoundType.EFFECTLUCKYTURN, EffectSoundManager.EffectChannel, false);
         }
         if (TextCharList.Count == 0)
