@@ -109,6 +109,7 @@ public sealed class PlanetView : Component
         }
         else UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, _type == 7 ? 2 : 1);
         profile?.ChangeGold(gold);
+        IncomeLedger.Record(IncomeLedger.OfBlast(_type), gold);
         UIManagerData.Instence?.CoinDisplay();
     }
 
@@ -126,6 +127,7 @@ public sealed class PlanetView : Component
         long gold = Math.Max(0, n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5));
         UIManagerData.Instence?.GetRewards(_boom_point, gold, false, 1);
         profile?.ChangeGold(gold);
+        IncomeLedger.Record(IncomeLedger.Skills, gold);
         UIManagerData.Instence?.CoinDisplay();
     }
 
