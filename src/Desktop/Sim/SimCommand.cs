@@ -8,13 +8,14 @@ namespace PlanetSiege.Desktop;
 public static class SimCommand
 {
     public static readonly string[] Players = { "free", "adverts", "tapper" };
+    public const string All = "all";
 
     public static Command Command(Option<string?> dataDir)
     {
         var hours = new Option<double>("--hours") { Description = "Game hours to play", HelpName = "H", DefaultValueFactory = _ => 8 };
         hours.Validators.Add(r => { if (r.GetValueOrDefault<double>() is <= 0 or > 1000) r.AddError("--hours wants more than 0 and at most 1000"); });
-        var player = new Option<string>("--player") { Description = "free: never watches or buys; adverts: watches every advert offered; tapper: free, and taps three times a second", HelpName = "free|adverts|tapper", DefaultValueFactory = _ => "free" };
-        player.AcceptOnlyFromAmong(Players);
+        var player = new Option<string>("--player") { Description = "free: never watches or buys; adverts: watches every advert offered; tapper: free, and taps three times a second; all: each in turn, on one plot", HelpName = "free|adverts|tapper|all", DefaultValueFactory = _ => "free" };
+        player.AcceptOnlyFromAmong(Players.Append(All).ToArray());
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", HelpName = "N", DefaultValueFactory = _ => 1 };
         var session = new Option<double>("--session") { Description = "Play in sessions of this many minutes (0: one session)", HelpName = "MINUTES" };
         var away = new Option<double>("--away") { Description = "Minutes the game stays closed between sessions (offline revenue)", HelpName = "MINUTES" };
@@ -36,6 +37,23 @@ public static class SimCommand
     public static int Run(SimOptions opts, string? dataDir, string? csv, string? plot, TextWriter o)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var players = opts.Player == All ? Players : new[] { opts.Player };
+        var runs = new List<(string, Simulator)>();
+        foreach (var name in players)
+        {
+            var one = opts with { Player = name };
+            var sim = Play(one, dataDir != null && players.Length > 1 ? Path.Combine(dataDir, name) : dataDir);
+            runs.Add((name, sim.sim));
+            SimReport.Table(sim.sim, one, sim.wall, o);
+            o.WriteLine();
+            if (csv != null) SimReport.Csv(sim.sim, players.Length > 1 ? Path.ChangeExtension(csv, null) + "-" + name + ".csv" : csv);
+        }
+        if (plot != null) SimPlot.Save(runs, plot);
+        return 0;
+    }
+
+    private static (Simulator sim, TimeSpan wall) Play(SimOptions opts, string? dataDir)
+    {
         string folder = dataDir ?? Path.Combine(Path.GetTempPath(), "planetsiege-sim-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var sim = new Simulator(opts, folder);
@@ -49,7 +67,7 @@ public static class SimCommand
                 if (pct == shown) return;
                 shown = pct;
                 int bar = pct * 40 / 100;
-                Console.Error.Write($"\r[{new string('#', bar)}{new string('.', 40 - bar)}] {pct,3}%  planet {Simulator.Planet()}");
+                Console.Error.Write($"\r{opts.Player,-8}[{new string('#', bar)}{new string('.', 40 - bar)}] {pct,3}%  planet {Simulator.Planet()}");
             });
         }
         finally
@@ -57,9 +75,6 @@ public static class SimCommand
             Console.Error.WriteLine();
             if (dataDir == null) try { Directory.Delete(folder, true); } catch (IOException) { }
         }
-        SimReport.Table(sim, opts, watch.Elapsed, o);
-        if (csv != null) SimReport.Csv(sim, csv);
-        if (plot != null) SimPlot.Save(new[] { (opts.Player, sim) }, plot);
-        return 0;
+        return (sim, watch.Elapsed);
     }
 }
