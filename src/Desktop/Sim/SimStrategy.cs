@@ -13,6 +13,8 @@ public sealed class SimStrategy(bool watchAdverts)
     public void Act()
     {
         CollectOfflineGold();
+        ClaimDailyReward();
+        DeclineOffers();
         GoToNextPlanet();
         TakeWhatTheOpenChestOffers();
         OpenNextChest();
@@ -87,6 +89,25 @@ public sealed class SimStrategy(bool watchAdverts)
             if (row.data._type == Skill_Type.SNAP) continue;
             if (row.State is Skills.RowState.Unlock or Skills.RowState.Raise) row.OnButton();
         }
+    }
+
+    /// <summary>The daily login window: take the day's reward (it closes itself), or close it when taken.</summary>
+    private static void ClaimDailyReward()
+    {
+        foreach (var day in World.Current?.FindAll<SevenDayLayer>().Where(d => d.IsOpen).ToList() ?? new())
+        {
+            day.OnGetReceive();
+            day.OnClose();
+        }
+    }
+
+    /// <summary>Offers to buy (the subscription, the first purchase) are closed: nobody here pays.</summary>
+    private static void DeclineOffers()
+    {
+        var w = World.Current;
+        if (w == null) return;
+        foreach (var sub in w.FindAll<Subscribe>().Where(x => x.IsOpen).ToList()) sub.CloseThisLyaer();
+        foreach (var first in w.FindAll<FirstChargePlane>().Where(x => x.IsOpen).ToList()) first.CloseButton();
     }
 
     /// <summary>Taps the first chest in the chest row; its window opens on the next frames.</summary>

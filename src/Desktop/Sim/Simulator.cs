@@ -59,7 +59,7 @@ public sealed class Simulator
                 Launch();
                 PlaySession(Math.Min(session, total - PlayedSeconds), total, progress, stop);
                 var pr = PlayerDataManager._instance;
-                if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Console.Error.WriteLine($"sim: session end on {pr?.CurrentPlanetID} hp {pr?.CurrentPlanetHP} missiles {UnlockDFManager._instance?.unlockDF_28ControllerList.Count}");
+                if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Console.Error.WriteLine($"sim: session end on {pr?.CurrentPlanetID}, {pr?.CurrentPlanetHP} people left");
                 host.World.Quit();
                 if (o.AwayMinutes > 0) clock.Advance(TimeSpan.FromMinutes(o.AwayMinutes));
             }
