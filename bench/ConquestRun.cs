@@ -24,6 +24,7 @@ public static class ConquestRun
         var host = new HeadlessHost(options, w =>
         {
             w.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
+            Guide.SkipFor(w.Settings);
             GameBoot.Boot(w);
         });
         var world = host.World;

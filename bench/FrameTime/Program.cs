@@ -84,6 +84,7 @@ public static class Program
         // a profile left right after a conquest: the game opens at the summary
         var world = NewWorld(data);
         world.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
+        Guide.SkipFor(world.Settings);
         // the end panel shows after the table's last planet
         world.Settings.SetString(SettingsKeys.CurrentPlanetID, look == "end" ? "1060" : "1001");
         world.Settings.SetString(SettingsKeys.CurrentPlanetHP, "0");

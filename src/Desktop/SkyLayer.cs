@@ -20,6 +20,13 @@ public sealed class SkyLayer : IDisposable
     private RenderTexture2D target;
     private int key;
     private bool baked;
+    private Vector3 bakedAt;
+
+    /// <summary>
+    /// How far the camera may move from where the sky was drawn before it is drawn again. The sky is far
+    /// away: a camera shake moves it by a pixel or two, not worth a full redraw every frame of the shake.
+    /// </summary>
+    public const float CameraSlack = 1f;
 
     public int Bakes { get; private set; }
 
@@ -49,7 +56,8 @@ public sealed class SkyLayer : IDisposable
     public void Bake(SceneRenderer scene, Camera cam, Matrix4x4 proj, Matrix4x4 view, int width, int height)
     {
         int k = Key(cam, width, height);
-        if (baked && k == key && target.Texture.Width == width && target.Texture.Height == height) return;
+        bool near = Vector3.Distance(cam.transform.position, bakedAt) <= CameraSlack;
+        if (baked && near && k == key && target.Texture.Width == width && target.Texture.Height == height) return;
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
             if (target.Id != 0) UnloadRenderTexture(target);
@@ -71,6 +79,7 @@ public sealed class SkyLayer : IDisposable
         scene.EndCamera();
         EndTextureMode();
         key = k;
+        bakedAt = cam.transform.position;
         baked = true;
         Bakes++;
     }
@@ -90,7 +99,7 @@ public sealed class SkyLayer : IDisposable
     {
         var h = new HashCode();
         h.Add(width); h.Add(height);
-        h.Add(cam.transform.position); h.Add(cam.transform.rotation); h.Add(cam.fieldOfView);
+        h.Add(cam.transform.rotation); h.Add(cam.fieldOfView);
         h.Add(cam.nearClipPlane); h.Add(cam.farClipPlane); h.Add(cam.backgroundColor);
         foreach (var m in meshes)
         {

@@ -18,6 +18,7 @@ public sealed unsafe class UIRenderer : IDisposable
     private (int x, int y, int w, int h) scissor;
     private readonly Texture2D disc;
     private readonly List<float> angles = new();
+    private readonly VeilShader veils = new();
 
     public UIRenderer(GpuCache cache, FontLibrary fonts)
     {
@@ -85,6 +86,12 @@ public sealed unsafe class UIRenderer : IDisposable
             if (clip.w <= 0 || clip.h <= 0) continue;
             if (clip != scissor) { scissor = clip; BeginScissorMode(clip.x, clip.y, clip.w, clip.h); }
             var rt = g.rectTransform;
+            if (g is Veil veil)
+            {
+                veils.Draw(veil, new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), alpha);
+                Drawn++;
+                continue;
+            }
             if (g is ModelView view)
             {
                 DrawModelView(view, rt, box);
@@ -257,5 +264,9 @@ public sealed unsafe class UIRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void Dispose() => UnloadTexture(disc);
+    public void Dispose()
+    {
+        UnloadTexture(disc);
+        veils.Dispose();
+    }
 }

@@ -29,9 +29,25 @@ public sealed class GameSession : IDisposable
     public string Language { get; }
     public List<string> Logs { get; } = new();
 
-    private GameSession(string language, int seed, DateTimeOffset start, string? dataFolder, ScriptedSdk? sdk,
-        Action<Resources>? fixtures, Dictionary<string, string>? environment)
+    /// <summary>The tutorial stage and hint keys written before the first launch boots (none when null).</summary>
+    private Dictionary<string, string>? seedSettings;
+
+    /// <summary>A profile past the tutorial, its fourth-planet welcome and its one-time hints: what most scenarios start from.</summary>
+    public static readonly Dictionary<string, string> PastTutorial = new()
     {
+        [SettingsKeys.Guide] = "30",
+        [SettingsKeys.FirstIn] = "1",
+        [SettingsKeys.InGlaxy] = "1",
+        [SettingsKeys.InMenu] = "1",
+    };
+
+    /// <summary>A new player's empty profile: the game writes the tutorial's first stage itself.</summary>
+    public static readonly Dictionary<string, string> FreshTutorial = new();
+
+    private GameSession(string language, int seed, DateTimeOffset start, string? dataFolder, ScriptedSdk? sdk,
+        Action<Resources>? fixtures, Dictionary<string, string>? environment, Dictionary<string, string>? seedSettings = null)
+    {
+        this.seedSettings = seedSettings;
         Language = language;
         Seed = seed;
         // the device culture decides number and time-stamp texts; tests pin it
@@ -53,9 +69,13 @@ public sealed class GameSession : IDisposable
     public int Seed { get; }
 
     /// <summary>A first launch on an empty store (or on <paramref name="dataFolder"/> when given).</summary>
+    /// <summary>
+    /// A first launch on an empty store (or on <paramref name="dataFolder"/> when given). The profile
+    /// starts past the tutorial unless <paramref name="tutorial"/>, which starts it at its first stage.
+    /// </summary>
     public static GameSession StartFresh(string language = "en", int seed = 1, DateTimeOffset? start = null, string? dataFolder = null,
-        ScriptedSdk? sdk = null, Action<Resources>? fixtures = null, Dictionary<string, string>? environment = null) =>
-        new(language, seed, start ?? DefaultStart, dataFolder, sdk, fixtures, environment);
+        ScriptedSdk? sdk = null, Action<Resources>? fixtures = null, Dictionary<string, string>? environment = null, bool tutorial = false) =>
+        new(language, seed, start ?? DefaultStart, dataFolder, sdk, fixtures, environment, tutorial ? FreshTutorial : PastTutorial);
 
     private void Launch()
     {
@@ -68,7 +88,16 @@ public sealed class GameSession : IDisposable
             SystemLanguage = Language,
             Environment = name => environment.TryGetValue(name, out var v) ? v : null,
         };
-        Host = new HeadlessHost(options, w => { fixtures?.Invoke(w.Resources); GameBoot.Boot(w); }, d => Clock.Advance(d));
+        Host = new HeadlessHost(options, w => { fixtures?.Invoke(w.Resources); WriteSeed(w.Settings); GameBoot.Boot(w); }, d => Clock.Advance(d));
+    }
+
+    /// <summary>Writes the seeded keys a store does not hold yet, on the first launch only.</summary>
+    private void WriteSeed(SettingsStore settings)
+    {
+        if (seedSettings == null) return;
+        foreach (var (key, value) in seedSettings)
+            if (!settings.HasKey(key)) settings.SetString(key, value);
+        seedSettings = null;
     }
 
     /// <summary>The app is killed and started again on the same data folder, after <paramref name="away"/> on the device clock.</summary>

@@ -50,6 +50,7 @@ public sealed class UISystem : IWorldSystem
             var g = list[i];
             if (!g.BlocksPointer || !g.rectTransform.ContainsScreenPoint(point)) continue;
             if (ClippedAway(g, point)) continue;
+            if (g is Veil veil && veil.InHole(point, world.Screen.width, world.Screen.height)) continue;
             return g;
         }
         return null;

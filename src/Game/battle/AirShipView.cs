@@ -94,8 +94,8 @@ public sealed class AirShipView : Component
 
     private void MoveGuide()
     {
-        flight = Tween.Path(sceneObject, "AS_Path_Guide", GuideFlightSeconds).SetOrientToPath();
         // the tutorial takes over at the end of this path
+        flight = Tween.Path(sceneObject, "AS_Path_Guide", GuideFlightSeconds).SetOrientToPath().OnComplete(() => Guide.StartGuide(14, sceneObject));
     }
 
     private void Fly(string pathName, bool reversed, float seconds)

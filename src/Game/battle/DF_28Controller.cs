@@ -84,6 +84,7 @@ public sealed class DF_28Controller : Component
                     _storing_all_time = MathF.Min(_storing_all_time - _storing_time, _storing_time);
                     _storing_number = MathF.Min(_storing_number + 1f, _storing_max);
                 }
+                if (_storing_number > 2f && Guide._instence is { } guide) guide.is_onLong = true;
                 if (_storing_number > 2f && Ring is { } ring)
                 {
                     if (!ring.is_Enter)

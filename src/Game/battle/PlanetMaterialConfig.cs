@@ -139,6 +139,9 @@ public sealed class PlanetMaterialConfig : Component
             hud.is_Settlement = false;
         }
         else MainWindow_UI.SetSettlement(false);
+        Guide.StartGuide(11);
+        Guide.StartGuide(30);
+        Guide.StartGuide(41);
     }
 
     /// <summary>Manual fire and the ship spawner run again (after an arrival or the end window).</summary>

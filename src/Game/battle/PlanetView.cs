@@ -43,6 +43,7 @@ public sealed class PlanetView : Component
         SetPlanetBloodNum();
         EventActionDataManage._instance?.InitEventLogData();
         if ((GalaxyMapManage._instance?.GalaxyMapNumber ?? 0) >= 60) Is_Game_Over = true;
+        Guide.StartGuide(0);
     }
 
     protected override void Update() => transform.Rotate(Vector3.UnitY, rotate_speed);

@@ -39,7 +39,7 @@ public sealed class ShipBlood : Component
         if (label != null)
         {
             var text = label.GetComponent<WorldText>()!;
-            text.text = ((int)losenumber).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.text = NumberNotation.Whole((int)losenumber);
             bool right = world.Random.Range(0, 2) == 0;
             if (is_Crit)
             {

@@ -53,7 +53,7 @@ public static class ShipBloodDisplay
             var child = label.Find(AddLabelName);
             if (child != null)
             {
-                child.GetComponent<WorldText>()!.text = "+" + number.ToString(CultureInfo.InvariantCulture);
+                child.GetComponent<WorldText>()!.text = "+" + NumberNotation.Whole(number);
                 child.GetComponent<Animator>()?.Play("AddBlood");
             }
             SceneObject.Destroy(label, AddLabelSeconds);

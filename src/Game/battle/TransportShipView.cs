@@ -25,6 +25,8 @@ public sealed class TransportShipView : Component
 
     protected override void Start()
     {
+        // the tutorial's ship keeps its own lane and waits at its end to be shot down
+        if (GetComponent<AirShipView>() is { Is_Guide: true }) { enabled = false; return; }
         // replaces whatever lane the ship was given
         Tween.Kill(sceneObject);
         state = 0;

@@ -34,6 +34,8 @@ public static class SettingsKeys
     // desktop window options
     public const string FullScreen = "FullScreen";
     public const string ShowFps = "ShowFps";
+    // how large numbers are written
+    public const string NumberNotation = "NumberNotation";
     // login rewards, wheel, boosts, upgrades
     public const string Receive = "Receive";
     public const string All_Reward = "All_Reward";

@@ -164,6 +164,7 @@ public sealed class UIManagerData : Component
     public void LowerNumber(long loseNumber, bool is_Skill)
     {
         startNowNumber = Math.Max(startNowNumber - loseNumber, 0);
+        if (startNowNumber * 4 <= startAllNumber) Guide.StartGuide(1001);
         if (uIScene?.StartsNumberText != null) uIScene.StartsNumberText.text = UnitConversion(startNowNumber);
         var template = uIScene?.LowerNumberText;
         var parent = uIScene?.LowerNumberParent;
@@ -245,6 +246,7 @@ public sealed class UIManagerData : Component
     {
         if (is_Settlement) return;
         is_Settlement = true;
+        Guide.StartGuide(38);
         is_change = false;
         Sounds?.StopAudioSound(EffectSoundType.MUSICBIGWARPSHIP);
         if (!is_End) PlanetMaterialConfig._instance?.PrepareNext();
@@ -269,6 +271,7 @@ public sealed class UIManagerData : Component
             if (label != null) label.text = ReadTextConfig._instance?.GetText("UI", "to_next_plant") ?? "";
             SuccesImage?.SetActive(true);
             OverPlane?.SetActive(false);
+            Guide.StartGuide(7, NextButton);
         }
         StopCelebration();
         celebration = StartCoroutine(Celebrate());
@@ -333,6 +336,7 @@ public sealed class UIManagerData : Component
         MainWindow_UI.PlayBackground("Light03");
         AutomaticMissile._instance?.SetButtonActive(true);
         StopCelebration();
+        Guide.StartGuide(8);
     }
 
     public void PlayBackMusic() => BackGroundMusic._instence?.PlayOnMusic();
@@ -427,20 +431,8 @@ public sealed class UIManagerData : Component
 
     // ----- formatting -----
 
-    /// <summary>Short number form: 2500 → "2.5K", 1234567 → "1.234M"; at most 1000 stays as it is.</summary>
-    public static string UnitConversion(float number)
-    {
-        var culture = CultureInfo.CurrentCulture;
-        if (number <= 1000f) return number.ToString("G7", culture);
-        float q; string suffix;
-        if (number < 1e6f) { q = number / 1e3f; suffix = "K"; }
-        else if (number < 1e9f) { q = number / 1e6f; suffix = "M"; }
-        else if (number < 1e12f) { q = number / 1e9f; suffix = "B"; }
-        else { q = number / 1e12f; suffix = "T"; }
-        var s = q.ToString("G7", culture);
-        if (s.Length > 5) s = s[..5];
-        return s + suffix;
-    }
+    /// <summary>An amount as the player chose to see numbers (short units by default: 2500 → "2.5K").</summary>
+    public static string UnitConversion(float number) => NumberNotation.Format(number);
 
     /// <summary>Seconds from midnight as "HH:mm:ss" (0), "HH:mm" (1) or "mm:ss" (2); hours wrap at 24.</summary>
     public static string ToDate(float time, int type)

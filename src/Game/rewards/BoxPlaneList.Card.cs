@@ -52,7 +52,7 @@ public sealed partial class BoxPlaneList
         if (seconds <= 0) { ShowFree(); return false; }
         if (CarRemainingTime != null) CarRemainingTime.text = UIManagerData.ToDate(seconds, 0);
         Car_NowDiamond = CardBoxPrice(seconds);
-        if (Car_UpDiamond != null) Car_UpDiamond.text = Car_NowDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Car_UpDiamond != null) Car_UpDiamond.text = NumberNotation.Whole(Car_NowDiamond);
         ColourPrice(Car_UseDiamond_Open, Car_NowDiamond, false);
         return true;
     }

@@ -22,7 +22,7 @@ public sealed class DebrisBox : Component
 
     protected override void Start()
     {
-        if (DiamondText != null) DiamondText.text = CostDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (DiamondText != null) DiamondText.text = NumberNotation.Whole(CostDiamond);
     }
 
     protected override void OnEnable()

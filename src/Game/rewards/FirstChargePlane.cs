@@ -138,7 +138,7 @@ public sealed partial class FirstChargePlane : Component
             tips.text = "1" + UiText("skill") + " + 3" + UiText("missile") + " + " + diamonds.ToString(CultureInfo.InvariantCulture)
                 + UiText("diamond") + " + " + UIManagerData.UnitConversion(gold) + " " + UiText("gold");
         if (goldNumber != null) goldNumber.text = "+" + UIManagerData.UnitConversion(gold);
-        if (diamNumber != null) diamNumber.text = "+" + diamonds.ToString(CultureInfo.InvariantCulture);
+        if (diamNumber != null) diamNumber.text = "+" + NumberNotation.Whole(diamonds);
         if (skillSprite != null)
             skillSprite.sprite = skill switch { 1 => skill1, 2 => skill2, 3 => skill5, 4 => skill4, 5 => skill6, 6 => skill3, 7 => skill7, _ => skillSprite.sprite };
         var pictures = new[] { Missile1, Missile2, Missile3 };

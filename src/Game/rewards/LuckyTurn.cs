@@ -319,7 +319,7 @@ public sealed class LuckyTurn : Component
             menu.Diamonds_tipstext?.sceneObject.SetActive(true);
             menu.Diamonds_tipimage?.sceneObject.SetActive(true);
             menu.Diamonds_number?.sceneObject.SetActive(true);
-            if (menu.Diamonds_number != null) menu.Diamonds_number.text = All_Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (menu.Diamonds_number != null) menu.Diamonds_number.text = NumberNotation.Whole(All_Reward);
         }
         else
         {

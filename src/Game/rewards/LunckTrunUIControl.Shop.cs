@@ -57,7 +57,7 @@ public sealed partial class LunckTrunUIControl
         var prices = BagPrices;
         for (int i = 0; i < DiamondBags.Length; i++)
         {
-            if (numbers[i] is { } n) n.text = ((int)DiamondBags[i].bag).ToString(CultureInfo.InvariantCulture);
+            if (numbers[i] is { } n) n.text = NumberNotation.Whole((int)DiamondBags[i].bag);
             if (prices[i] is { } p) p.text = DiamondBags[i].price;
         }
     }
@@ -116,7 +116,7 @@ public sealed partial class LunckTrunUIControl
             var row = ReadChestData._instance?.GetDataByID(CardBoxRows[i]);
             if (texts[i] is not { } t) continue;
             t.text = row == null || row.Number.Length < 2 ? "" :
-                row.Number[0].ToString(CultureInfo.InvariantCulture) + "~" + row.Number[1].ToString(CultureInfo.InvariantCulture);
+                NumberNotation.Whole(row.Number[0]) + "~" + NumberNotation.Whole(row.Number[1]);
         }
         if (HelpButton_O != null) Hud?.ButtonAnimation(HelpButton_O);
         Sound(EffectSoundType.EFFECTBUTTONTWO);

@@ -49,7 +49,7 @@ public sealed class Subscribe : Component
         if (name != null) name.text = UiText("subscribe_title");
         if (reward != null) reward.text = UiText("receive");
         if (demondesName != null) demondesName.text = UiText("subscribe_demonde");
-        if (demondesNumber != null) demondesNumber.text = "×" + Diamonds;
+        if (demondesNumber != null) demondesNumber.text = "×" + NumberNotation.Whole(Diamonds);
         if (cardBoxName != null) cardBoxName.text = UiText("subscribe_get_daily");
         if (cardBox != null) cardBox.text = UiText("subscribe_card_box");
         if (cardBoxPicture != null && world.Resources.Load<Sprite>(ResPaths.TreasureBoxPictures + "3_" + CardRow) is { } box) cardBoxPicture.sprite = box;

@@ -15,6 +15,10 @@ public sealed class BusyBattle : IWorldSystem
     // one call sends thirty capsules over roughly ten seconds
     public const float CapsuleEvery = 10f;
     public const float GroupEvery = 12f;
+    /// <summary>PLANETSIEGE_LAUNCHERS=N adds N automatic launchers (missiles 1001 on, level 1) for the measurement; nothing is saved.</summary>
+    public const string LaunchersVariable = "PLANETSIEGE_LAUNCHERS";
+
+    private int launchers;
 
     private SceneObject? missileParent;
     private float nextCapsules, nextGroup;
@@ -27,8 +31,12 @@ public sealed class BusyBattle : IWorldSystem
     public static BusyBattle Attach(World world)
     {
         world.Settings.SetInt(SettingsKeys.AllowPolicy, 1);
+        Guide.SkipFor(world.Settings);
         SkillShowcase.Attach(world);
-        return world.AddSystem(new BusyBattle());
+        var busy = new BusyBattle();
+        if (int.TryParse(world.Options.Environment(LaunchersVariable), System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture, out var n)) busy.launchers = Math.Clamp(n, 0, 21);
+        return world.AddSystem(busy);
     }
 
     public void Update(World world)
@@ -47,6 +55,7 @@ public sealed class BusyBattle : IWorldSystem
             // blasts keep paying but the planet never falls, so the battle never stops
             planet.Is_Game_Over = true;
             nextCapsules = nextGroup = now;
+            for (int i = 0; i < launchers; i++) UnlockDFManager._instance?.AddUnlockDF_28Controller((1001 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
             Log.Info("busy battle: capsules, a formation and missiles from now on");
         }
         if (now >= nextCapsules)

@@ -40,5 +40,6 @@ public static class MainScene
         var window = WorldWindowBuilder.Build(world, manager);
         AutomaticMissileBuilder.Build(window.sceneObject);
         GalleryBuilder.Build(world, window, manager.uIScene);
+        GuideBuilder.Build();
     }
 }

@@ -33,7 +33,7 @@ public static class SettingsWindowBuilder
         layer.AddComponent<UIFit>().BG_01 = mask;
 
         bool desktop = popUp.world.Screen.isDesktop;
-        int rows = desktop ? 4 : 2;
+        int rows = (desktop ? 4 : 2) + 1;
         float height = 190 + rows * RowHeight + 250;
         var window = UiKit.ArtPanel("Window", layer, 0.5f, 0.5f, 0, 0, WindowWidth, height, "panel_light").sceneObject;
         window.AddComponent<CanvasGroup>();
@@ -58,6 +58,7 @@ public static class SettingsWindowBuilder
             pop.tg_fullScreen = SwitchRow(window, "fullScreen", SettingsArt.Screen, "setting_fullscreen", ref y);
             pop.tg_fps = SwitchRow(window, "fps", SettingsArt.Fps, "setting_fps", ref y);
         }
+        NotationRowBuilder.Build(window, ref y);
 
         var divider = UiKit.Panel("divider", window, 0.5f, 0f, 0, y + 6, WindowWidth - 90, 2, new Color(0.6f, 0.85f, 1f, 0.25f));
         divider.raycastTarget = false;
@@ -98,7 +99,7 @@ public static class SettingsWindowBuilder
         return layer;
     }
 
-    private static SceneObject Row(SceneObject window, string name, string icon, string textId, ref float y)
+    internal static SceneObject Row(SceneObject window, string name, string icon, string textId, ref float y)
     {
         var row = UiKit.Node(name + "Row", window, 0.5f, 0f, 0, y + RowHeight / 2f, WindowWidth - 60, RowHeight - 12);
         var back = row.AddComponent<Image>();

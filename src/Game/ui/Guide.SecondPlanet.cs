@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>The second planet's lessons: the transport ship, its missile card box, a missile upgrade and the automatic missiles.</summary>
+public sealed partial class Guide
+{
+    private void Step11()
+    {
+        if (stage != 10) return;
+        ShowTipsLayer(4);
+        guideHand_1?.SetActive(false);
+        CompulsoryGuidanceLayer(false, null);
+    }
+
+    private void Step12()
+    {
+        if (stage != 10) return;
+        TwoTipPop?.SetActive(true);
+        Npc?.anima?.Play("Tip", 0);
+        Npc?.SetSpeech(5);
+    }
+
+    private void Step13()
+    {
+        if (stage != 10) return;
+        CompulsoryGuidanceLayer(false, null);
+        TwoTipPop?.SetActive(false);
+        AirShipController._instance?.CreateGuideTransportShip();
+        SetAllButtonFalse();
+    }
+
+    private void Step14(SceneObject? ship)
+    {
+        if (stage != 10 || ship == null || guideHand_1 == null) return;
+        HandAt(ship, 100, 0);
+        guideHand_1.SetActive(true);
+        if (HandLabel is { } label)
+        {
+            label.sceneObject.SetActive(true);
+            label.text = Text("guide_tapit");
+        }
+        stepAirshpComming = 1;
+        CompulsoryGuidanceLayer(true, guideHand_1);
+        GuideMask(2, guideHand_1, 0.05f);
+        HandTurn(3);
+    }
+
+    private void Step15()
+    {
+        if (stage != 10) return;
+        guideHand_1?.SetActive(false);
+        CompulsoryGuidanceLayer(false, null);
+        GuideMask(3, null, 0);
+        SetStage(13);
+    }
+
+    private void Step16(Vector3 slot, bool onScreen = false)
+    {
+        world.Settings.SetString(SettingsKeys.TwoPosX, slot.X.ToString(CultureInfo.InvariantCulture));
+        world.Settings.SetString(SettingsKeys.TwoPosY, slot.Y.ToString(CultureInfo.InvariantCulture));
+        if (stage != 13 || guideHand_1 == null) return;
+        guideHand_1.SetActive(true);
+        HandTurn(4);
+        HandLabel?.sceneObject.SetActive(false);
+        var at = new Vector2(slot.X, slot.Y);
+        // the slot is given in the chest row's space
+        if (!onScreen && MainWindow_UI._MainWindow_UI?.Box_Parent?.GetComponent<UIRect>() is { } row) at = Vector2.Transform(at, row.ScreenMatrix);
+        handTarget = null;
+        guideHand_1.GetOrAddComponent<UIRect>().anchoredPosition = new Vector2(at.X - 120, at.Y);
+        CompulsoryGuidanceLayer(true, guideHand_1);
+        GuideMask(1, guideHand_1, 0);
+        SetAllButtonTrue();
+    }
+
+    /// <summary>After a restart at the card-box lesson the hand points at the box again.</summary>
+    private void RestoreCardBoxHand()
+    {
+        if (!world.Settings.HasKey(SettingsKeys.TwoPosX) || stage != 13) return;
+        var row = UIScene._instence?.BoxParent;
+        if (row == null || row.transform.childCount == 0) return;
+        foreach (var box in row.GetComponentsInChildren<BoxList>(false))
+        {
+            if (box._chestData?.chest_type != 3) continue;
+            var (c, _) = ScreenRect(box.sceneObject);
+            Step16(new Vector3(c.X, c.Y, 0), true);
+            return;
+        }
+    }
+
+    private void Step17()
+    {
+        ResolveTargets();
+        if (stage != 13 || guideHand_1 == null) return;
+        HandAt(Two_upGrade, 0, -100);
+        HandTurn(1);
+        guideHand_1.SetActive(true);
+        CompulsoryGuidanceLayer(true, Two_upGrade);
+        GuideMask(3, null, 0);
+    }
+
+    private void Step18()
+    {
+        if (stage != 13) return;
+        guideHand_1?.SetActive(false);
+        CompulsoryGuidanceLayer(false, null);
+        SetStage(15);
+    }
+
+    private void Step19()
+    {
+        if (stage != 15) return;
+        SetAllButtonFalse();
+        ShowTipsLayer(6);
+    }
+
+    private void Step20()
+    {
+        ResolveTargets();
+        if (stage != 15) return;
+        SetAllButtonTrue();
+        CompulsoryGuidanceLayer(true, UpgradeButton);
+        GuideMask(2, UpgradeButton, 0.05f);
+        HandAt(UpgradeButton, 120, 0);
+        guideHand_1?.SetActive(true);
+        HandTurn(3);
+    }
+
+    private void Step21()
+    {
+        if (stage != 15 || GalaxyNumber != 1 || setpMissile != 0) return;
+        setpMissile = 1;
+        var tab = SkillsLayer._instance?.bt_missile?.sceneObject;
+        HandAt(tab, -150, 0);
+        CompulsoryGuidanceLayer(true, tab);
+        GuideMask(1, tab, 0);
+        HandTurn(4);
+    }
+
+    private void Step22(SceneObject? entry)
+    {
+        if (stage != 15 || setpMissile != 1 || entry == null) return;
+        setpMissile = 2;
+        HandAt(entry, 100, 0);
+        HandTurn(3);
+        CompulsoryGuidanceLayer(true, entry);
+        GuideMask(3, null, 0);
+    }
+
+    private void Step23()
+    {
+        ResolveTargets();
+        if (stage != 15 || setpMissile != 2) return;
+        setpMissile = 3;
+        HandAt(Two_UpGrade, 100, 0);
+        guideHand_1?.SetActive(true);
+        HandTurn(3);
+        CompulsoryGuidanceLayer(true, Two_UpGrade);
+    }
+
+    private void Step24()
+    {
+        if (stage != 15 || setpMissile != 3) return;
+        setpMissile = 4;
+        CompulsoryGuidanceLayer(true, Two_Close);
+        HandAt(Two_Close, -100, -10);
+        HandTurn(4);
+        guideHand_1?.SetActive(true);
+        SetStage(17);
+    }
+
+    private void Step25()
+    {
+        if (stage != 17 || setpMissile != 4) return;
+        setpMissile = 5;
+        CompulsoryGuidanceLayer(true, One_close);
+        HandAt(One_close, -100, -10);
+        guideHand_1?.SetActive(true);
+        HandTurn(4);
+    }
+
+    private void Step26()
+    {
+        ResolveTargets();
+        if (stage != 17) return;
+        ShowTipsLayer(7);
+        Npc?.Shift(200);
+        if (Npc?.mask?.GetComponent<Image>() is { } m) m.color = new Color(0, 0, 0, 0.01f);
+        CompulsoryGuidanceLayer(false, null);
+        guideHand_1?.SetActive(false);
+        GuideMask(1, guideMissile, 0);
+        if (sp_describe_3 != null && guideMissile != null)
+        {
+            var (c, _) = ScreenRect(guideMissile);
+            sp_describe_3.rectTransform.anchoredPosition = c + new Vector2(160, -50);
+            sp_describe_3.sceneObject.SetActive(true);
+            sp_describe_3.transform.SetAsLastSibling();
+        }
+        if (describe_3 != null) describe_3.text = Text("guide_describe5");
+    }
+
+    private void Step27()
+    {
+        if (stage != 17) return;
+        if (Npc?.mask?.GetComponent<Image>() is { } m) m.color = new Color(0, 0, 0, 0.5f);
+        GuideMask(3, null, 0);
+        sp_describe_3?.sceneObject.SetActive(false);
+        Npc?.Shift(-200);
+        CompulsoryGuidanceLayer(false, null);
+        SetStage(18);
+    }
+}

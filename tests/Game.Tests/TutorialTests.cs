@@ -1,0 +1,367 @@
+using System.Numerics;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game.Tests;
+
+/// <summary>A new player's tutorial: the guide's speeches, the hand, the veils and the lessons by stage.</summary>
+public class TutorialTests
+{
+    private static Guide G => Guide._instence!;
+    private static NPCLayer Npc => G.tipsLayer!.GetComponent<NPCLayer>()!;
+    private static int Stage(GameSession s) => Guide.Stage(s.Settings);
+
+    private static GameSession NewPlayer()
+    {
+        var s = GameSession.StartFresh(tutorial: true);
+        s.AcceptConsent().WaitForMainScene();
+        return s;
+    }
+
+    /// <summary>Waits for the speech to finish typing and presses its next button.</summary>
+    private static void Next(GameSession s)
+    {
+        // a touch while the text types speeds it up, as a player would
+        if (!Npc.Ready) s.Tap(Npc.nextStepButton!);
+        for (int i = 0; i < 2000 && !Npc.Ready; i++) s.RunFrames(1);
+        Assert.True(Npc.Ready, $"the speech never finished typing: typing {Npc.typer!.startTyper} left {Npc.typer.TextCharList.Count} mask {Npc.mask!.interactable} active {Npc.sceneObject.activeInHierarchy} window {Npc.typer.sceneObject.activeInHierarchy}");
+        s.Tap(Npc.nextStepButton!);
+        s.Advance(0.6f);
+    }
+
+    private static void Conquer(GameSession s)
+    {
+        for (int i = 0; i < 400 && !s.Planet!.isMove; i++) s.Planet.UpdateBloodNum(100f, 2, new Vector3(0, 0, -4.5f), false);
+        Assert.True(s.Planet!.isMove, "the planet was not conquered");
+        s.Advance(1.5f);
+    }
+
+    /// <summary>The app is closed and opened again; the tutorial carries on from its stored stage.</summary>
+    private static void Restart(GameSession s, int? expect = null)
+    {
+        int before = expect ?? Stage(s);
+        s.Advance(1.5f);
+        s.Relaunch();
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+        s.Advance(1.5f);
+        Assert.Equal(before, Stage(s));
+    }
+
+    private static void MoveOn(GameSession s)
+    {
+        s.Tap(s.Hud!.NextButton!.GetComponent<Button>()!);
+        s.Advance(PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 0.5f);
+    }
+
+    private static Vector2 PlanetPoint(GameSession s) => s.ScreenPointOf(Vector3.Zero);
+
+    [Fact]
+    public void A_new_player_starts_at_stage_0_with_the_planet_out_of_view_and_the_first_speech_open()
+    {
+        using var s = NewPlayer();
+        Assert.Equal(0, Stage(s));
+        Assert.True(G.tipsLayer!.activeSelf);
+        Assert.Equal(0, Npc.CurrentSet);
+        var planet = SceneObject.FindByName(PlanetBuilder.RootName)!;
+        Assert.True(planet.transform.position.Length() > 5f, $"the planet is at {planet.transform.position}");
+        Next(s);
+        Assert.Equal(1, Stage(s));
+        Assert.False(G.tipsLayer!.activeSelf);
+    }
+
+    [Fact]
+    public void Five_touches_take_stage_1_to_2_and_a_sixth_does_nothing_more()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        s.Advance(2.5f);
+        Assert.True(G.guideHand!.sceneObject.activeSelf, "the tapping hand shows");
+        for (int i = 0; i < 4; i++) s.Tap(PlanetPoint(s));
+        Assert.Equal(1, Stage(s));
+        s.Tap(PlanetPoint(s));
+        s.Advance(0.1f);
+        Assert.Equal(2, Stage(s));
+        s.Tap(PlanetPoint(s));
+        s.Advance(1.1f);
+        Assert.Equal(2, Stage(s));
+        Assert.False(G.guideHand!.sceneObject.activeSelf);
+    }
+
+    /// <summary>Taps where the forced-guidance layer lets touches through, as a player following the hand would.</summary>
+    private static void TapHole(GameSession s)
+    {
+        Assert.True(G.CompulsoryGuidance!.activeSelf, "no control is pointed at");
+        s.Tap(G.allowClick!.rectTransform.ScreenCenter);
+    }
+
+    /// <summary>The first planet's lessons, from the first speech to the long press.</summary>
+    private static void FirstLessons(GameSession s)
+    {
+        Next(s);
+        s.Advance(2.5f);
+        for (int i = 0; i < 5; i++) s.Tap(PlanetPoint(s));
+        s.Advance(0.5f);
+        Assert.Equal(2, Stage(s));
+        // tap on until an overlord upgrade is affordable and the hand points at the upgrade window's button
+        for (int i = 0; i < 400 && !G.CompulsoryGuidance!.activeSelf; i++) { s.Tap(PlanetPoint(s)); s.Advance(0.05f); }
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.NotNull(SkillsLayer._instance);
+        TapHole(s);
+        s.Advance(0.3f);
+        Assert.Equal(3, Stage(s));
+        TapHole(s);
+        s.Advance(0.8f);
+        Assert.True(G.tipsLayer!.activeSelf, "the second speech opens");
+        Next(s);
+        Assert.Equal(4, Stage(s));
+        Next(s);
+        s.Advance(0.3f);
+        Assert.True(G.guideHand!.sceneObject.activeSelf, "the long-press hand shows");
+        s.Hold(PlanetPoint(s), 2f);
+        s.Advance(0.3f);
+        Assert.Equal(5, Stage(s));
+    }
+
+    [Fact]
+    public void The_whole_tutorial_plays_from_a_fresh_profile_to_its_end()
+    {
+        using var s = NewPlayer();
+        FirstLessons(s);
+        Restart(s);
+        Conquer(s);
+        Assert.True(G.guideHand_1!.activeSelf, "the hand points at the next-planet button");
+        MoveOn(s);
+        Assert.Equal(10, Stage(s));
+        SecondLessons(s);
+        Conquer(s);
+        MoveOn(s);
+        ThirdLessons(s);
+    }
+
+    /// <summary>The third planet's lessons: a skill upgraded and used, the lent weapons, the conquest and the reward.</summary>
+    private static void ThirdLessons(GameSession s)
+    {
+        Assert.Equal(20, Stage(s));
+        Assert.Equal(8, Npc.CurrentSet);
+        Next(s);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(1, G.setpSkill);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(2, G.setpSkill);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(22, Stage(s));
+        // closed with the upgrade window open: back in, the hand waits on the heavy bomb
+        Restart(s);
+        TapHole(s);
+        s.Advance(6.5f);
+        Assert.Equal(23, Stage(s));
+        Assert.Equal(9, Npc.CurrentSet);
+        Next(s);
+        Assert.True(G.ThreeHead!.activeSelf);
+        Conquer(s);
+        Assert.Equal(24, Stage(s));
+        Next(s);
+        Next(s);
+        Next(s);
+        Assert.Equal(Guide.OverStage, Stage(s));
+    }
+
+    /// <summary>The second planet's lessons, from its first speech to the automatic missiles.</summary>
+    private static void SecondLessons(GameSession s)
+    {
+        Assert.Equal(4, Npc.CurrentSet);
+        Next(s);
+        Assert.True(G.TwoTipPop!.activeSelf);
+        Next(s);
+        Assert.True(s.World.FindAll<AirShipView>().Any(v => v.Is_Guide), $"no guide ship; stage {Stage(s)} tip {G.TwoTipPop!.activeSelf} set {Npc.CurrentSet}");
+        // the tutorial's transport ship flies in; the hand waits at the end of its way
+        for (int i = 0; i < 2000 && !G.CompulsoryGuidance!.activeSelf; i++) s.RunFrames(1);
+        Assert.True(G.CompulsoryGuidance!.activeSelf, $"stage {Stage(s)} set {Npc.CurrentSet} tips {G.tipsLayer!.activeSelf} ships {s.World.FindAll<AirShipView>().Count()} guide {s.World.FindAll<AirShipView>().Count(v => v.Is_Guide)} {string.Join(" / ", s.Logs.Where(l => l.Contains("ship") || l.Contains("WARN") || l.Contains("rror")).TakeLast(8))}");
+        // tap it until it goes down
+        for (int i = 0; i < 60 && Stage(s) == 10; i++) { TapHole(s); s.Advance(0.25f); }
+        Assert.Equal(13, Stage(s));
+        s.Advance(2f);
+        // back in, the hand finds the card box in the row again
+        Restart(s);
+        TapHole(s);
+        s.Advance(1f);
+        TapHole(s);
+        s.Advance(0.5f);
+        Assert.Equal(15, Stage(s));
+        // the cards turn one by one, then the window closes
+        for (int i = 0; i < 20 && OpenBox.Showing is { } reveal; i++) { s.Tap(reveal.bt_open!); s.Advance(0.6f); }
+        s.Advance(0.6f);
+        Assert.True(G.tipsLayer!.activeSelf, "the card-box speech opens");
+        Assert.Equal(6, Npc.CurrentSet);
+        Next(s);
+        s.Advance(1.2f);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(1, G.setpMissile);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(2, G.setpMissile);
+        TapHole(s);
+        s.Advance(0.8f);
+        Assert.Equal(3, G.setpMissile);
+        TapHole(s);
+        s.Advance(0.8f);
+        Assert.Equal(17, Stage(s));
+        TapHole(s);
+        s.Advance(0.6f);
+        TapHole(s);
+        s.Advance(1.2f);
+        Assert.Equal(7, Npc.CurrentSet);
+        Next(s);
+        Assert.Equal(18, Stage(s));
+        Restart(s);
+    }
+
+    [Fact]
+    public void A_first_planet_conquered_before_its_lessons_end_still_points_at_the_next_planet_and_jumps_to_stage_10()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        s.Advance(2.5f);
+        for (int i = 0; i < 5; i++) s.Tap(PlanetPoint(s));
+        s.Advance(0.5f);
+        Assert.Equal(2, Stage(s));
+        for (int i = 0; i < 400 && !s.Planet!.isMove; i++) s.Planet.UpdateBloodNum(100f, 2, new Vector3(0, 0, -4.5f), false);
+        var next = s.Hud!.NextButton!.GetComponent<UIRect>()!;
+        bool pointed = false;
+        for (int i = 0; i < 120 && !pointed; i++)
+        {
+            s.RunFrames(1);
+            var hand = G.guideHand_1!.GetComponent<UIRect>()!.ScreenCenter - next.ScreenCenter;
+            pointed = G.guideHand_1.activeSelf && next.sceneObject.activeInHierarchy && MathF.Abs(hand.X - 280f) < 2f && MathF.Abs(hand.Y) < 2f;
+        }
+        Assert.True(pointed, $"the hand points at the next-planet button: {G.guideHand_1!.GetComponent<UIRect>()!.ScreenCenter - next.ScreenCenter} hand {G.guideHand_1.activeSelf} next {next.sceneObject.activeInHierarchy} stage {Stage(s)}");
+        // the player follows whatever the guide asks until the next planet
+        for (int i = 0; i < 40 && Stage(s) < 10; i++)
+        {
+            if (G.tipsLayer!.activeSelf && Npc.CurrentSet >= 0) Next(s);
+            else if (G.CompulsoryGuidance!.activeSelf) TapHole(s);
+            else if (G.guideHand!.sceneObject.activeSelf) s.Hold(PlanetPoint(s), 2f);
+            else s.Tap(next.ScreenCenter);
+            s.Advance(0.7f);
+        }
+        Assert.Equal(10, Stage(s));
+        s.Advance(PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 0.5f);
+        Assert.Equal(4, Npc.CurrentSet);
+    }
+
+    [Fact]
+    public void Outside_the_opening_the_forced_guidance_layer_catches_touches()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        s.Advance(2.5f);
+        for (int i = 0; i < 5; i++) s.Tap(PlanetPoint(s));
+        for (int i = 0; i < 400 && !G.CompulsoryGuidance!.activeSelf; i++) { s.Tap(PlanetPoint(s)); s.Advance(0.05f); }
+        var settings = UIScene._instence!.bt_setting!.GetComponent<UIRect>()!.ScreenCenter;
+        Assert.IsType<Veil>(s.World.UI.Raycast(s.World, settings));
+        var hole = G.allowClick!.rectTransform.ScreenCenter;
+        Assert.IsNotType<Veil>(s.World.UI.Raycast(s.World, hole));
+        s.Tap(settings);
+        s.Advance(0.5f);
+        Assert.Equal(0, G.stepOverLoard);
+        TapHole(s);
+        s.Advance(0.6f);
+        Assert.Equal(1, G.stepOverLoard);
+    }
+
+    [Fact]
+    public void A_profile_with_three_galaxy_entries_skips_the_tutorial_with_every_main_button_shown()
+    {
+        using var s = NewPlayer();
+        Assert.Equal(0, Stage(s));
+        GalaxyMapManage._instance!._save_data.GalaxyMapNumber = 3;
+        GalaxyMapManage._instance.SaveData();
+        Restart(s, expect: Guide.OverStage);
+        Assert.False(G.tipsLayer!.activeSelf);
+        var scene = UIScene._instence!;
+        foreach (var button in new[] { scene.bt_openTrun!.sceneObject, scene.bt_Illustrations!.sceneObject, scene.bt_setting!.sceneObject, scene.bt_upGradeLayer!, G.buff!, G.bt_event! })
+        {
+            Assert.True(button.activeInHierarchy, button.name + " shows");
+            Assert.All(button.GetComponentsInChildren<Selectable>(true), b => Assert.True(b.interactable, button.name + " takes touches"));
+        }
+        Assert.False(G.CompulsoryGuidance!.activeSelf);
+    }
+
+    [Fact]
+    public void The_gallery_and_menu_hints_show_once_per_profile()
+    {
+        using var s = NewPlayer();
+        // a player past the tutorial who has not opened either yet
+        s.Settings.SetString(SettingsKeys.Guide, "30");
+        Restart(s, expect: Guide.OverStage);
+        var scene = UIScene._instence!;
+        s.Tap(scene.bt_Illustrations!);
+        s.Advance(0.5f);
+        Assert.True(G.GlaxGuide!.activeSelf, $"hit {s.World.UI.Raycast(s.World, scene.bt_Illustrations!.GetComponent<UIRect>()!.ScreenCenter)?.name} shown {scene.bt_Illustrations.sceneObject.activeInHierarchy} key {s.Settings.GetString(SettingsKeys.InGlaxy)} {string.Join(",", s.Logs.TakeLast(5))}");
+        Assert.True(G.fondMask!.sceneObject.activeSelf);
+        Assert.Equal("1", s.Settings.GetString(SettingsKeys.InGlaxy));
+        // a tap on the veil puts the hint away
+        s.Tap(new Vector2(20, 1260));
+        s.Advance(0.2f);
+        Assert.False(G.GlaxGuide.activeSelf);
+        Assert.False(G.fondMask.sceneObject.activeSelf);
+        Guide.StartGuide(50);
+        Assert.False(G.GlaxGuide.activeSelf);
+
+        Guide.StartGuide(51);
+        Assert.True(G.MenuGuide!.activeSelf);
+        Assert.True(G.quereMask!.sceneObject.activeSelf);
+        Guide.ClickMenuJackPoke();
+        Assert.False(G.MenuGuide.activeSelf);
+        Restart(s, expect: Guide.OverStage);
+        Guide.StartGuide(50);
+        Guide.StartGuide(51);
+        Assert.False(G.GlaxGuide!.activeSelf);
+        Assert.False(G.MenuGuide!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("13")]
+    [InlineData("30")]
+    public void The_card_box_slot_is_stored_at_every_stage(string stage)
+    {
+        using var s = NewPlayer();
+        s.Settings.SetString(SettingsKeys.Guide, stage);
+        Guide.StartGuide(16, null, new Vector3(12.5f, -40f, 0));
+        Assert.Equal("12.5", s.Settings.GetString(SettingsKeys.TwoPosX));
+        Assert.Equal("-40", s.Settings.GetString(SettingsKeys.TwoPosY));
+    }
+
+    [Fact]
+    public void A_skill_used_outside_the_second_planet_lesson_changes_nothing()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        Guide.StartGuide(12);
+        Assert.False(G.TwoTipPop!.activeSelf);
+        Assert.Equal(1, Stage(s));
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("abc", 30)]
+    [InlineData("17", 17)]
+    public void The_stage_is_read_safely(string stored, int expected)
+    {
+        using var s = NewPlayer();
+        s.Settings.SetString(SettingsKeys.Guide, stored);
+        if (stored.Length == 0)
+        {
+            // an emptied stage is written as the first one again at start
+            Restart(s, expect: 0);
+            return;
+        }
+        Assert.Equal(expected, Stage(s));
+    }
+}
