@@ -59,7 +59,7 @@ public sealed class Simulator
                 Launch();
                 PlaySession(Math.Min(session, total - PlayedSeconds), total, progress, stop);
                 var pr = PlayerDataManager._instance;
-                if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Console.Error.WriteLine($"sim: session end on {pr?.CurrentPlanetID}, {pr?.CurrentPlanetHP} people left");
+                if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Console.Error.WriteLine($"sim: session end on {pr?.CurrentPlanetID}, {pr?.CurrentPlanetHP} people left, over {(Camera.main is { } c ? host.World.UI.Raycast(host.World, new System.Numerics.Vector2(c.WorldToScreenPoint(System.Numerics.Vector3.Zero).X, c.WorldToScreenPoint(System.Numerics.Vector3.Zero).Y))?.sceneObject.name : "")}");
                 host.World.Quit();
                 if (o.AwayMinutes > 0) clock.Advance(TimeSpan.FromMinutes(o.AwayMinutes));
             }
@@ -86,6 +86,8 @@ public sealed class Simulator
             Environment = _ => null,
         };
         host = new HeadlessHost(options, GameBoot.Boot, clock.Advance, o.FrameTime);
+        // the scripted player knows the game: the tutorial's lessons are marked as done on a fresh profile
+        if (Launches == 1 && !host.World.Settings.HasKey(SettingsKeys.Guide)) Guide.SkipFor(host.World.Settings);
         // the loading bar, the consent box on a first start, then the main scene
         host.Advance(Loading.LoadSeconds + 0.1f);
         if (host.World.FindFirst<Loading>() is { } loading && loading._showPolicy)
