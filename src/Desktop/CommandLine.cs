@@ -51,7 +51,16 @@ public static class CommandLine
         // 4x multisampling instead of the shaders' own edge smoothing: cheap on a real GPU, dear on a software renderer
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling", Hidden = true };
 
-        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa };
+        var record = new Option<string?>("--record") { Description = "Keep the seed, the clock and every input with its frame in FILE (a replay for a bug report)", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recording back (into an empty --data-dir, else a new temporary folder)", HelpName = "FILE" };
+        var headless = new Option<bool>("--headless") { Description = "With --replay: play without a window, as fast as possible" };
+
+        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa, record, replay, headless };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(record) != null && r.GetValue(replay) != null) r.AddError("--record and --replay cannot be used together");
+            if (r.GetValue(headless) && r.GetValue(replay) == null) r.AddError("--headless needs --replay FILE");
+        });
         // tools that run without a window
         dataDir.Recursive = true;
         root.Subcommands.Add(SaveTool.Command(dataDir));
@@ -70,6 +79,9 @@ public static class CommandLine
                 Demo = parse.GetResult(demo) != null ? parse.GetValue(demo) ?? "scene" : null,
                 BusyScene = parse.GetValue(busy),
                 Msaa = parse.GetValue(msaa),
+                RecordFile = parse.GetValue(record),
+                ReplayFile = parse.GetValue(replay),
+                Headless = parse.GetValue(headless),
             });
         });
         return root.Parse(args).Invoke();

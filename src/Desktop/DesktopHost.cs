@@ -31,6 +31,11 @@ public sealed class DesktopHost : IDisposable
     private bool memoryLogged;
     private readonly FrameStats stats = new();
 
+    /// <summary>Under --replay: plays the recording's inputs and deltas instead of the window's.</summary>
+    public ReplayPlayer? Player { get; init; }
+    /// <summary>Under --record: the device clock, moved by each frame's real time.</summary>
+    public ReplayClock? RecordClock { get; init; }
+
     /// <summary>How the frames went so far (the frame-time harness reads it).</summary>
     public FrameStats Stats => stats;
 
@@ -107,7 +112,18 @@ public sealed class DesktopHost : IDisposable
             frameStart = now;
             if (!first) stats.Count(dt);
             stats.BeginWork();
-            Step(dt);
+            if (Player != null)
+            {
+                if (Player.Done) break;
+                StepReplay();
+            }
+            else Step(dt);
+            if (RecordClock != null)
+            {
+                var by = TimeSpan.FromSeconds(dt);
+                RecordClock.Advance(by.Ticks);
+                world.Recorder?.ClockAdvanced(by);
+            }
             bool shoot = options.ScreenshotFile != null && played >= options.ScreenshotAfter;
             Draw(out int shotResult, shoot);
             // the buffer swap polled the window's events
@@ -164,7 +180,12 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void CollectInput() => input.Collect(world.Input, Box(), world.Screen.width, world.Screen.height);
+    private void CollectInput()
+    {
+        if (Player == null) Collect();
+    }
+
+    private void Collect() => input.Collect(world.Input, Box(), world.Screen.width, world.Screen.height);
 
     private void Quit()
     {
@@ -203,6 +224,18 @@ public sealed class DesktopHost : IDisposable
             }
             played += Math.Clamp(dt, 0f, 0.25f);
         }
+        audio.Update(world);
+    }
+
+    /// <summary>A recorded frame: its inputs, delta and pauses as they were, the window only showing it.</summary>
+    private void StepReplay()
+    {
+        Player!.Step(world, () =>
+        {
+            Game.GameReplay.HostKeys(world);
+            FollowFullScreen();
+        });
+        played += 1f / 60f;
         audio.Update(world);
     }
 

@@ -15,4 +15,10 @@ public sealed record HostOptions
     public bool BusyScene { get; init; }
     /// <summary>4× multisampling instead of the shaders' own edge smoothing (measurements compare the two).</summary>
     public bool Msaa { get; init; }
+    /// <summary>Keeps the seed, the clock and every input with its frame in this file.</summary>
+    public string? RecordFile { get; init; }
+    /// <summary>Plays this recording back instead of the player's input.</summary>
+    public string? ReplayFile { get; init; }
+    /// <summary>With a replay: no window, as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
 }

@@ -7,24 +7,41 @@ public static class Program
 {
     public static int Main(string[] args) => CommandLine.Run(args, options =>
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        ReplayLaunch? replay = null;
+        if (options.ReplayFile != null && (replay = ReplayLaunch.ForReplay(options.ReplayFile, options.DataDir)) == null) return 2;
+        var dataFolder = replay?.DataFolder ?? DataFolder.Resolve(options.DataDir);
         using var log = HostLog.Start(dataFolder);
-        var world = new World(new WorldOptions
+        var language = CommandLine.PickLanguage(options.Language);
+        if (options.RecordFile != null) replay = ReplayLaunch.ForRecord(dataFolder, language);
+        if (replay != null && options.Headless) return replay.RunHeadless();
+        var world = new World(replay?.Options(language) ?? new WorldOptions
         {
             Clock = TimeProvider.System,
             DataFolder = dataFolder,
-            SystemLanguage = CommandLine.PickLanguage(options.Language),
+            SystemLanguage = language,
             ContentRoot = Resources.DefaultContentRoot,
         });
         DesktopHost host;
-        try { host = new DesktopHost(world, options, () => GameEntry.PaintAhead(options.Demo)); }
+        try
+        {
+            host = new DesktopHost(world, options, () => GameEntry.PaintAhead(options.Demo))
+            {
+                Player = replay?.Player,
+                RecordClock = replay?.RecordClock,
+            };
+        }
         catch (InvalidOperationException e) { Log.Error(e.Message); return 1; }
         using (host)
         {
             NativeSdk.Component = new DesktopSdk(world);
             GameEntry.Boot(world, options.Demo, options.BusyScene);
+            replay?.Player?.Start(world);
             try { return host.Run(); }
-            finally { GameEntry.Finish(); }
+            finally
+            {
+                GameEntry.Finish();
+                replay?.Finish(options.RecordFile);
+            }
         }
     });
 }

@@ -40,6 +40,7 @@ public sealed class HeadlessHost
         World.Input.BeginFrame();
         World.Frame(FrameTime);
         advanceClock?.Invoke(TimeSpan.FromSeconds(FrameTime));
+        if (advanceClock != null) World.Recorder?.ClockAdvanced(TimeSpan.FromSeconds(FrameTime));
     }
 
     /// <summary>Press and release at a screen point (two frames).</summary>

@@ -59,21 +59,46 @@ public sealed class InputState
     // ----- what the host reports, as it happens -----
 
     /// <summary>Where the pointer is now (hovering or dragging).</summary>
-    public void PointerMoved(Vector2 position) => livePosition = position;
+    public void PointerMoved(Vector2 position)
+    {
+        // the window reports the pointer every poll; only a move changes anything
+        if (position != livePosition) Recorder?.Input(ReplayEventKind.Move, position);
+        livePosition = position;
+    }
 
-    public void PointerPressed(Vector2 position) => Enqueue(new Touch(0, position, TouchPhase.Began));
+    public void PointerPressed(Vector2 position)
+    {
+        Recorder?.Input(ReplayEventKind.Press, position);
+        Enqueue(new Touch(0, position, TouchPhase.Began));
+    }
 
-    public void PointerReleased(Vector2 position) => Enqueue(new Touch(0, position, TouchPhase.Ended));
+    public void PointerReleased(Vector2 position)
+    {
+        Recorder?.Input(ReplayEventKind.Release, position);
+        Enqueue(new Touch(0, position, TouchPhase.Ended));
+    }
 
     public void KeyPressed(Key k)
     {
+        Recorder?.Input(ReplayEventKind.KeyDown, key: k);
         if (Full(true)) return;
         keyQueue.Enqueue((k, true));
     }
 
-    public void KeyReleased(Key k) => keyQueue.Enqueue((k, false));
+    public void KeyReleased(Key k)
+    {
+        Recorder?.Input(ReplayEventKind.KeyUp, key: k);
+        keyQueue.Enqueue((k, false));
+    }
 
-    public void Scrolled(float notches) => scrollQueued += notches;
+    public void Scrolled(float notches)
+    {
+        Recorder?.Input(ReplayEventKind.Scroll, value: notches);
+        scrollQueued += notches;
+    }
+
+    /// <summary>Keeps every report for a replay while set.</summary>
+    internal ReplayRecorder? Recorder { get; set; }
 
     private void Enqueue(Touch t)
     {
@@ -96,6 +121,7 @@ public sealed class InputState
     /// <summary>Takes this frame's presses and releases from the queue; the host calls it before each frame.</summary>
     public void BeginFrame()
     {
+        Recorder?.BeginFrame();
         pointerDown = pointerUp = false;
         events.Clear();
         while (pointerQueue.Count > 0)

@@ -39,7 +39,7 @@ public sealed class World
         current = this;
         Time = new GameTime(options.Clock);
         Random = new Rng(options.Seed);
-        Input = new InputState();
+        Input = new InputState { Recorder = options.Recorder };
         Screen = new ScreenInfo();
         Settings = new SettingsStore(options.DataFolder, options.Clock);
         Resources = new Resources(options.ContentRoot);
@@ -53,6 +53,13 @@ public sealed class World
     public GameTime Time { get; }
     public Rng Random { get; }
     public InputState Input { get; }
+
+    /// <summary>Keeps every input and frame for a replay while set.</summary>
+    public ReplayRecorder? Recorder
+    {
+        get => Input.Recorder;
+        set => Input.Recorder = value;
+    }
     public ScreenInfo Screen { get; }
     public SettingsStore Settings { get; }
     public Resources Resources { get; }
@@ -277,6 +284,7 @@ public sealed class World
     public void Frame(float dt)
     {
         current = this;
+        Recorder?.Ran(dt);
         if (Paused) { Settings.SaveIfDue(Time.realtimeSinceStartup); return; }
         dt = Math.Clamp(dt, 0f, 0.25f);
         Time.unscaledDeltaTime = dt;
@@ -327,6 +335,7 @@ public sealed class World
     public void SetPaused(bool paused)
     {
         current = this;
+        Recorder?.Input(paused ? ReplayEventKind.Pause : ReplayEventKind.Resume);
         if (Paused == paused) return;
         Paused = paused;
         foreach (var c in Snapshot()) if (!c.removed) c.Guard(() => c.OnApplicationPause(paused));

@@ -11,5 +11,7 @@ public sealed class WorldOptions
     /// <summary>Two-letter language of the system ("en", "zh", "ja", "ko", ...).</summary>
     public string SystemLanguage { get; init; } = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
     /// <summary>Environment lookups (test mode, keys); tests replace it.</summary>
+    /// <summary>Keeps every input and frame from the very first for a replay; null records nothing.</summary>
+    public ReplayRecorder? Recorder { get; init; }
     public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
 }

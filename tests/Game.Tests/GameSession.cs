@@ -45,9 +45,10 @@ public sealed class GameSession : IDisposable
     public static readonly Dictionary<string, string> FreshTutorial = new();
 
     private GameSession(string language, int seed, DateTimeOffset start, string? dataFolder, ScriptedSdk? sdk,
-        Action<Resources>? fixtures, Dictionary<string, string>? environment, Dictionary<string, string>? seedSettings = null)
+        Action<Resources>? fixtures, Dictionary<string, string>? environment, Dictionary<string, string>? seedSettings = null, ReplayRecorder? recorder = null)
     {
         this.seedSettings = seedSettings;
+        this.recorder = recorder;
         Language = language;
         Seed = seed;
         // the device culture decides number and time-stamp texts; tests pin it
@@ -68,7 +69,12 @@ public sealed class GameSession : IDisposable
 
     public int Seed { get; }
 
-    /// <summary>A first launch on an empty store (or on <paramref name="dataFolder"/> when given).</summary>
+    private readonly ReplayRecorder? recorder;
+
+    /// <summary>A first launch that records every input and frame for a replay.</summary>
+    public static GameSession StartRecorded(ReplayRecorder recorder, string dataFolder, int seed = 1, ScriptedSdk? sdk = null, Dictionary<string, string>? environment = null) =>
+        new("en", seed, DefaultStart, dataFolder, sdk, null, environment, recorder: recorder);
+
     /// <summary>
     /// A first launch on an empty store (or on <paramref name="dataFolder"/> when given). The profile
     /// starts past the tutorial unless <paramref name="tutorial"/>, which starts it at its first stage.
@@ -87,6 +93,7 @@ public sealed class GameSession : IDisposable
             DataFolder = DataFolder,
             SystemLanguage = Language,
             Environment = name => environment.TryGetValue(name, out var v) ? v : null,
+            Recorder = recorder,
         };
         Host = new HeadlessHost(options, w => { fixtures?.Invoke(w.Resources); WriteSeed(w.Settings); GameBoot.Boot(w); }, d => Clock.Advance(d));
     }

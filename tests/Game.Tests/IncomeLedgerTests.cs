@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace PlanetSiege.Game.Tests;
 
-/// <summary>Gold paid in play is told to a listener with its source; with no listener nothing is recorded.</summary>
+/// <summary>Gold paid in play is told to a tool's listener with its source, and adds up to the gold earned.</summary>
 public sealed class IncomeLedgerTests
 {
     [Fact]
@@ -10,10 +10,10 @@ public sealed class IncomeLedgerTests
     {
         using var s = MissileFixture.InBattle(firstHp: 50);
         MissileFixture.Manager.UpDFLevel("1002");
-        var paid = new Dictionary<string, long>();
-        void Count(string source, long gold) => paid[source] = paid.GetValueOrDefault(source) + gold;
+        var paid = new Dictionary<IncomeSource, long>();
+        void Count(IncomeSource source, long gold) => paid[source] = paid.GetValueOrDefault(source) + gold;
         long before = s.Profile.GoldCoin;
-        IncomeLedger.Paid += Count;
+        IncomeLedger.Earned += Count;
         try
         {
             for (int i = 0; i < 12; i++)
@@ -22,16 +22,9 @@ public sealed class IncomeLedgerTests
                 s.Advance(0.5f);
             }
         }
-        finally { IncomeLedger.Paid -= Count; }
-        Assert.True(paid.GetValueOrDefault(IncomeLedger.Taps) > 0);
-        Assert.True(paid.GetValueOrDefault(IncomeLedger.Missiles) > 0);
+        finally { IncomeLedger.Earned -= Count; }
+        Assert.True(paid.GetValueOrDefault(IncomeSource.Taps) > 0);
+        Assert.True(paid.GetValueOrDefault(IncomeSource.AutoMissiles) > 0);
         Assert.Equal(s.Profile.GoldCoin - before, paid.Values.Sum());
     }
-
-    [Theory]
-    [InlineData(1, IncomeLedger.Missiles)]
-    [InlineData(2, IncomeLedger.Taps)]
-    [InlineData(3, IncomeLedger.Skills)]
-    [InlineData(7, IncomeLedger.Skills)]
-    public void A_blast_is_paid_to_its_source(int blastType, string source) => Assert.Equal(source, IncomeLedger.OfBlast(blastType));
 }

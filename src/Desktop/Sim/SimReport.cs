@@ -6,6 +6,15 @@ namespace PlanetSiege.Desktop;
 /// <summary>The simulator's table and CSV.</summary>
 public static class SimReport
 {
+    /// <summary>The CSV's and the table's names for the income sources, in the ledger's order.</summary>
+    public static readonly string[] Sources = Enum.GetValues<IncomeSource>().Select(Column).ToArray();
+
+    public static string Column(IncomeSource s) => s switch
+    {
+        IncomeSource.AutoMissiles => "missiles",
+        _ => s.ToString().ToLowerInvariant(),
+    };
+
     private static string N(long v) => v.ToString("N0", CultureInfo.InvariantCulture);
 
     public static void Table(Simulator sim, SimOptions opts, TimeSpan wall, TextWriter o)
@@ -25,7 +34,7 @@ public static class SimReport
         o.WriteLine();
         long total = Math.Max(1, sim.Income.Values.Sum());
         o.WriteLine("income by source");
-        foreach (var src in IncomeLedger.Sources)
+        foreach (var src in Sources)
         {
             long v = sim.Income.GetValueOrDefault(src);
             o.WriteLine($"  {src,-9} {N(v),18} {100.0 * v / total,6:0.0} %");
@@ -35,9 +44,9 @@ public static class SimReport
     public static void Csv(Simulator sim, string file)
     {
         using var w = new StreamWriter(file);
-        w.WriteLine("minute,planet,gold,diamonds," + string.Join(',', IncomeLedger.Sources));
+        w.WriteLine("minute,planet,gold,diamonds," + string.Join(',', Sources));
         foreach (var s in sim.Samples)
             w.WriteLine(string.Join(',', new[] { s.Minute.ToString(CultureInfo.InvariantCulture), s.Planet.ToString(CultureInfo.InvariantCulture), s.Gold.ToString(CultureInfo.InvariantCulture), s.Diamonds.ToString(CultureInfo.InvariantCulture) }
-                .Concat(IncomeLedger.Sources.Select(src => s.Income.GetValueOrDefault(src).ToString(CultureInfo.InvariantCulture)))));
+                .Concat(Sources.Select(src => s.Income.GetValueOrDefault(src).ToString(CultureInfo.InvariantCulture)))));
     }
 }

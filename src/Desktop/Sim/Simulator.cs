@@ -24,7 +24,7 @@ public sealed class Simulator
     private readonly SimClock clock = new(Start);
     private readonly SimSdk sdk;
     private readonly SimStrategy strategy;
-    private readonly Dictionary<string, long> income = IncomeLedger.Sources.ToDictionary(s => s, _ => 0L);
+    private readonly Dictionary<string, long> income = SimReport.Sources.ToDictionary(s => s, _ => 0L);
     private HeadlessHost host = null!;
 
     public Simulator(SimOptions options, string dataFolder)
@@ -50,7 +50,7 @@ public sealed class Simulator
     {
         Log.ClearSinks();
         if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Log.AddSink(Console.Error.WriteLine);
-        IncomeLedger.Paid += Count;
+        IncomeLedger.Earned += Count;
         try
         {
             double total = o.Hours * 3600, session = o.SessionMinutes > 0 ? o.SessionMinutes * 60 : total;
@@ -66,12 +66,12 @@ public sealed class Simulator
         }
         finally
         {
-            IncomeLedger.Paid -= Count;
+            IncomeLedger.Earned -= Count;
             NativeSdk.Component = null;
         }
     }
 
-    private void Count(string source, long gold) => income[source] = income.GetValueOrDefault(source) + gold;
+    private void Count(IncomeSource source, long gold) => income[SimReport.Column(source)] = income.GetValueOrDefault(SimReport.Column(source)) + gold;
 
     private void Launch()
     {

@@ -228,7 +228,8 @@ public sealed class AirShipView : Component
         long gold = Is_Game_Over ? 0 : ComputeIncome(data.Profit, _type);
         var profile = PlayerDataManager._instance;
         profile?.ChangeGold(gold);
-        IncomeLedger.Record(IncomeLedger.OfBlast(_type), gold);
+        IncomeLedger.Add(IncomeLedger.FromBlast(_type), gold);
+        StatisticsManager._instance?.ShipDestroyed();
         UIManagerData.Instence?.CoinDisplay();
         if (gold > 0) UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, 1);
         DropChest(data);

@@ -110,7 +110,7 @@ public sealed class PlanetView : Component
         }
         else UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, _type == 7 ? 2 : 1);
         profile?.ChangeGold(gold);
-        IncomeLedger.Record(IncomeLedger.OfBlast(_type), gold);
+        IncomeLedger.Add(IncomeLedger.FromBlast(_type), gold);
         UIManagerData.Instence?.CoinDisplay();
     }
 
@@ -128,7 +128,7 @@ public sealed class PlanetView : Component
         long gold = Math.Max(0, n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5));
         UIManagerData.Instence?.GetRewards(_boom_point, gold, false, 1);
         profile?.ChangeGold(gold);
-        IncomeLedger.Record(IncomeLedger.Skills, gold);
+        IncomeLedger.Add(IncomeLedger.FromBlast(_type), gold);
         UIManagerData.Instence?.CoinDisplay();
     }
 
@@ -152,6 +152,7 @@ public sealed class PlanetView : Component
     private void Conquer()
     {
         isMove = true;
+        StatisticsManager._instance?.PlanetConquered();
         var next = NextPlanet();
         EventActionDataManage._instance?.ClearLogData();
         UIManagerData.Instence?.OpenSuccessWin(next == null);

@@ -12,4 +12,5 @@ public static class SaveFileNames
     public const string EventActionDataJsonData = "EventActionDataJsonData.json";
     public const string EventCompleteDataJsonData = "EventCompleteDataJsonData.json";
     public const string GalaxyMapJsonData = "GalaxyMapJsonData.json";
+    public const string StatisticsJsonData = "StatisticsJsonData.json";
 }

@@ -51,7 +51,7 @@ public sealed class ChestData
         {
             case 1:
                 profile?.ChangeGold(ChestIncome.ToLong((float)reward_number * _number));
-                IncomeLedger.Record(IncomeLedger.Chests, ChestIncome.ToLong((float)reward_number * _number));
+                IncomeLedger.Add(IncomeSource.Chests, ChestIncome.ToLong((float)reward_number * _number));
                 break;
             case 2:
                 profile?.ChangeDiamond(ChestIncome.ToInt((float)reward_number * _number));

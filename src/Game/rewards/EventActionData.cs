@@ -46,7 +46,10 @@ public sealed class EventActionData
         if (row == null || profile == null) return;
         switch (row.button_type)
         {
-            case Event_Button_Type.ADD_GOLD: profile.ChangeGold(row.button_number); IncomeLedger.Record(IncomeLedger.Events, (long)row.button_number); break;
+            case Event_Button_Type.ADD_GOLD:
+                profile.ChangeGold(row.button_number);
+                IncomeLedger.Add(IncomeSource.Events, row.button_number);
+                break;
             case Event_Button_Type.ADD_DIAMOND: profile.ChangeDiamond(row.button_number); break;
             case Event_Button_Type.CONSUME_GOLD: profile.ChangeGold(-(long)row.button_number); break;
             case Event_Button_Type.CONSUME_DIAMOND: profile.ChangeDiamond(-row.button_number); break;

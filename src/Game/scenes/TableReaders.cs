@@ -35,6 +35,7 @@ public static class TableReaders
         Add<LoadPassedPlanetRecord>(root);
         Add<ReadChestManage>(root);
         Add<ReadSkillManage>(root);
+        Add<StatisticsManager>(root);
     }
 
     public static T Add<T>(SceneObject root) where T : Component, new()

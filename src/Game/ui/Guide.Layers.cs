@@ -154,6 +154,15 @@ public sealed partial class Guide
         if (HandLabel is { } label) label.transform.localScale = t.localScale;
     }
 
+    /// <summary>Shows the hand's label with the text of <paramref name="id"/>, its dark pill with it; null hides both.</summary>
+    private void SetHandLabel(string? id)
+    {
+        if (HandLabel is not { } label) return;
+        label.transform.parent?.sceneObject.SetActive(id != null);
+        label.sceneObject.SetActive(id != null);
+        if (id != null) label.text = Text(id);
+    }
+
     /// <summary>The text label carried by the pointing hand.</summary>
     private Text? HandLabel => guideHand_1 is { } h && h.transform.childCount > 0 && h.transform.GetChild(0).childCount > 0
         ? h.transform.GetChild(0).GetChild(0).sceneObject.GetComponent<Text>() : null;

@@ -37,11 +37,7 @@ public sealed partial class Guide
         if (stage != 10 || ship == null || guideHand_1 == null) return;
         HandAt(ship, 100, 0);
         guideHand_1.SetActive(true);
-        if (HandLabel is { } label)
-        {
-            label.sceneObject.SetActive(true);
-            label.text = Text("guide_tapit");
-        }
+        SetHandLabel("guide_tapit");
         stepAirshpComming = 1;
         CompulsoryGuidanceLayer(true, guideHand_1);
         GuideMask(2, guideHand_1, 0.05f);
@@ -64,7 +60,7 @@ public sealed partial class Guide
         if (stage != 13 || guideHand_1 == null) return;
         guideHand_1.SetActive(true);
         HandTurn(4);
-        HandLabel?.sceneObject.SetActive(false);
+        SetHandLabel(null);
         var at = new Vector2(slot.X, slot.Y);
         // the slot is given in the chest row's space
         if (!onScreen && MainWindow_UI._MainWindow_UI?.Box_Parent?.GetComponent<UIRect>() is { } row) at = Vector2.Transform(at, row.ScreenMatrix);

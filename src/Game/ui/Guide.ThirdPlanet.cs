@@ -61,7 +61,7 @@ public sealed partial class Guide
         CompulsoryGuidanceLayer(true, Three_skillButton);
         GuideMask(2, Three_skillButton, 0.05f);
         HandAt(Three_skillButton, 100, 0);
-        if (HandLabel is { } label) { label.sceneObject.SetActive(true); label.text = Text("guide_usingskills"); }
+        SetHandLabel("guide_usingskills");
         guideHand_1?.SetActive(true);
         HandTurn(3);
     }
@@ -80,7 +80,7 @@ public sealed partial class Guide
     {
         if (stage != 22) return;
         SetStage(23);
-        HandLabel?.sceneObject.SetActive(false);
+        SetHandLabel(null);
         guideHand_1?.SetActive(false);
         ShowTipsLayer(9);
         AutomaticMissile._instance?.HideAllMissile();

@@ -95,6 +95,8 @@ public static class GuideBuilder
         var label = UiKit.Label("label", pill, 0.5f, 0.5f, 0, 0, 210, 44, "", 26, UiKit.Gold, bold: true);
         label.raycastTarget = false;
         label.sceneObject.SetActive(false);
+        // the pill shows only with a label on it
+        pill.SetActive(false);
         hand.SetActive(false);
         guide.guideHand_1 = hand;
     }

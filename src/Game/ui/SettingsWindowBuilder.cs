@@ -49,6 +49,7 @@ public static class SettingsWindowBuilder
         var x = UiKit.Picture("bt_rightButton", window, "close", 1f, 0f, -34, 34, 64, 64);
         x.raycastTarget = true;
         pop.bt_rightButton = x.sceneObject.AddComponent<Button>();
+        StatisticsWindowBuilder.Build(layer, window);
 
         float y = 130;
         pop.music = SliderRow(window, "music", SettingsArt.Music, "setting_music", ref y);

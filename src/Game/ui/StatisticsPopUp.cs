@@ -1,0 +1,97 @@
+using System.Globalization;
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game;
+
+/// <summary>
+/// The statistics page over the settings window: time played, planets conquered, ships destroyed
+/// and the gold earned by each source, as figures and as bars of the game's own drawing.
+/// </summary>
+public sealed class StatisticsPopUp : Component
+{
+    public Text? tx_time, tx_planets, tx_ships, tx_gold;
+    public Button? bt_close, bt_back;
+    /// <summary>Per income source: its figure and its bar (the bar's full width is <see cref="BarWidth"/>).</summary>
+    public Text?[] sourceValues = new Text?[Sources.Length];
+    public UIRect?[] sourceBars = new UIRect?[Sources.Length];
+    public float BarWidth = 260f, BarHeight = 26f;
+    /// <summary>The settings window under the page, hidden while it shows.</summary>
+    public SceneObject? covered;
+
+    public static readonly IncomeSource[] Sources = Enum.GetValues<IncomeSource>();
+
+    private bool bound;
+
+    public bool IsOpen => sceneObject.activeInHierarchy;
+
+    protected override void OnEnable() => Refresh();
+
+    // the settings window closing takes the page with it: it opens again on the settings
+    protected override void OnDisable()
+    {
+        covered?.SetActive(true);
+        if (sceneObject.activeSelf) sceneObject.SetActive(false);
+    }
+
+    /// <summary>Wires the close and back buttons (once).</summary>
+    public void Bind()
+    {
+        if (bound) return;
+        bound = true;
+        if (bt_close != null) bt_close.onClick += Close;
+        if (bt_back != null) bt_back.onClick += Close;
+    }
+
+    protected override void Update()
+    {
+        // the clock runs on while the page is open
+        if (tx_time != null && StatisticsManager._instance is { } stats) tx_time.text = PlayTime(stats.Record.PlaySeconds);
+    }
+
+    public void Open()
+    {
+        sceneObject.SetActive(true);
+        covered?.SetActive(false);
+        Refresh();
+        Sound(EffectSoundType.EFFECTBUTTONONE);
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        sceneObject.SetActive(false);
+        covered?.SetActive(true);
+        Sound(EffectSoundType.EFFECTBUTTONTWO);
+    }
+
+    /// <summary>Shows the record: figures in the game's number format, bars against the largest source.</summary>
+    public void Refresh()
+    {
+        var record = StatisticsManager._instance?.Record ?? new StatisticsRecord();
+        if (tx_time != null) tx_time.text = PlayTime(record.PlaySeconds);
+        if (tx_planets != null) tx_planets.text = UIManagerData.UnitConversion(record.PlanetsConquered);
+        if (tx_ships != null) tx_ships.text = UIManagerData.UnitConversion(record.ShipsDestroyed);
+        if (tx_gold != null) tx_gold.text = UIManagerData.UnitConversion(record.TotalGold);
+        long most = Sources.Max(record.GoldFrom);
+        for (int i = 0; i < Sources.Length; i++)
+        {
+            long gold = record.GoldFrom(Sources[i]);
+            if (sourceValues[i] is { } label) label.text = UIManagerData.UnitConversion(gold);
+            if (sourceBars[i] is not { } bar) continue;
+            float share = most > 0 ? (float)((double)gold / most) : 0f;
+            bar.sceneObject.SetActive(gold > 0);
+            // a tiny share still shows as a rounded sliver
+            bar.sizeDelta = new System.Numerics.Vector2(MathF.Max(BarHeight, BarWidth * share), BarHeight);
+        }
+    }
+
+    /// <summary>Hours (unbounded), minutes and seconds: "0:00:00".</summary>
+    public static string PlayTime(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
+        long s = (long)Math.Min(seconds, long.MaxValue / 2);
+        return string.Create(CultureInfo.InvariantCulture, $"{s / 3600}:{s / 60 % 60:00}:{s % 60:00}");
+    }
+
+    private static void Sound(EffectSoundType type) => EffectSoundManager._EffectSoundManager?.PlayMusic(type, EffectSoundManager.EffectChannel, false);
+}
