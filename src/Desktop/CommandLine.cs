@@ -64,6 +64,7 @@ public static class CommandLine
         // tools that run without a window
         dataDir.Recursive = true;
         root.Subcommands.Add(SaveTool.Command(dataDir));
+        root.Subcommands.Add(SimCommand.Command(dataDir));
         root.SetAction(parse =>
         {
             var (w, h) = ParseSize(parse.GetValue(size))!.Value;

@@ -56,6 +56,7 @@ public sealed partial class SevenDayLayer
                 break;
             case 1:
                 Profile?.ChangeGold(amount);
+                IncomeLedger.Add(IncomeSource.Events, amount);
                 tile?.animator?.Play(RewardWindowAnimations.GetGift);
                 FlyRewards(tile, sp_gold);
                 break;
@@ -71,7 +72,7 @@ public sealed partial class SevenDayLayer
         {
             case 3: CardBoxReward.Grant(amount, CarPlane); break;
             case 2: Profile?.ChangeDiamond(amount); break;
-            case 1: Profile?.ChangeGold(amount); break;
+            case 1: Profile?.ChangeGold(amount); IncomeLedger.Add(IncomeSource.Events, amount); break;
         }
     }
 

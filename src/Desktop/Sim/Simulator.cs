@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using PlanetSiege.Engine;
+using PlanetSiege.Game;
+
+namespace PlanetSiege.Desktop;
+
+/// <summary>What the simulator plays: the player, the length, the sessions.</summary>
+public sealed record SimOptions(string Player, double Hours, int Seed, double SessionMinutes, double AwayMinutes, float FrameTime = 0.16f);
+
+/// <summary>One game minute of the run (the CSV's row).</summary>
+public sealed record SimSample(int Minute, int Planet, long Gold, int Diamonds, Dictionary<string, long> Income);
+
+/// <summary>
+/// Plays the real game headless on its own data folder: the real scenes and tables, a clock that
+/// moves with the frames, a seeded random source, a scripted player. Sessions end with the game
+/// quit and the clock moved on, so the next launch pays offline revenue.
+/// </summary>
+public sealed class Simulator
+{
+    public static readonly DateTimeOffset Start = new(2026, 3, 10, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly SimOptions o;
+    private readonly string folder;
+    private readonly SimClock clock = new(Start);
+    private readonly SimSdk sdk;
+    private readonly SimStrategy strategy;
+    private readonly Dictionary<string, long> income = SimReport.Sources.ToDictionary(s => s, _ => 0L);
+    private HeadlessHost host = null!;
+
+    public Simulator(SimOptions options, string dataFolder)
+    {
+        o = options;
+        folder = dataFolder;
+        sdk = new SimSdk(options.Player == "adverts");
+        strategy = new SimStrategy(options.Player == "adverts");
+    }
+
+    public List<SimSample> Samples { get; } = new();
+    /// <summary>Game seconds played (sessions only) at which each planet (1-based count) fell.</summary>
+    public List<(int planet, double seconds)> Conquests { get; } = new();
+    public double PlayedSeconds { get; private set; }
+    public int AdvertsWatched => sdk.AdvertsWatched;
+    public int Launches { get; private set; }
+
+    /// <summary>The planet on screen, counted from 1 (planet ids run from 1001).</summary>
+    public static int Planet() =>
+        int.TryParse(PlayerDataManager._instance?.CurrentPlanetID, out var id) && id > 1000 ? id - 1000 : 1;
+
+    public void Run(Action<double>? progress = null, Func<bool>? stop = null)
+    {
+        Log.ClearSinks();
+        if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Log.AddSink(Console.Error.WriteLine);
+        IncomeLedger.Earned += Count;
+        try
+        {
+            double total = o.Hours * 3600, session = o.SessionMinutes > 0 ? o.SessionMinutes * 60 : total;
+            while (PlayedSeconds < total - 1e-6 && stop?.Invoke() != true)
+            {
+                Launch();
+                PlaySession(Math.Min(session, total - PlayedSeconds), total, progress, stop);
+                var pr = PlayerDataManager._instance;
+                if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Console.Error.WriteLine($"sim: session end on {pr?.CurrentPlanetID}, {pr?.CurrentPlanetHP} people left, over {(Camera.main is { } c ? host.World.UI.Raycast(host.World, new System.Numerics.Vector2(c.WorldToScreenPoint(System.Numerics.Vector3.Zero).X, c.WorldToScreenPoint(System.Numerics.Vector3.Zero).Y))?.sceneObject.name : "")}");
+                host.World.Quit();
+                if (o.AwayMinutes > 0) clock.Advance(TimeSpan.FromMinutes(o.AwayMinutes));
+            }
+        }
+        finally
+        {
+            IncomeLedger.Earned -= Count;
+            NativeSdk.Component = null;
+        }
+    }
+
+    private void Count(IncomeSource source, long gold) => income[SimReport.Column(source)] = income.GetValueOrDefault(SimReport.Column(source)) + gold;
+
+    private void Launch()
+    {
+        Launches++;
+        NativeSdk.Component = sdk;
+        var options = new WorldOptions
+        {
+            Clock = clock,
+            Seed = o.Seed + Launches - 1,
+            DataFolder = folder,
+            SystemLanguage = "en",
+            Environment = _ => null,
+        };
+        host = new HeadlessHost(options, GameBoot.Boot, clock.Advance, o.FrameTime);
+        // the scripted player knows the game: the tutorial's lessons are marked as done on a fresh profile
+        if (Launches == 1 && !host.World.Settings.HasKey(SettingsKeys.Guide)) Guide.SkipFor(host.World.Settings);
+        // the loading bar, the consent box on a first start, then the main scene
+        host.Advance(Loading.LoadSeconds + 0.1f);
+        if (host.World.FindFirst<Loading>() is { } loading && loading._showPolicy)
+        {
+            if (loading.agreeBox?.GetComponent<Toggle>() is { isOn: false } box) host.Tap(box);
+            if (loading.startText != null) host.Tap(loading.startText);
+        }
+        for (int i = 0; i < 200 && host.World.ActiveScene != MainScene.Name; i++) host.RunFrames(1);
+        host.RunFrames(3);
+        Log.Info($"sim: launch {Launches} on scene {host.World.ActiveScene}");
+    }
+
+    private void PlaySession(double seconds, double total, Action<double>? progress, Func<bool>? stop)
+    {
+        double end = PlayedSeconds + seconds, nextAct = 0, nextTap = 0;
+        // every player taps the planet while playing: once a second, the tapper three times
+        double tapEvery = o.Player == "tapper" ? 1.0 / 3.0 : 1.0;
+        while (PlayedSeconds < end && stop?.Invoke() != true)
+        {
+            int before = Planet();
+            if (PlayedSeconds >= nextAct)
+            {
+                strategy.Act();
+                nextAct = PlayedSeconds + 2;
+            }
+            if (PlayedSeconds >= nextTap && Camera.main is { } cam)
+            {
+                var p = cam.WorldToScreenPoint(System.Numerics.Vector3.Zero);
+                host.QuickTaps(new System.Numerics.Vector2(p.X, p.Y));
+                nextTap += tapEvery;
+            }
+            else host.RunFrames(1);
+            sdk.Deliver();
+            PlayedSeconds += o.FrameTime;
+            for (int k = before; k < Planet(); k++) Conquests.Add((k, PlayedSeconds));
+            int minute = (int)(PlayedSeconds / 60);
+            if (minute >= Samples.Count) Sample(minute);
+            progress?.Invoke(PlayedSeconds / total);
+        }
+    }
+
+    private void Sample(int minute)
+    {
+        var p = PlayerDataManager._instance;
+        Samples.Add(new SimSample(minute, Planet(), p?.GoldCoin ?? 0, p?.Diamond ?? 0, new Dictionary<string, long>(income)));
+    }
+
+    public Dictionary<string, long> Income => income;
+
+    public static string Clock(double seconds) => TimeSpan.FromSeconds(seconds).ToString(seconds >= 86400 ? @"d\.hh\:mm\:ss" : @"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
+
+    public static Stopwatch Watch() => Stopwatch.StartNew();
+}
