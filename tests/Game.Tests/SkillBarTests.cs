@@ -128,7 +128,7 @@ public class SkillBarTests
         Assert.Equal(0f, bg.rectTransform.anchoredPosition.X);
         s.Tap(Scene.bt_nuclearBombSkill!);
         Assert.Equal("Skill4", Main.Canvas_An!.GetCurrentStateName(AddListener.SkillCanvasLayer));
-        Assert.False(Scene.bt_nuclearBombSkill.interactable);
+        Assert.False(Scene.bt_nuclearBombSkill!.interactable);
         Assert.Same(Scene.SkillSprite_1, bg.sprite);
         s.Advance(1f);
         Assert.InRange(BarOf(bg).fillAmount, 0.4f, 0.6f);

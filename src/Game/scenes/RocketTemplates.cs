@@ -27,20 +27,8 @@ public static class RocketTemplates
     {
         var model = MissileArt.Build(key);
         var root = new SceneObject("Rocket_" + key, parent);
-        foreach (var part in model.Parts)
-        {
-            var o = new SceneObject(part.Name, root);
-            var r = o.AddComponent<MeshRenderer>();
-            r.mesh = part.Mesh;
-            r.material = part.Material;
-        }
-        var flame = new SceneObject("flame", root);
-        flame.transform.localPosition = model.Flame.Position;
-        var glow = flame.AddComponent<Billboard>();
-        glow.texture = EffectArt.Glow;
-        glow.color = model.Flame.Color;
-        glow.size = new Vector2(model.Flame.Size, model.Flame.Size);
-        glow.blend = BlendMode.Additive;
+        ModelAssembly.Parts(root, model.Parts, firstOnBody: false);
+        var flame = ModelAssembly.Glow(root, model.Flame, model.Flame.Size, "flame").sceneObject;
 
         // the trail and wake live beside the missile, not under it, so they are drawn in world space
         var trail = new SceneObject("trail", root);

@@ -51,14 +51,7 @@ public static class ShipTemplates
 
         var body = new SceneObject(ModelName, root);
         body.transform.localScale = new Vector3(scale);
-        for (int i = 0; i < model.Parts.Count; i++)
-        {
-            var part = model.Parts[i];
-            var holder = i == 0 ? body : new SceneObject(part.Name, body);
-            var r = holder.AddComponent<MeshRenderer>();
-            r.mesh = part.Mesh;
-            r.material = part.Material;
-        }
+        ModelAssembly.Parts(body, model.Parts, firstOnBody: true);
         AddGlows(body, model, cls);
 
         var hp = new SceneObject(AirShipView.HpChildName, root);
@@ -97,13 +90,7 @@ public static class ShipTemplates
         int engines = 0;
         foreach (var g in model.Engines)
         {
-            var o = new SceneObject("glow", body);
-            o.transform.localPosition = g.Position;
-            var b = o.AddComponent<Billboard>();
-            b.texture = EffectArt.Glow;
-            b.color = g.Color;
-            b.size = new Vector2(g.Size * 2.2f);
-            b.blend = BlendMode.Additive;
+            ModelAssembly.Glow(body, g, g.Size * 2.2f);
             if (g.Position.Z < minZ - 1e-3f) { minZ = g.Position.Z; centre = g.Position; engines = 1; }
             else if (MathF.Abs(g.Position.Z - minZ) <= 1e-3f) { centre += g.Position; engines++; }
         }

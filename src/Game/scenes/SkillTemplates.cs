@@ -157,25 +157,12 @@ public static class SkillTemplates
     {
         var body = new SceneObject(name, parent);
         body.transform.localScale = new Vector3(scale);
-        for (int i = 0; i < model.Parts.Count; i++)
-        {
-            var part = model.Parts[i];
-            var holder = i == 0 ? body : new SceneObject(part.Name, body);
-            var r = holder.AddComponent<MeshRenderer>();
-            r.mesh = part.Mesh;
-            r.material = part.Material;
-        }
+        ModelAssembly.Parts(body, model.Parts, firstOnBody: true);
         float minZ = float.MaxValue;
         EngineGlow? back = null;
         foreach (var g in model.Glows)
         {
-            var o = new SceneObject("glow", body);
-            o.transform.localPosition = g.Position;
-            var b = o.AddComponent<Billboard>();
-            b.texture = EffectArt.Glow;
-            b.color = g.Color;
-            b.size = new Vector2(g.Size * 2f);
-            b.blend = BlendMode.Additive;
+            ModelAssembly.Glow(body, g, g.Size * 2f);
             if (g.Position.Z < minZ) { minZ = g.Position.Z; back = g; }
         }
         if (trail && back != null)

@@ -103,22 +103,8 @@ public static class GalleryTemplates
         var body = new SceneObject("model", root);
         // sized so that the viewer's scale for the key shows every ship about the same length
         body.transform.localScale = new Vector3(ShownLength / (Spacecaht3D.ScaleOf(key) * MathF.Max(MathF.Max(model.Length, model.Radius * 1.6f), 0.1f)));
-        foreach (var part in model.Parts)
-        {
-            var r = new SceneObject(part.Name, body).AddComponent<MeshRenderer>();
-            r.mesh = part.Mesh;
-            r.material = part.Material;
-        }
-        foreach (var g in model.Engines)
-        {
-            var o = new SceneObject("glow", body);
-            o.transform.localPosition = g.Position;
-            var b = o.AddComponent<Billboard>();
-            b.texture = EffectArt.Glow;
-            b.color = g.Color;
-            b.size = new Vector2(g.Size * 2.2f);
-            b.blend = BlendMode.Additive;
-        }
+        ModelAssembly.Parts(body, model.Parts, firstOnBody: false);
+        foreach (var g in model.Engines) ModelAssembly.Glow(body, g, g.Size * 2.2f);
         return root;
     }
 
