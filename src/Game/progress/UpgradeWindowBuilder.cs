@@ -126,31 +126,14 @@ public static class UpgradeWindowBuilder
     {
         var viewport = UiKit.Stretch("Viewport", parent);
         viewport.GetComponent<UIRect>()!.Stretch(10, 10, 34, 10);
-        var catcher = viewport.AddComponent<Image>();
-        catcher.color = Color.clear;
-        catcher.raycastTarget = true;
-        viewport.AddComponent<Mask>();
-        var view = viewport.AddComponent<ScrollRect>();
-
-        var content = new SceneObject("Content", viewport);
-        var rect = content.AddComponent<UIRect>();
-        rect.anchorMin = new Vector2(0f, 0f);
-        rect.anchorMax = new Vector2(1f, 0f);
-        rect.pivot = new Vector2(0.5f, 0f);
-        rect.sizeDelta = new Vector2(0f, 0f);
+        var (view, rect) = UiKit.ScrollArea(viewport);
+        var content = rect.sceneObject;
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 12f;
         layout.paddingTop = 10f;
         layout.paddingBottom = 18f;
-        view.content = rect;
 
-        var track = UiKit.Panel("Scrollbar", parent, 1f, 0.5f, -18, 0, 10, BodyHeight - 36, new Color(0.3f, 0.45f, 0.8f, 0.28f), 5);
-        track.raycastTarget = true;
-        var handle = UiKit.Panel("Handle", track.sceneObject, 0.5f, 0f, 0, 0, 10, 80, new Color(0.6f, 0.82f, 1f, 0.9f), 5);
-        handle.raycastTarget = false;
-        var bar = track.sceneObject.AddComponent<Scrollbar>();
-        bar.handleRect = handle.rectTransform;
-        view.scrollbar = bar;
+        UiKit.ScrollBar(view, parent, 1f, 0.5f, -18, 0, 10, BodyHeight - 36, new Color(0.3f, 0.45f, 0.8f, 0.28f), new Color(0.6f, 0.82f, 1f, 0.9f));
         return (view, content);
     }
 

@@ -99,22 +99,12 @@ public static class EventWindowBuilder
         close.sceneObject.AddComponent<Button>().onClick += () => control.CloseEventList();
 
         var viewport = UiKit.Node("Viewport", o, 0.5f, 0f, 0, 140 + (PanelHeight - 170) / 2f, PanelWidth - 24, PanelHeight - 170);
-        var catcher = viewport.AddComponent<Image>();
-        catcher.color = Color.clear;
-        catcher.raycastTarget = true;
-        viewport.AddComponent<Mask>();
-        var view = viewport.AddComponent<ScrollRect>();
-        var content = new SceneObject("Content", viewport);
-        var rect = content.AddComponent<UIRect>();
-        rect.anchorMin = new Vector2(0f, 0f);
-        rect.anchorMax = new Vector2(1f, 0f);
-        rect.pivot = new Vector2(0.5f, 0f);
-        rect.sizeDelta = Vector2.Zero;
+        var (view, rect) = UiKit.ScrollArea(viewport);
+        var content = rect.sceneObject;
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 12f;
         layout.paddingTop = 6f;
         layout.paddingBottom = 16f;
-        view.content = rect;
         control.scroll = view;
         control.CloneEvent_Parent = content;
 

@@ -75,28 +75,11 @@ public static partial class ShopMenuBuilder
     {
         var viewport = UiKit.Stretch("Viewport", window);
         viewport.GetComponent<UIRect>()!.Stretch(14, HeaderHeight + 14, 14, 20);
-        var catcher = viewport.AddComponent<Image>();
-        catcher.color = Color.clear;
-        catcher.raycastTarget = true;
-        viewport.AddComponent<Mask>();
-        var view = viewport.AddComponent<ScrollRect>();
+        var (view, content) = UiKit.ScrollArea(viewport);
         view.wheelStep = 120f;
-        var content = new SceneObject("Content", viewport);
-        var rect = content.AddComponent<UIRect>();
-        rect.anchorMin = new Vector2(0f, 0f);
-        rect.anchorMax = new Vector2(1f, 0f);
-        rect.pivot = new Vector2(0.5f, 0f);
-        rect.sizeDelta = Vector2.Zero;
-        view.content = rect;
-
-        var track = UiKit.Panel("Scrollbar", window, 1f, 0f, -10, HeaderHeight + 14 + (Height - HeaderHeight - 34) / 2f, 8, Height - HeaderHeight - 60, new Color(0.4f, 0.5f, 0.9f, 0.25f), 4);
-        track.raycastTarget = true;
-        var handle = UiKit.Panel("Handle", track.sceneObject, 0.5f, 0f, 0, 0, 8, 80, new Color(0.7f, 0.8f, 1f, 0.85f), 4);
-        handle.raycastTarget = false;
-        var bar = track.sceneObject.AddComponent<Scrollbar>();
-        bar.handleRect = handle.rectTransform;
-        view.scrollbar = bar;
-        return content;
+        UiKit.ScrollBar(view, window, 1f, 0f, -10, HeaderHeight + 14 + (Height - HeaderHeight - 34) / 2f, 8, Height - HeaderHeight - 60,
+            new Color(0.4f, 0.5f, 0.9f, 0.25f), new Color(0.7f, 0.8f, 1f, 0.85f));
+        return content.sceneObject;
     }
 
     /// <summary>A section's framed back and its title; returns the section node (top at <paramref name="y"/>).</summary>

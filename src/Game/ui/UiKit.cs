@@ -108,6 +108,39 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>
+    /// Makes <paramref name="viewport"/> a clipped, wheel- and drag-scrolled view (it catches the pointer
+    /// over its whole area) with a "Content" child anchored across its bottom edge.
+    /// </summary>
+    public static (ScrollRect view, UIRect content) ScrollArea(SceneObject viewport)
+    {
+        var catcher = viewport.AddComponent<Image>();
+        catcher.color = Color.clear;
+        catcher.raycastTarget = true;
+        viewport.AddComponent<Mask>();
+        var view = viewport.AddComponent<ScrollRect>();
+        var content = new SceneObject("Content", viewport).AddComponent<UIRect>();
+        content.anchorMin = new Vector2(0f, 0f);
+        content.anchorMax = new Vector2(1f, 0f);
+        content.pivot = new Vector2(0.5f, 0f);
+        content.sizeDelta = Vector2.Zero;
+        view.content = content;
+        return (view, content);
+    }
+
+    /// <summary>A thin scroll bar (a rounded track with its handle) for <paramref name="view"/>.</summary>
+    public static Scrollbar ScrollBar(ScrollRect view, SceneObject parent, float ax, float ay, float x, float y, float w, float h, Color track, Color handle)
+    {
+        var back = Panel("Scrollbar", parent, ax, ay, x, y, w, h, track, w / 2f);
+        back.raycastTarget = true;
+        var knob = Panel("Handle", back.sceneObject, 0.5f, 0f, 0, 0, w, 80, handle, w / 2f);
+        knob.raycastTarget = false;
+        var bar = back.sceneObject.AddComponent<Scrollbar>();
+        bar.handleRect = knob.rectTransform;
+        view.scrollbar = bar;
+        return bar;
+    }
+
     /// <summary>A vertical gradient texture (top colour to bottom colour) for backgrounds.</summary>
     public static Sprite Gradient(string name, Color top, Color bottom, int height = 128)
     {

@@ -129,17 +129,7 @@ public static partial class GalleryBuilder
     {
         var viewport = UiKit.Stretch("Viewport", layer);
         viewport.GetComponent<UIRect>()!.Stretch(8, 8, 8, 8);
-        var catcher = viewport.AddComponent<Image>();
-        catcher.color = Color.clear;
-        viewport.AddComponent<Mask>();
-        var view = viewport.AddComponent<ScrollRect>();
-        var content = new SceneObject("Content", viewport).AddComponent<UIRect>();
-        content.anchorMin = new Vector2(0f, 0f);
-        content.anchorMax = new Vector2(1f, 0f);
-        content.pivot = new Vector2(0.5f, 0f);
-        content.sizeDelta = Vector2.Zero;
-        view.content = content;
-        return (view, content);
+        return UiKit.ScrollArea(viewport);
     }
 
     private static void LoopList(SceneObject layer, int type, Func<SceneObject, ScrollCell> cell)
