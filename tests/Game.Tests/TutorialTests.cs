@@ -305,6 +305,7 @@ public class TutorialTests
         Assert.True(G.GlaxGuide!.activeSelf, $"hit {s.World.UI.Raycast(s.World, scene.bt_Illustrations!.GetComponent<UIRect>()!.ScreenCenter)?.name} shown {scene.bt_Illustrations.sceneObject.activeInHierarchy} key {s.Settings.GetString(SettingsKeys.InGlaxy)} {string.Join(",", s.Logs.TakeLast(5))}");
         Assert.True(G.fondMask!.sceneObject.activeSelf);
         Assert.Equal("1", s.Settings.GetString(SettingsKeys.InGlaxy));
+        Assert.Equal(ReadTextConfig._instance!.GetText("UI", "guide_text_describe_glaxy"), G.GlaxGuide.GetComponentInChildren<Text>(true)!.text);
         // a tap on the veil puts the hint away
         s.Tap(new Vector2(20, 1260));
         s.Advance(0.2f);
@@ -315,6 +316,7 @@ public class TutorialTests
 
         Guide.StartGuide(51);
         Assert.True(G.MenuGuide!.activeSelf);
+        Assert.Equal(ReadTextConfig._instance!.GetText("UI", "guide_text_describe_menu"), G.MenuGuide.GetComponentInChildren<Text>(true)!.text);
         Assert.True(G.quereMask!.sceneObject.activeSelf);
         Guide.ClickMenuJackPoke();
         Assert.False(G.MenuGuide.activeSelf);

@@ -168,7 +168,8 @@ public sealed partial class Guide
     {
         hint.SetActive(true);
         hint.transform.SetAsLastSibling();
-        if (hint.transform.childCount > 0 && hint.transform.GetChild(0).sceneObject.GetComponent<Text>() is { } t) t.text = Text(id);
+        // the hint's first child is its panel's fill; the label sits beside it
+        if (hint.GetComponentInChildren<Text>(true) is { } t) t.text = Text(id);
     }
 
     private void SetVeilsTappable(bool on)
