@@ -26,11 +26,14 @@ public static class SimReport
         o.WriteLine("planet fell at (game time played)");
         foreach (var (planet, seconds) in sim.Conquests.Where(c => c.planet <= 10 || c.planet % 5 == 0))
             o.WriteLine($"  {planet,3}  {Simulator.Clock(seconds)}");
-        o.WriteLine($"  reached planet {Simulator.Planet()} ({sim.Conquests.Count} conquered)");
+        o.WriteLine($"  reached planet {Simulator.Planet()} ({sim.Conquests.Count} conquered)" + (sim.Finished ? $": every planet has fallen, at {Simulator.Clock(sim.PlayedSeconds)}" : ""));
         o.WriteLine();
-        o.WriteLine("over time          planet            gold   diamonds");
+        o.WriteLine("over time          planet            gold   diamonds   overlord  projects  missiles (levels)  skill levels");
         foreach (var s in sim.Samples.Where((s, i) => s.Minute % 60 == 0 || i == sim.Samples.Count - 1))
-            o.WriteLine($"  {Simulator.Clock(s.Minute * 60.0),-12} {s.Planet,8} {N(s.Gold),15} {s.Diamonds,10}");
+        {
+            var u = s.Upgrades;
+            o.WriteLine($"  {Simulator.Clock(s.Minute * 60.0),-12} {s.Planet,8} {N(s.Gold),15} {s.Diamonds,10} {u.overlord,10} {u.projects,9} {u.missiles,9} ({u.missileLevels,3}) {u.skillLevels,13}");
+        }
         o.WriteLine();
         long total = Math.Max(1, sim.Income.Values.Sum());
         o.WriteLine("income by source");

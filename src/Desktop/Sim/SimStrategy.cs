@@ -1,3 +1,4 @@
+using System.Numerics;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 
@@ -16,12 +17,84 @@ public sealed class SimStrategy(bool watchAdverts)
         ClaimDailyReward();
         DeclineOffers();
         GoToNextPlanet();
+        ClaimEventOffers();
         TakeWhatTheOpenChestOffers();
         OpenNextChest();
         while (BuyCheapestGoldUpgrade()) { }
         UpgradeMissiles();
         BuySkills();
         FireReadySkills();
+    }
+
+    /// <summary>
+    /// Where the next tap goes: a warship or a transport on screen (a warship first: both
+    /// carry chests and a transport lands people if it gets through), else the planet: the small
+    /// ships pay little more a tap than the planet and do not bring the conquest closer. A ship under
+    /// a button is left alone.
+    /// </summary>
+    public static Vector2? AimPoint()
+    {
+        var w = World.Current;
+        var cam = Camera.main;
+        if (w == null || cam == null) return null;
+        Vector2? best = null;
+        int bestRank = 0;
+        if (SceneObject.FindByName(ShipTargets.ShipParent) is { } parent)
+            foreach (var child in parent.transform.Children)
+            {
+                if (!child.sceneObject.activeInHierarchy || child.sceneObject.GetComponent<AirShipView>() is not { is_over: false } ship) continue;
+                int rank = ship.as_type switch { 3 => 2, 4 => 1, _ => 0 };
+                if (rank <= bestRank) continue;
+                var s = cam.WorldToScreenPoint(child.position);
+                var point = new Vector2(s.X, s.Y);
+                bool onScreen = s.Z > 0 && point.X > 40 && point.Y > 40 && point.X < w.Screen.width - 40 && point.Y < w.Screen.height - 40;
+                if (!onScreen || w.UI.IsPointerOverUI(w, point)) continue;
+                best = point;
+                bestRank = rank;
+            }
+        if (best != null) return best;
+        var p = cam.WorldToScreenPoint(Vector3.Zero);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// The event list: every offer that pays, costs nothing but an advert (players who watch), or is
+    /// affordable is claimed; the list opens when it has offers and closes when it is done.
+    /// </summary>
+    private void ClaimEventOffers()
+    {
+        var control = EventControlUI._instance;
+        if (control == null || control.is_moveing || control.is_opening || control.is_closing) return;
+        var offers = EventActionDataManage._instance?.GetEventActionCount();
+        if (!control.IsListShown)
+        {
+            if (offers?.Any(Wanted) == true && control.eventListButton is { } b && b.sceneObject.activeInHierarchy) control.OpenEventList();
+            return;
+        }
+        var panel = control.News?.GetComponent<EventPlanet>();
+        if (panel != null && panel.sceneObject.activeInHierarchy && panel.dataStruct != null && control.eventPlane is { } plane && plane.activeInHierarchy && !panel.is_over)
+        {
+            if (Wanted(panel.data!._EventData)) panel.Getreward();
+            else panel.BackEventPlane();
+            return;
+        }
+        var row = control.eventsystemObj.FirstOrDefault(r => r.Clone_EventObj != null && r.Clone_EventObj.activeInHierarchy && Wanted(r._EventData));
+        if (row?.Clone_EventObj?.GetComponent<EventList>() is { } view) view.OpenEventPlane();
+        else control.CloseEventList();
+    }
+
+    private bool Wanted(EventActionData offer)
+    {
+        var row = offer.Row;
+        var profile = PlayerDataManager._instance;
+        if (row == null || profile == null) return false;
+        return row.button_type switch
+        {
+            Event_Button_Type.LOOK_AD => watchAdverts,
+            Event_Button_Type.CONSUME_GOLD => profile.GoldCoin >= row.button_number,
+            Event_Button_Type.CONSUME_DIAMOND => profile.Diamond >= row.button_number,
+            _ => true,
+        };
     }
 
     /// <summary>The offline window's collect button (doubled first by an advert, for players who watch).</summary>
@@ -65,7 +138,7 @@ public sealed class SimStrategy(bool watchAdverts)
     {
         var layer = SkillsLayer._instance;
         var profile = PlayerDataManager._instance;
-        if (layer?.missilePopUp is not { } card || profile == null || profile.Diamond <= 0) return;
+        if (layer?.missilePopUp is not { } card || profile == null) return;
         layer.SetDataMissile();
         foreach (var m in layer.missiseList.OrderBy(m => m.data.level).ToList())
         {
@@ -81,7 +154,7 @@ public sealed class SimStrategy(bool watchAdverts)
     private static void BuySkills()
     {
         var layer = SkillsLayer._instance;
-        if (layer == null || (PlayerDataManager._instance?.Diamond ?? 0) <= 0) return;
+        if (layer == null) return;
         layer.SetDataSkill();
         foreach (var row in layer.skillsViewList.ToList())
         {
@@ -110,12 +183,33 @@ public sealed class SimStrategy(bool watchAdverts)
         foreach (var first in w.FindAll<FirstChargePlane>().Where(x => x.IsOpen).ToList()) first.CloseButton();
     }
 
-    /// <summary>Taps the first chest in the chest row; its window opens on the next frames.</summary>
-    private static void OpenNextChest()
+    /// <summary>
+    /// Taps the first chest in the row that gives something now: a card box once its wait is over,
+    /// a level chest when it is free or when the diamonds have grown since it was last looked at,
+    /// any other chest at once. Its window opens on the next frames.
+    /// </summary>
+    private void OpenNextChest()
     {
         if (World.Current?.FindAll<BoxPlaneList>().Any(b => b.sceneObject.activeInHierarchy) == true) return;
-        World.Current?.FindAll<BoxList>().FirstOrDefault(b => b.sceneObject.activeInHierarchy)?.OpenBox();
+        int diamonds = PlayerDataManager._instance?.Diamond ?? 0;
+        foreach (var entry in World.Current?.FindAll<BoxList>().Where(b => b.sceneObject.activeInHierarchy).ToList() ?? new())
+        {
+            if (entry._chestData is not { } chest) continue;
+            bool worth = chest.chest_type switch
+            {
+                3 => chest.IsOverdue(),
+                7 => BoxList.IsFreeLevelChest(chest) || diamonds > levelChestLooks.GetValueOrDefault(chest.OnceID, -1),
+                _ => true,
+            };
+            if (!worth) continue;
+            if (chest.chest_type == 7) levelChestLooks[chest.OnceID] = diamonds;
+            entry.OpenBox();
+            return;
+        }
     }
+
+    /// <summary>The diamonds held when each level chest was last opened.</summary>
+    private readonly Dictionary<long, int> levelChestLooks = new();
 
     /// <summary>
     /// In an open chest window: double by advert where offered (players who watch), then take the

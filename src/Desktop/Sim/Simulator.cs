@@ -8,7 +8,11 @@ namespace PlanetSiege.Desktop;
 public sealed record SimOptions(string Player, double Hours, int Seed, double SessionMinutes, double AwayMinutes, float FrameTime = 0.16f);
 
 /// <summary>One game minute of the run (the CSV's row).</summary>
-public sealed record SimSample(int Minute, int Planet, long Gold, int Diamonds, Dictionary<string, long> Income);
+public sealed record SimSample(int Minute, int Planet, long Gold, int Diamonds, Dictionary<string, long> Income)
+{
+    /// <summary>Overlord level, project levels bought, missiles owned and their levels, skill levels.</summary>
+    public (int overlord, int projects, int missiles, int missileLevels, int skillLevels) Upgrades { get; init; }
+}
 
 /// <summary>
 /// Plays the real game headless on its own data folder: the real scenes and tables, a clock that
@@ -41,10 +45,20 @@ public sealed class Simulator
     public double PlayedSeconds { get; private set; }
     public int AdvertsWatched => sdk.AdvertsWatched;
     public int Launches { get; private set; }
+    /// <summary>Taps the scripted player made.</summary>
+    public int Taps { get; private set; }
 
     /// <summary>The planet on screen, counted from 1 (planet ids run from 1001).</summary>
     public static int Planet() =>
         int.TryParse(PlayerDataManager._instance?.CurrentPlanetID, out var id) && id > 1000 ? id - 1000 : 1;
+
+    /// <summary>Planets conquered: the gallery's fragment count, one for each conquest.</summary>
+    public static int Conquered() => GalaxyMapManage._instance?.GalaxyMapNumber ?? 0;
+
+    /// <summary>The last planet has fallen: the game is at its end state and the run stops.</summary>
+    public bool Finished => Conquests.Count >= PlanetCount;
+
+    public const int PlanetCount = 60;
 
     public void Run(Action<double>? progress = null, Func<bool>? stop = null)
     {
@@ -54,7 +68,7 @@ public sealed class Simulator
         try
         {
             double total = o.Hours * 3600, session = o.SessionMinutes > 0 ? o.SessionMinutes * 60 : total;
-            while (PlayedSeconds < total - 1e-6 && stop?.Invoke() != true)
+            while (PlayedSeconds < total - 1e-6 && stop?.Invoke() != true && !Finished)
             {
                 Launch();
                 PlaySession(Math.Min(session, total - PlayedSeconds), total, progress, stop);
@@ -102,27 +116,29 @@ public sealed class Simulator
 
     private void PlaySession(double seconds, double total, Action<double>? progress, Func<bool>? stop)
     {
-        double end = PlayedSeconds + seconds, nextAct = 0, nextTap = 0;
+        // the schedules start with the session: a relaunch must not owe the taps of the sessions before it
+        double end = PlayedSeconds + seconds, nextAct = PlayedSeconds, nextTap = PlayedSeconds;
         // every player taps the planet while playing: once a second, the tapper three times
         double tapEvery = o.Player == "tapper" ? 1.0 / 3.0 : 1.0;
         while (PlayedSeconds < end && stop?.Invoke() != true)
         {
-            int before = Planet();
+            int before = Conquered();
             if (PlayedSeconds >= nextAct)
             {
                 strategy.Act();
                 nextAct = PlayedSeconds + 2;
             }
-            if (PlayedSeconds >= nextTap && Camera.main is { } cam)
+            if (PlayedSeconds >= nextTap && SimStrategy.AimPoint() is { } aim)
             {
-                var p = cam.WorldToScreenPoint(System.Numerics.Vector3.Zero);
-                host.QuickTaps(new System.Numerics.Vector2(p.X, p.Y));
+                host.QuickTaps(aim);
+                Taps++;
                 nextTap += tapEvery;
             }
             else host.RunFrames(1);
             sdk.Deliver();
             PlayedSeconds += o.FrameTime;
-            for (int k = before; k < Planet(); k++) Conquests.Add((k, PlayedSeconds));
+            for (int k = before + 1; k <= Conquered(); k++) Conquests.Add((k, PlayedSeconds));
+            if (Finished) break;
             int minute = (int)(PlayedSeconds / 60);
             if (minute >= Samples.Count) Sample(minute);
             progress?.Invoke(PlayedSeconds / total);
@@ -132,7 +148,13 @@ public sealed class Simulator
     private void Sample(int minute)
     {
         var p = PlayerDataManager._instance;
-        Samples.Add(new SimSample(minute, Planet(), p?.GoldCoin ?? 0, p?.Diamond ?? 0, new Dictionary<string, long>(income)));
+        var overlord = OverlordDataManage._instance?._save_data;
+        var missiles = UnlockDFManager._instance?.GetAllDFData();
+        Samples.Add(new SimSample(minute, Planet(), p?.GoldCoin ?? 0, p?.Diamond ?? 0, new Dictionary<string, long>(income))
+        {
+            Upgrades = (overlord?.Overlord_Level ?? 0, overlord?.Project_Level_list.Values.Sum() ?? 0, missiles?.Count ?? 0,
+                missiles?.Sum(m => m.Level) ?? 0, ReadSkillManage._instance?.GetALlSkillData().Values.Sum() ?? 0),
+        });
     }
 
     public Dictionary<string, long> Income => income;

@@ -1,0 +1,45 @@
+using PlanetSiege.Desktop;
+using Xunit;
+
+namespace PlanetSiege.Sim.Tests;
+
+/// <summary>The balance simulator playing the real game: the free path and the sessions.</summary>
+public sealed class FreePathTests : IDisposable
+{
+    /// <summary>The game time within which the free player conquers every planet; docs/economy.md explains it.</summary>
+    public const double FreePathBoundHours = 16;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "planetsiege-simtest-" + Guid.NewGuid().ToString("N"));
+
+    public FreePathTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void FreePlayerConquersEveryPlanetWithinTheBound()
+    {
+        var sim = new Simulator(new SimOptions("free", FreePathBoundHours, Seed: 1, SessionMinutes: 0, AwayMinutes: 0), folder);
+        sim.Run();
+
+        Assert.True(sim.Finished, $"the free player conquered {sim.Conquests.Count} of {Simulator.PlanetCount} planets in {FreePathBoundHours} game hours");
+        Assert.Equal(Enumerable.Range(1, Simulator.PlanetCount), sim.Conquests.Select(c => c.planet));
+        // the run stops at the end state instead of playing on
+        Assert.True(sim.PlayedSeconds < FreePathBoundHours * 3600);
+        Assert.Equal(0, sim.AdvertsWatched);
+    }
+
+    [Fact]
+    public void SessionsTapAsOftenAsOneSessionAndEarnOfflineGold()
+    {
+        var sim = new Simulator(new SimOptions("free", Hours: 0.3, Seed: 1, SessionMinutes: 6, AwayMinutes: 60), folder);
+        sim.Run();
+
+        Assert.Equal(3, sim.Launches);
+        // once a second while playing: a relaunch must not owe the taps of the sessions before it
+        Assert.InRange(sim.Taps, sim.PlayedSeconds - 8, sim.PlayedSeconds + 8);
+        Assert.True(sim.Income["offline"] > 0, "an hour away pays offline revenue on the next launch");
+    }
+}
