@@ -44,9 +44,13 @@ public sealed class GameSession : IDisposable
     /// <summary>A new player's empty profile: the game writes the tutorial's first stage itself.</summary>
     public static readonly Dictionary<string, string> FreshTutorial = new();
 
+    private readonly float frameTime;
+
     private GameSession(string language, int seed, DateTimeOffset start, string? dataFolder, ScriptedSdk? sdk,
-        Action<Resources>? fixtures, Dictionary<string, string>? environment, Dictionary<string, string>? seedSettings = null, ReplayRecorder? recorder = null)
+        Action<Resources>? fixtures, Dictionary<string, string>? environment, Dictionary<string, string>? seedSettings = null, ReplayRecorder? recorder = null,
+        float frameTime = 1f / 60f)
     {
+        this.frameTime = frameTime;
         this.seedSettings = seedSettings;
         this.recorder = recorder;
         Language = language;
@@ -80,8 +84,9 @@ public sealed class GameSession : IDisposable
     /// starts past the tutorial unless <paramref name="tutorial"/>, which starts it at its first stage.
     /// </summary>
     public static GameSession StartFresh(string language = "en", int seed = 1, DateTimeOffset? start = null, string? dataFolder = null,
-        ScriptedSdk? sdk = null, Action<Resources>? fixtures = null, Dictionary<string, string>? environment = null, bool tutorial = false) =>
-        new(language, seed, start ?? DefaultStart, dataFolder, sdk, fixtures, environment, tutorial ? FreshTutorial : PastTutorial);
+        ScriptedSdk? sdk = null, Action<Resources>? fixtures = null, Dictionary<string, string>? environment = null, bool tutorial = false,
+        float frameTime = 1f / 60f) =>
+        new(language, seed, start ?? DefaultStart, dataFolder, sdk, fixtures, environment, tutorial ? FreshTutorial : PastTutorial, frameTime: frameTime);
 
     private void Launch()
     {
@@ -95,7 +100,7 @@ public sealed class GameSession : IDisposable
             Environment = name => environment.TryGetValue(name, out var v) ? v : null,
             Recorder = recorder,
         };
-        Host = new HeadlessHost(options, w => { fixtures?.Invoke(w.Resources); WriteSeed(w.Settings); GameBoot.Boot(w); }, d => Clock.Advance(d));
+        Host = new HeadlessHost(options, w => { fixtures?.Invoke(w.Resources); WriteSeed(w.Settings); GameBoot.Boot(w); }, d => Clock.Advance(d), frameTime);
     }
 
     /// <summary>Writes the seeded keys a store does not hold yet, on the first launch only.</summary>

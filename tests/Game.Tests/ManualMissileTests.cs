@@ -14,9 +14,9 @@ public class ManualMissileTests
         </root>
         """;
 
-    private static GameSession InBattle(float atk = 5f, float aoe = 20f)
+    private static GameSession InBattle(float atk = 5f, float aoe = 20f, float frameTime = 1f / 60f)
     {
-        var s = GameSession.StartFresh(fixtures: r => r.OverrideText(ResPaths.MissileTable, Missiles(atk, aoe)));
+        var s = GameSession.StartFresh(fixtures: r => r.OverrideText(ResPaths.MissileTable, Missiles(atk, aoe)), frameTime: frameTime);
         s.AcceptConsent();
         Assert.Equal(MainScene.Name, s.Scene);
         QuietSkies();
@@ -187,6 +187,39 @@ public class ManualMissileTests
         s.Settings.SetString(SettingsKeys.Guide, "4");
         s.Host.Hold(OpenSky, 2f);
         Assert.True(Controller._storing_number >= 8);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 20f)]
+    [InlineData(0.16f)]
+    public void A_missile_reaches_its_moving_ship_in_the_same_time_at_any_frame_rate(float frameTime)
+    {
+        using var s = InBattle(frameTime: frameTime);
+        var ship = ShipAt(new Vector2(600, 250), "target");
+        var hull = ship.AddComponent<SphereCollider>();
+        hull.radius = 0.5f;
+        hull.isTrigger = true;
+        ship.tag = ShipTargets.ShipTag;
+        ship.AddComponent<AirShipView>();
+        s.RunFrames(1);
+        Controller.ComputeDFData();
+        var rocket = Controller.CreateDfObjAriship(Controller.DF_Rocket_Finger, ship)!;
+        float flight = rocket._segmentNum / RocketView.StepsPerSecond;
+        float seconds = 0f;
+        // the ship crosses the sky while the missile flies
+        while (!rocket.sceneObject.destroyed && seconds < 10f)
+        {
+            ship.transform.position += new Vector3(2f * frameTime, 0, 0);
+            s.RunFrames(1);
+            seconds += frameTime;
+        }
+
+        Assert.True(rocket.sceneObject.destroyed, "the missile never reached its ship");
+        Assert.False(rocket.is_target_planet);
+        // a contact on the way may come a little before the end of the flight
+        Assert.InRange(seconds, flight - 0.15f, flight + 2 * frameTime + 0.05f);
     }
 
     [Fact]

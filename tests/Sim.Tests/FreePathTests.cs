@@ -38,8 +38,9 @@ public sealed class FreePathTests : IDisposable
         sim.Run();
 
         Assert.Equal(3, sim.Launches);
-        // once a second while playing: a relaunch must not owe the taps of the sessions before it
-        Assert.InRange(sim.Taps, sim.PlayedSeconds - 8, sim.PlayedSeconds + 8);
+        // once a second while playing, less the time spent charging salvos: a relaunch must not owe the
+        // taps of the sessions before it
+        Assert.InRange(sim.Taps, sim.PlayedSeconds * 0.6, sim.PlayedSeconds + 8);
         Assert.True(sim.Income["offline"] > 0, "an hour away pays offline revenue on the next launch");
     }
 }

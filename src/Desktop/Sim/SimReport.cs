@@ -21,7 +21,7 @@ public static class SimReport
     {
         o.WriteLine($"player {opts.Player}, seed {opts.Seed}, {opts.Hours:0.##} game hours" +
             (opts.SessionMinutes > 0 ? $" in sessions of {opts.SessionMinutes:0.##} min, {opts.AwayMinutes:0.##} min away" : "") +
-            $"; {sim.Launches} launch(es), {sim.AdvertsWatched} advert(s) watched; ran in {wall.TotalSeconds:0.0} s");
+            $"; {sim.Launches} launch(es), {sim.Taps:N0} taps, {sim.Salvos:N0} salvos, {sim.AdvertsWatched} advert(s) watched; ran in {wall.TotalSeconds:0.0} s");
         o.WriteLine();
         o.WriteLine("planet fell at (game time played)");
         foreach (var (planet, seconds) in sim.Conquests.Where(c => c.planet <= 10 || c.planet % 5 == 0))

@@ -30,9 +30,10 @@ public sealed class SimStrategy(bool watchAdverts)
     /// Where the next tap goes: a warship or a transport on screen (a warship first: both
     /// carry chests and a transport lands people if it gets through), else the planet: the small
     /// ships pay little more a tap than the planet and do not bring the conquest closer. A ship under
-    /// a button is left alone.
+    /// a button is left alone. A warship is too strong for single taps: the player holds and lets
+    /// the salvo go over it.
     /// </summary>
-    public static Vector2? AimPoint()
+    public static (Vector2 point, bool warship)? Target()
     {
         var w = World.Current;
         var cam = Camera.main;
@@ -52,9 +53,9 @@ public sealed class SimStrategy(bool watchAdverts)
                 best = point;
                 bestRank = rank;
             }
-        if (best != null) return best;
+        if (best is { } found) return (found, bestRank == 2);
         var p = cam.WorldToScreenPoint(Vector3.Zero);
-        return new Vector2(p.X, p.Y);
+        return (new Vector2(p.X, p.Y), false);
     }
 
     /// <summary>

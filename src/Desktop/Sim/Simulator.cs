@@ -47,6 +47,11 @@ public sealed class Simulator
     public int Launches { get; private set; }
     /// <summary>Taps the scripted player made.</summary>
     public int Taps { get; private set; }
+    /// <summary>Salvos it charged and let go over warships.</summary>
+    public int Salvos { get; private set; }
+
+    /// <summary>How long a salvo is charged: ten missiles (one every 0.2 s), let go while the warship is still in reach.</summary>
+    public const double SalvoSeconds = 2.1;
 
     /// <summary>The planet on screen, counted from 1 (planet ids run from 1001).</summary>
     public static int Planet() =>
@@ -59,6 +64,7 @@ public sealed class Simulator
     public bool Finished => Conquests.Count >= PlanetCount;
 
     public const int PlanetCount = 60;
+
 
     public void Run(Action<double>? progress = null, Func<bool>? stop = null)
     {
@@ -117,7 +123,7 @@ public sealed class Simulator
     private void PlaySession(double seconds, double total, Action<double>? progress, Func<bool>? stop)
     {
         // the schedules start with the session: a relaunch must not owe the taps of the sessions before it
-        double end = PlayedSeconds + seconds, nextAct = PlayedSeconds, nextTap = PlayedSeconds;
+        double end = PlayedSeconds + seconds, nextAct = PlayedSeconds, nextTap = PlayedSeconds, held = 0;
         // every player taps the planet while playing: once a second, the tapper three times
         double tapEvery = o.Player == "tapper" ? 1.0 / 3.0 : 1.0;
         while (PlayedSeconds < end && stop?.Invoke() != true)
@@ -128,9 +134,26 @@ public sealed class Simulator
                 strategy.Act();
                 nextAct = PlayedSeconds + 2;
             }
-            if (PlayedSeconds >= nextTap && SimStrategy.AimPoint() is { } aim)
+            var target = SimStrategy.Target();
+            if (held > 0 || target is { warship: true })
             {
-                host.QuickTaps(aim);
+                // a salvo: held over the warship while it crosses, let go when full or when it is gone
+                if (target is { warship: true } t && held < SalvoSeconds)
+                {
+                    host.Press(t.point);
+                    held += o.FrameTime;
+                }
+                else
+                {
+                    host.Release();
+                    Salvos++;
+                    held = 0;
+                    nextTap = PlayedSeconds + tapEvery;
+                }
+            }
+            else if (PlayedSeconds >= nextTap && target is { } aim)
+            {
+                host.QuickTaps(aim.point);
                 Taps++;
                 nextTap += tapEvery;
             }

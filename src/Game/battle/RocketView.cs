@@ -119,7 +119,9 @@ public sealed class RocketView : Component
     {
         if (exploded) return;
         if (_new_segmentNum > _segmentNum) _new_segmentNum = _segmentNum;
-        float t = _segmentNum > 0 ? (float)_new_segmentNum / _segmentNum : 1f;
+        // the step count set from outside (a fresh flight) wins over the fraction carried
+        if ((int)MathF.Floor(flown + Epsilon) != _new_segmentNum) flown = _new_segmentNum;
+        float t = _segmentNum > 0 ? flown / _segmentNum : 1f;
         float u = 1f - t;
         var pos = u * u * StartPositon + 2f * u * t * _pao_point + t * t * TargetPosition;
         transform.position = pos;
@@ -134,6 +136,7 @@ public sealed class RocketView : Component
                 StartPositon = pos;
                 TargetPosition = PlanetPoint();
                 _new_segmentNum = 0;
+                flown = 0f;
                 is_target_planet = true;
             }
         }
@@ -149,8 +152,25 @@ public sealed class RocketView : Component
             if (ShipUnder(pos) is { } ship) { ShipImpact(ship); return; }
             _segmentNum += 10;
         }
-        _new_segmentNum++;
+        Advance(world.Time.deltaTime);
     }
+
+    /// <summary>
+    /// The flight is counted in steps of a 60 Hz frame, advanced by the time that passed, so a missile
+    /// takes the same time and path at any frame rate; at 60 fps that is one step a frame.
+    /// </summary>
+    private void Advance(float dt)
+    {
+        // never past the end of the flight: the impact checks run there
+        flown = MathF.Min(flown + MathF.Max(0f, dt) * StepsPerSecond, _segmentNum);
+        _new_segmentNum = (int)MathF.Floor(flown + Epsilon);
+    }
+
+    public const float StepsPerSecond = 60f;
+    private const float Epsilon = 1e-3f;
+
+    /// <summary>Steps flown, with the fraction of the step under way.</summary>
+    private float flown;
 
     private static PlanetView? PlanetAt() =>
         SceneObject.FindByName(CurrentPlanet)?.Find(PlanetName)?.GetComponent<PlanetView>() ?? PlanetView._Instance;
