@@ -7,7 +7,7 @@ namespace PlanetSiege.Sim.Tests;
 public sealed class FreePathTests : IDisposable
 {
     /// <summary>The game time within which the free player conquers every planet; docs/economy.md explains it.</summary>
-    public const double FreePathBoundHours = 16;
+    public const double FreePathBoundHours = 14;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "planetsiege-simtest-" + Guid.NewGuid().ToString("N"));
 
@@ -34,7 +34,7 @@ public sealed class FreePathTests : IDisposable
     [Fact]
     public void SessionsTapAsOftenAsOneSessionAndEarnOfflineGold()
     {
-        var sim = new Simulator(new SimOptions("free", Hours: 0.3, Seed: 1, SessionMinutes: 6, AwayMinutes: 60), folder);
+        var sim = new Simulator(new SimOptions("free", Hours: 0.75, Seed: 1, SessionMinutes: 15, AwayMinutes: 60), folder);
         sim.Run();
 
         Assert.Equal(3, sim.Launches);

@@ -21,13 +21,15 @@ public static class SimCommand
         var away = new Option<double>("--away") { Description = "Minutes the game stays closed between sessions (offline revenue)", HelpName = "MINUTES" };
         foreach (var m in new[] { session, away })
             m.Validators.Add(r => { if (r.GetValueOrDefault<double>() is < 0 or > 100000) r.AddError($"{r.Option.Name} wants 0 to 100000 minutes"); });
+        var frame = new Option<float>("--frame") { Description = "Length of a simulated frame in seconds (0.0167 plays frame for frame as the window does, slower)", HelpName = "SECONDS", DefaultValueFactory = _ => 0.16f };
+        frame.Validators.Add(r => { if (r.GetValueOrDefault<float>() is < 0.001f or > 0.5f) r.AddError("--frame wants 0.001 to 0.5 seconds"); });
         var csv = new Option<string?>("--csv") { Description = "Write one row per game minute to FILE", HelpName = "FILE" };
         var plot = new Option<string?>("--plot") { Description = "Draw planet reached and income over time to FILE.png", HelpName = "FILE.png" };
         var cmd = new Command("sim", "Play the real game headless with a scripted player, far faster than real time, and report the economy")
-        { hours, player, seed, session, away, csv, plot };
+        { hours, player, seed, session, away, frame, csv, plot };
         cmd.SetAction(p =>
         {
-            var opts = new SimOptions(p.GetValue(player)!, p.GetValue(hours), p.GetValue(seed), p.GetValue(session), p.GetValue(away));
+            var opts = new SimOptions(p.GetValue(player)!, p.GetValue(hours), p.GetValue(seed), p.GetValue(session), p.GetValue(away), p.GetValue(frame));
             return Run(opts, p.GetValue(dataDir), p.GetValue(csv), p.GetValue(plot), Console.Out);
         });
         return cmd;

@@ -24,6 +24,21 @@ public sealed class SimStrategy(bool watchAdverts)
         UpgradeMissiles();
         BuySkills();
         FireReadySkills();
+        if (watchAdverts) WatchBoostAdverts();
+    }
+
+    /// <summary>Players who watch adverts keep the three battle boosts running: one advert each when it runs out.</summary>
+    private static void WatchBoostAdverts()
+    {
+        if (BuffPopUp._instance is not { } boosts || MainWindow_UI._MainWindow_UI?.AD_Mask is { activeSelf: true }) return;
+        for (int slot = 0; slot < BuffPopUp.Slots.Length; slot++)
+        {
+            if (boosts.Target(slot) > boosts.world.Time.LocalNow) continue;
+            if (slot == 0) boosts.onBuffButton_1();
+            else if (slot == 1) boosts.onBuffButton_2();
+            else boosts.onBuffButton_3();
+            return;
+        }
     }
 
     /// <summary>

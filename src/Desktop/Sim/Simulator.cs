@@ -65,12 +65,16 @@ public sealed class Simulator
 
     public const int PlanetCount = 60;
 
+    /// <summary>Walkers on the planet while nobody watches; they are only looks.</summary>
+    public const int UnwatchedCrowd = 20;
+
 
     public void Run(Action<double>? progress = null, Func<bool>? stop = null)
     {
         Log.ClearSinks();
         if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Log.AddSink(Console.Error.WriteLine);
         IncomeLedger.Earned += Count;
+        CrowdCap.Unwatched = UnwatchedCrowd;
         try
         {
             double total = o.Hours * 3600, session = o.SessionMinutes > 0 ? o.SessionMinutes * 60 : total;
@@ -87,6 +91,7 @@ public sealed class Simulator
         finally
         {
             IncomeLedger.Earned -= Count;
+            CrowdCap.Unwatched = null;
             NativeSdk.Component = null;
         }
     }
@@ -134,7 +139,8 @@ public sealed class Simulator
                 strategy.Act();
                 nextAct = PlayedSeconds + 2;
             }
-            var target = SimStrategy.Target();
+            // the player looks where to aim when a tap is due, and follows the warship while charging
+            var target = held > 0 || PlayedSeconds >= nextTap ? SimStrategy.Target() : null;
             if (held > 0 || target is { warship: true })
             {
                 // a salvo: held over the warship while it crosses, let go when full or when it is gone

@@ -10,6 +10,12 @@ public static class CrowdCap
     public const int Android = 105;
     public const int Desktop = 200;
 
+    /// <summary>
+    /// A smaller crowd for runs nobody watches (the balance simulator): the walkers are only looks,
+    /// and the casualties come from the blast, not from them. Null: the device's cap.
+    /// </summary>
+    public static int? Unwatched { get; set; }
+
     /// <summary>The device this build runs on.</summary>
     public static GamePlatform Platform { get; set; } = GamePlatform.Desktop;
 

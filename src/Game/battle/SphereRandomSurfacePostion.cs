@@ -44,7 +44,7 @@ public sealed class SphereRandomSurfacePostion : Component
 
     protected override void Start()
     {
-        MaxInitPeopleNum = CrowdCap.For(CrowdCap.Platform, SDKFuc.GetDeviceType());
+        MaxInitPeopleNum = CrowdCap.Unwatched ?? CrowdCap.For(CrowdCap.Platform, SDKFuc.GetDeviceType());
         UpdateInitPeopleNum();
         LoadCreatureTemplate();
         // a new planet has its points already, placed when its skin was put on
