@@ -46,7 +46,7 @@ public sealed class SimStrategy(bool watchAdverts)
     /// carry chests and a transport lands people if it gets through), else the planet: the small
     /// ships pay little more a tap than the planet and do not bring the conquest closer. A ship under
     /// a button is left alone. A warship is too strong for single taps: the player holds and lets
-    /// the salvo go over it.
+    /// the salvo go over it, when its salvos can bring it down.
     /// </summary>
     public static (Vector2 point, bool warship)? Target()
     {
@@ -59,7 +59,7 @@ public sealed class SimStrategy(bool watchAdverts)
             foreach (var child in parent.transform.Children)
             {
                 if (!child.sceneObject.activeInHierarchy || child.sceneObject.GetComponent<AirShipView>() is not { is_over: false } ship) continue;
-                int rank = ship.as_type switch { 3 => 2, 4 => 1, _ => 0 };
+                int rank = ship.as_type switch { 3 when WithinReach(ship) => 2, 4 => 1, _ => 0 };
                 if (rank <= bestRank) continue;
                 var s = cam.WorldToScreenPoint(child.position);
                 var point = new Vector2(s.X, s.Y);
@@ -72,6 +72,13 @@ public sealed class SimStrategy(bool watchAdverts)
         var p = cam.WorldToScreenPoint(Vector3.Zero);
         return (new Vector2(p.X, p.Y), false);
     }
+
+    /// <summary>
+    /// A warship is worth charging for while its hit bar says about two salvos of ten bring it
+    /// down; a stronger one is left to pass, and the taps go to the planet.
+    /// </summary>
+    private static bool WithinReach(AirShipView warship) =>
+        DF_28Controller._instance is { } guns && warship._new_bloodNum <= 2.5f * 10 * guns._used_attack;
 
     /// <summary>
     /// The event list: every offer that pays, costs nothing but an advert (players who watch), or is
