@@ -7,7 +7,8 @@ namespace PlanetSiege.Desktop;
 /// <summary>
 /// How the scripted player plays, in the order it looks at the screen: collect what is waiting,
 /// spend gold on the cheapest upgrade on offer, spend diamonds on missiles and skills, fire every
-/// skill that is ready. Everything goes through the operations the game's own buttons call.
+/// skill that is ready; between those, where it aims (<see cref="Target"/>). Everything goes
+/// through the operations the game's own buttons call.
 /// </summary>
 public sealed class SimStrategy(bool watchAdverts)
 {
