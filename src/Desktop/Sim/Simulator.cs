@@ -68,7 +68,6 @@ public sealed class Simulator
     /// <summary>Walkers on the planet while nobody watches; they are only looks.</summary>
     public const int UnwatchedCrowd = 20;
 
-
     public void Run(Action<double>? progress = null, Func<bool>? stop = null)
     {
         Log.ClearSinks();
