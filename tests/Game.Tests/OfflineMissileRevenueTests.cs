@@ -70,6 +70,41 @@ public class OfflineMissileRevenueTests
         Assert.Single(Windows(s));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_window_the_game_ended_with_is_paid_at_the_next_start_once(bool killed)
+    {
+        using var s = WithLauncher();
+        s.Relaunch(TimeSpan.FromHours(2));
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+        long shown = Amount(Assert.Single(Windows(s)));
+        Assert.InRange(shown, 7200 * 3 / 2, (7200 + 10) * 3 / 2);
+        // the window is left open: the game is killed or quit before its button is pressed
+        s.Advance(PlayerDataManager.OfflineStampSeconds + 1f);
+        long gold = s.Profile.GoldCoin;
+        if (killed) s.KillAndRelaunch(TimeSpan.FromMinutes(1));
+        else s.Relaunch(TimeSpan.FromMinutes(1));
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+
+        // a minute away measures nothing new, and the window left open is owed still
+        Assert.Equal(shown, Amount(Windows(s).Last()));
+        var box = s.Hud!.uIScene!.OfflinePlane!.GetComponent<BoxPlaneList>()!;
+        s.Tap(box.Offline_Sure!.GetComponent<Button>()!);
+        Assert.True(s.Profile.GoldCoin >= gold + shown);
+        long paid = s.Profile.GoldCoin;
+        int windows = Windows(s).Count;
+
+        s.Advance(PlayerDataManager.OfflineStampSeconds + 1f);
+        s.Relaunch(TimeSpan.FromMinutes(1));
+        s.Advance(Loading.LoadSeconds + 0.2f);
+        s.WaitForMainScene();
+        Assert.Equal(windows, Windows(s).Count);
+        Assert.True(s.Profile.GoldCoin >= paid);
+    }
+
     [Fact]
     public void Without_launchers_there_is_nothing_to_pay()
     {

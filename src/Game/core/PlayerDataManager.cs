@@ -229,7 +229,27 @@ public sealed class PlayerDataManager : Component
     /// The offline revenue was paid: the stamp moves on at once, so a kill in the next seconds cannot
     /// pay the same absence again (one before the payment leaves it to be measured at the next start).
     /// </summary>
-    public void OfflineRevenueCollected() => StampNow();
+    public void OfflineRevenueCollected()
+    {
+        Store.DeleteKey(SettingsKeys.OfflineGoldPending);
+        StampNow();
+    }
+
+    /// <summary>
+    /// Offline revenue that was measured and shown but never collected: the game ended with its window
+    /// open. The measure moved the stamp on, so this is all that is left of that absence.
+    /// </summary>
+    public long PendingOfflineGold => TryReadLong(SettingsKeys.OfflineGoldPending, out var v) && v > 0 ? v : 0;
+
+    /// <summary>The offline window shows this amount: kept until it is collected, with the renewed stamp.</summary>
+    public void HoldOfflineGold(long amount)
+    {
+        Store.SetString(SettingsKeys.OfflineGoldPending, Dec(Math.Max(0, amount)));
+        Store.SaveSoon();
+    }
+
+    /// <summary>What the offline window pays now: this absence and any earlier one left uncollected.</summary>
+    public long OfflineGoldToShow(long measured) => SaturatingAdd(Math.Max(0, measured), PendingOfflineGold);
 
     private void StampNow()
     {

@@ -10,6 +10,8 @@ public static class SettingsKeys
     public const string NextPlanetID = "NextPlanetID";
     public const string CurrentPlanetHP = "CurrentPlanetHP";
     public const string OfflineTime = "OfflineTime";
+    // offline revenue measured and shown but not collected yet: paid at the next start if the game ends first
+    public const string OfflineGoldPending = "OfflineGoldPending";
     public const string SignDay = "SignDay";
     public const string SignDayTime = "SignDayTime";
     public const string SubscribeDay = "SubscribeDay";

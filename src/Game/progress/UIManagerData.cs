@@ -90,7 +90,16 @@ public sealed class UIManagerData : Component
         var profile = Profile;
         if (profile == null) return;
         long gold = profile.GetOfflineGold();
-        if (gold > 0 && TutorialOver(world.Settings)) OfflineRevenue(gold);
+        if (TutorialOver(world.Settings))
+        {
+            // a window the game ended with (a kill, a quit) is owed still: it adds to this absence
+            gold = profile.OfflineGoldToShow(gold);
+            if (gold > 0)
+            {
+                profile.HoldOfflineGold(gold);
+                OfflineRevenue(gold);
+            }
+        }
         profile.StarOfflineTime();
     }
 
