@@ -236,20 +236,19 @@ public sealed class PlayerDataManager : Component
     }
 
     /// <summary>
-    /// Offline revenue that was measured and shown but never collected: the game ended with its window
-    /// open. The measure moved the stamp on, so this is all that is left of that absence.
+    /// The offline window is about to show this absence's gold: adds what an earlier window left
+    /// uncollected (the game ended with it open, and the measure had already moved the stamp on), and
+    /// keeps the total until the window's button collects it.
     /// </summary>
-    public long PendingOfflineGold => TryReadLong(SettingsKeys.OfflineGoldPending, out var v) && v > 0 ? v : 0;
-
-    /// <summary>The offline window shows this amount: kept until it is collected, with the renewed stamp.</summary>
-    public void HoldOfflineGold(long amount)
+    public long OweOfflineGold(long measured)
     {
-        Store.SetString(SettingsKeys.OfflineGoldPending, Dec(Math.Max(0, amount)));
+        long held = TryReadLong(SettingsKeys.OfflineGoldPending, out var v) && v > 0 ? v : 0;
+        long owed = SaturatingAdd(Math.Max(0, measured), held);
+        if (owed <= 0) return 0;
+        Store.SetString(SettingsKeys.OfflineGoldPending, Dec(owed));
         Store.SaveSoon();
+        return owed;
     }
-
-    /// <summary>What the offline window pays now: this absence and any earlier one left uncollected.</summary>
-    public long OfflineGoldToShow(long measured) => SaturatingAdd(Math.Max(0, measured), PendingOfflineGold);
 
     private void StampNow()
     {

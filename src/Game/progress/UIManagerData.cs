@@ -93,12 +93,8 @@ public sealed class UIManagerData : Component
         if (TutorialOver(world.Settings))
         {
             // a window the game ended with (a kill, a quit) is owed still: it adds to this absence
-            gold = profile.OfflineGoldToShow(gold);
-            if (gold > 0)
-            {
-                profile.HoldOfflineGold(gold);
-                OfflineRevenue(gold);
-            }
+            long owed = profile.OweOfflineGold(gold);
+            if (owed > 0) OfflineRevenue(owed);
         }
         profile.StarOfflineTime();
     }
