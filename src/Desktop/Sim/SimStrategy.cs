@@ -32,12 +32,12 @@ public sealed class SimStrategy(bool watchAdverts)
     private static void WatchBoostAdverts()
     {
         if (BuffPopUp._instance is not { } boosts || MainWindow_UI._MainWindow_UI?.AD_Mask is { activeSelf: true }) return;
-        for (int slot = 0; slot < BuffPopUp.Slots.Length; slot++)
+        // the window's three advert buttons, in slot order
+        var buttons = new Action[] { boosts.onBuffButton_1, boosts.onBuffButton_2, boosts.onBuffButton_3 };
+        for (int slot = 0; slot < buttons.Length; slot++)
         {
             if (boosts.Target(slot) > boosts.world.Time.LocalNow) continue;
-            if (slot == 0) boosts.onBuffButton_1();
-            else if (slot == 1) boosts.onBuffButton_2();
-            else boosts.onBuffButton_3();
+            buttons[slot]();
             return;
         }
     }
