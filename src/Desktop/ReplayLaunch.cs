@@ -56,6 +56,8 @@ public sealed class ReplayLaunch
     public int RunHeadless()
     {
         Console.WriteLine($"replaying {Replay!.Frames.Count} frames into {DataFolder}");
+        // no window in this process: the pictures keep their sizes and skip their paint
+        BlankArt.On = true;
         GameReplay.PlayHeadless(Replay, DataFolder, progress: (done, total) => Console.Write($"\r{done * 100 / Math.Max(1, total)} %"),
             // the window's own advert and store stand-ins answer as they did when recorded, driven by the recorded taps
             sdk: w => new DesktopSdk(w) { OpenBrowser = uri => Log.Info($"replay: would open {uri}") });

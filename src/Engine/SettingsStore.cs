@@ -18,8 +18,12 @@ public sealed class SettingsStore
     private readonly Dictionary<string, JsonNode?> values = new();
     private readonly string? path;
 
-    public SettingsStore(string? dataFolder, TimeProvider clock)
+    private readonly DeferredWrites? deferred;
+
+    /// <param name="deferred">Holds the writes in memory until the run flushes them; null writes each to the disk at once.</param>
+    public SettingsStore(string? dataFolder, TimeProvider clock, DeferredWrites? deferred = null)
     {
+        this.deferred = deferred;
         if (dataFolder == null) return;
         path = Path.Combine(dataFolder, FileName);
         Load(clock);
@@ -122,11 +126,16 @@ public sealed class SettingsStore
         }
         Dirty = false;
         lastWrite = now;
-        var obj = new JsonObject();
-        foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal)) obj[kv.Key] = kv.Value?.DeepClone();
+        if (deferred != null)
+        {
+            // the text is made when the run flushes: the values as they stand then
+            deferred.Write(path, Text);
+            WriteCount++;
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+            AtomicFile.WriteAllText(path, Text());
             WriteCount++;
             saveFailing = false;
         }
@@ -137,5 +146,12 @@ public sealed class SettingsStore
             if (!saveFailing) Log.Error($"could not save settings to {path}: {e.Message}");
             saveFailing = true;
         }
+    }
+
+    private string Text()
+    {
+        var obj = new JsonObject();
+        foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal)) obj[kv.Key] = kv.Value?.DeepClone();
+        return obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 }

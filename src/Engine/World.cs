@@ -41,7 +41,7 @@ public sealed class World
         Random = new Rng(options.Seed);
         Input = new InputState { Recorder = options.Recorder };
         Screen = new ScreenInfo();
-        Settings = new SettingsStore(options.DataFolder, options.Clock);
+        Settings = new SettingsStore(options.DataFolder, options.Clock, options.Deferred);
         Resources = new Resources(options.ContentRoot);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);

@@ -7,6 +7,8 @@ public sealed class WorldOptions
     public int? Seed { get; init; }
     /// <summary>Folder of settings, saves and log; null keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
+    /// <summary>Holds the writes of settings and save files in memory until its owner flushes them (the simulator); null writes each at once.</summary>
+    public DeferredWrites? Deferred { get; init; }
     public string ContentRoot { get; init; } = Resources.DefaultContentRoot;
     /// <summary>Two-letter language of the system ("en", "zh", "ja", "ko", ...).</summary>
     public string SystemLanguage { get; init; } = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;

@@ -35,7 +35,11 @@ public sealed class FreePathTests : IDisposable
     public void SessionsTapAsOftenAsOneSessionAndEarnOfflineGold()
     {
         var sim = new Simulator(new SimOptions("free", Hours: 0.75, Seed: 1, SessionMinutes: 15, AwayMinutes: 60), folder);
-        sim.Run();
+        bool writtenWhilePlaying = false;
+        sim.Run(_ => writtenWhilePlaying |= sim.Launches == 1 && File.Exists(Path.Combine(folder, "settings.json")));
+
+        // the profile stays in memory while a session plays and is written when it ends, so the next launch reads it
+        Assert.False(writtenWhilePlaying, "the first session wrote the profile before it ended");
 
         Assert.Equal(3, sim.Launches);
         // once a second while playing, less the time spent charging salvos: a relaunch must not owe the

@@ -28,6 +28,8 @@ public sealed class Simulator
     private readonly SimClock clock = new(Start);
     private readonly SimSdk sdk;
     private readonly SimStrategy strategy;
+    // the profile stays in memory while a session plays and is written when it ends
+    private readonly DeferredWrites writes = new();
     private readonly Dictionary<string, long> income = SimReport.Sources.ToDictionary(s => s, _ => 0L);
     private HeadlessHost host = null!;
 
@@ -74,6 +76,8 @@ public sealed class Simulator
         if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Log.AddSink(Console.Error.WriteLine);
         IncomeLedger.Earned += Count;
         CrowdCap.Unwatched = UnwatchedCrowd;
+        bool blank = BlankArt.On;
+        BlankArt.On = true;
         try
         {
             double total = o.Hours * 3600, session = o.SessionMinutes > 0 ? o.SessionMinutes * 60 : total;
@@ -84,13 +88,16 @@ public sealed class Simulator
                 var pr = PlayerDataManager._instance;
                 if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Console.Error.WriteLine($"sim: session end on {pr?.CurrentPlanetID}, {pr?.CurrentPlanetHP} people left, over {(Camera.main is { } c ? host.World.UI.Raycast(host.World, new System.Numerics.Vector2(c.WorldToScreenPoint(System.Numerics.Vector3.Zero).X, c.WorldToScreenPoint(System.Numerics.Vector3.Zero).Y))?.sceneObject.name : "")}");
                 host.World.Quit();
+                writes.Flush();
                 if (o.AwayMinutes > 0) clock.Advance(TimeSpan.FromMinutes(o.AwayMinutes));
             }
         }
         finally
         {
+            writes.Flush();
             IncomeLedger.Earned -= Count;
             CrowdCap.Unwatched = null;
+            BlankArt.On = blank;
             NativeSdk.Component = null;
         }
     }
@@ -106,6 +113,7 @@ public sealed class Simulator
             Clock = clock,
             Seed = o.Seed + Launches - 1,
             DataFolder = folder,
+            Deferred = writes,
             SystemLanguage = "en",
             Environment = _ => null,
         };

@@ -51,6 +51,9 @@ public static class PlanetPainter
     public static Result Paint(PlanetLook look, int width = Width, int height = Height)
     {
         int w = width, h = height;
+        if (BlankArt.On)
+            return new Result(new Texture(w, h, $"planet_{look.Id}") { repeat = true }, look.GlowAmount > 0 ? new Texture(w, h, $"planet_{look.Id}_glow") { repeat = true } : null,
+                look.Clouds > 0 ? new Texture(w, h, $"planet_{look.Id}_clouds") { repeat = true } : null);
         bool gas = look.Family == PlanetFamily.GasGiant;
         var job = new Job
         {

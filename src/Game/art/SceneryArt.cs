@@ -45,6 +45,7 @@ public static class SceneryArt
         var colA = ArtColor.Hsv(hueA, 0.8f, 0.5f);
         var colB = ArtColor.Hsv(hueB, 0.75f, 0.42f);
         var tex = new Texture(w, h, $"backdrop_{index}");
+        if (BlankArt.On) return tex;
         // the nebula is soft: sample it on a half-resolution grid and interpolate
         int gw = w / 2 + 2, gh = h / 2 + 2;
         var grid = new Vector3[gw * gh];

@@ -17,6 +17,7 @@ public sealed class UiPainter
     /// <summary>Paints a shape; <paramref name="paint"/> gives the colour at each pixel (x, y).</summary>
     public void Shape(Func<float, float, float> sdf, Func<float, float, Color> paint, float soften = 1f, int y0 = 0, int y1 = -1)
     {
+        if (BlankArt.On) return;
         if (y1 < 0) y1 = H;
         Parallel.For(Math.Max(0, y0), Math.Min(H, y1), y =>
         {
@@ -37,6 +38,7 @@ public sealed class UiPainter
     /// <summary>Additive soft glow falling off over <paramref name="radius"/> pixels outside the shape.</summary>
     public void Glow(Func<float, float, float> sdf, Color c, float radius)
     {
+        if (BlankArt.On) return;
         Parallel.For(0, H, y =>
         {
             for (int x = 0; x < W; x++)
@@ -64,6 +66,7 @@ public sealed class UiPainter
     public Texture ToTexture(string name)
     {
         var t = new Texture(W, H, name);
+        if (BlankArt.On) return t;
         for (int i = 0; i < px.Length; i++)
         {
             var p = px[i];

@@ -56,7 +56,11 @@ public sealed class WriteReadDJsonData : Component
         else
         {
             if (!MayWrite(filename)) return;
-            try { AtomicFile.WriteAllText(path, text); }
+            try
+            {
+                if (world.Options.Deferred is { } deferred) deferred.Write(path, () => text);
+                else AtomicFile.WriteAllText(path, text);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // the previous file stays whole; the owner saves its whole state again at its next change

@@ -42,6 +42,29 @@ public class SettingsStoreTests : IDisposable
         Assert.Contains("\"AllowPolicy\": 1", File.ReadAllText(FilePath));
     }
 
+    [Fact]
+    public void Deferred_saves_stay_in_memory_until_flushed_and_then_write_the_latest_values_with_a_backup()
+    {
+        var writes = new DeferredWrites();
+        var s = new SettingsStore(dir, clock, writes);
+        s.SetString("GoldNumber", "10");
+        s.Save();
+        Assert.False(File.Exists(FilePath));
+        writes.Flush();
+        Assert.Equal("10", new SettingsStore(dir, clock).GetString("GoldNumber"));
+
+        // saved twice between flushes: the file gets the values as they stand at the flush, the last flush becomes the backup
+        s.SetString("GoldNumber", "20");
+        s.Save();
+        s.SetString("GoldNumber", "30");
+        s.Save();
+        Assert.Equal(1, writes.Pending);
+        writes.Flush();
+        Assert.Equal(0, writes.Pending);
+        Assert.Equal("30", new SettingsStore(dir, clock).GetString("GoldNumber"));
+        Assert.Contains("\"10\"", File.ReadAllText(FilePath + ".bak"));
+    }
+
     [Theory]
     [InlineData("{\"GoldNumber\": \"12")]
     [InlineData("")]
