@@ -55,7 +55,8 @@ public static class CommandLine
         var replay = new Option<string?>("--replay") { Description = "Play a recording back (into an empty --data-dir, else a new temporary folder)", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "With --replay: play without a window, as fast as possible" };
 
-        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa, record, replay, headless };
+        var content = ContentTool.PackOption();
+        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa, record, replay, headless, content };
         root.Validators.Add(r =>
         {
             if (r.GetValue(record) != null && r.GetValue(replay) != null) r.AddError("--record and --replay cannot be used together");
@@ -65,6 +66,7 @@ public static class CommandLine
         dataDir.Recursive = true;
         root.Subcommands.Add(SaveTool.Command(dataDir));
         root.Subcommands.Add(SimCommand.Command(dataDir));
+        root.Subcommands.Add(ContentTool.Command());
         root.SetAction(parse =>
         {
             var (w, h) = ParseSize(parse.GetValue(size))!.Value;
@@ -82,6 +84,7 @@ public static class CommandLine
                 RecordFile = parse.GetValue(record),
                 ReplayFile = parse.GetValue(replay),
                 Headless = parse.GetValue(headless),
+                ContentPack = parse.GetValue(content),
             });
         });
         return root.Parse(args).Invoke();

@@ -21,4 +21,6 @@ public sealed record HostOptions
     public string? ReplayFile { get; init; }
     /// <summary>With a replay: no window, as fast as the machine goes.</summary>
     public bool Headless { get; init; }
+    /// <summary>A content pack whose tables replace the shipped ones (checked before the window opens).</summary>
+    public string? ContentPack { get; init; }
 }

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args) => CommandLine.Run(args, options =>
     {
+        if (!ContentTool.Accept(options.ContentPack)) return 1;
         ReplayLaunch? replay = null;
         if (options.ReplayFile != null && (replay = ReplayLaunch.ForReplay(options.ReplayFile, options.DataDir)) == null) return 2;
         var dataFolder = replay?.DataFolder ?? DataFolder.Resolve(options.DataDir);
@@ -20,6 +21,7 @@ public static class Program
             DataFolder = dataFolder,
             SystemLanguage = language,
             ContentRoot = Resources.DefaultContentRoot,
+            ContentPack = options.ContentPack,
         });
         DesktopHost host;
         try

@@ -14,9 +14,12 @@ public sealed class Resources
     private readonly Dictionary<string, Func<object>> assetFactories = new();
     private readonly Dictionary<string, object> assets = new();
 
-    public Resources(string contentRoot) { ContentRoot = contentRoot; }
+    public Resources(string contentRoot, string? packRoot = null) { ContentRoot = contentRoot; PackRoot = packRoot; }
 
     public string ContentRoot { get; }
+
+    /// <summary>A content pack: a folder laid out like the content folder whose text files replace the shipped ones, file by file.</summary>
+    public string? PackRoot { get; }
 
     /// <summary>The content folder next to the program (copied there at build).</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
@@ -28,13 +31,20 @@ public sealed class Resources
     public string? LoadText(string path)
     {
         if (textOverrides.TryGetValue(path, out var t)) return t;
+        if (PackRoot != null && FindText(PackRoot, path) is { } packed) return File.ReadAllText(packed);
+        return FindText(ContentRoot, path) is { } file ? File.ReadAllText(file) : null;
+    }
+
+    /// <summary>The file of a text resource under <paramref name="root"/>, or null.</summary>
+    public static string? FindText(string root, string path)
+    {
         foreach (var ext in TextExtensions)
         {
-            var file = Path.Combine(ContentRoot, path + ext);
-            if (File.Exists(file)) return File.ReadAllText(file);
+            var file = Path.Combine(root, path + ext);
+            if (File.Exists(file)) return file;
         }
-        var exact = Path.Combine(ContentRoot, path);
-        return File.Exists(exact) ? File.ReadAllText(exact) : null;
+        var exact = Path.Combine(root, path);
+        return File.Exists(exact) ? exact : null;
     }
 
     public void RegisterTemplate(string path, Func<SceneObject?, SceneObject> build) => templates[path] = build;

@@ -42,7 +42,7 @@ public sealed class World
         Input = new InputState { Recorder = options.Recorder };
         Screen = new ScreenInfo();
         Settings = new SettingsStore(options.DataFolder, options.Clock, options.Deferred);
-        Resources = new Resources(options.ContentRoot);
+        Resources = new Resources(options.ContentRoot, options.ContentPack);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Physics = new Physics(this);

@@ -10,6 +10,8 @@ public sealed class WorldOptions
     /// <summary>Holds the writes of settings and save files in memory until its owner flushes them (the simulator); null writes each at once.</summary>
     public DeferredWrites? Deferred { get; init; }
     public string ContentRoot { get; init; } = Resources.DefaultContentRoot;
+    /// <summary>A content pack whose tables replace the shipped ones, table by table; null plays the shipped content.</summary>
+    public string? ContentPack { get; init; }
     /// <summary>Two-letter language of the system ("en", "zh", "ja", "ko", ...).</summary>
     public string SystemLanguage { get; init; } = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
     /// <summary>Environment lookups (test mode, keys); tests replace it.</summary>

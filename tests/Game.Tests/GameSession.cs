@@ -45,12 +45,14 @@ public sealed class GameSession : IDisposable
     public static readonly Dictionary<string, string> FreshTutorial = new();
 
     private readonly float frameTime;
+    private readonly string? contentPack;
 
     private GameSession(string language, int seed, DateTimeOffset start, string? dataFolder, ScriptedSdk? sdk,
         Action<Resources>? fixtures, Dictionary<string, string>? environment, Dictionary<string, string>? seedSettings = null, ReplayRecorder? recorder = null,
-        float frameTime = 1f / 60f)
+        float frameTime = 1f / 60f, string? contentPack = null)
     {
         this.frameTime = frameTime;
+        this.contentPack = contentPack;
         this.seedSettings = seedSettings;
         this.recorder = recorder;
         Language = language;
@@ -85,8 +87,8 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession StartFresh(string language = "en", int seed = 1, DateTimeOffset? start = null, string? dataFolder = null,
         ScriptedSdk? sdk = null, Action<Resources>? fixtures = null, Dictionary<string, string>? environment = null, bool tutorial = false,
-        float frameTime = 1f / 60f) =>
-        new(language, seed, start ?? DefaultStart, dataFolder, sdk, fixtures, environment, tutorial ? FreshTutorial : PastTutorial, frameTime: frameTime);
+        float frameTime = 1f / 60f, string? contentPack = null) =>
+        new(language, seed, start ?? DefaultStart, dataFolder, sdk, fixtures, environment, tutorial ? FreshTutorial : PastTutorial, frameTime: frameTime, contentPack: contentPack);
 
     private void Launch()
     {
@@ -99,6 +101,7 @@ public sealed class GameSession : IDisposable
             SystemLanguage = Language,
             Environment = name => environment.TryGetValue(name, out var v) ? v : null,
             Recorder = recorder,
+            ContentPack = contentPack,
         };
         Host = new HeadlessHost(options, w => { fixtures?.Invoke(w.Resources); WriteSeed(w.Settings); GameBoot.Boot(w); }, d => Clock.Advance(d), frameTime);
     }
