@@ -69,7 +69,7 @@ public sealed class PlanetView : Component
     }
 
     /// <summary>Gold per person for a blast of that type; the active income chests multiply it last.</summary>
-    public long ComputePlanetGold(long gold, int _type) => ReadChestManage.MultiplyIncome(Modifiers.PlanetIncome(gold, _type));
+    public long ComputePlanetGold(long gold, int _type) => Modifiers.PlanetGold(gold, _type);
 
     private static DynamicPlanentDataStruct? NextPlanet()
     {

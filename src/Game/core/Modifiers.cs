@@ -11,11 +11,19 @@ public static class Modifiers
     private static float Galaxy(Buff_Type t, float v) => GalaxyMapManage._instance?.ComputeBuff(t, v) ?? v;
     private static float Event(Buff_Type t, float v) => EventDataManage._instance?.ComputeBuff(t, v) ?? v;
 
-    /// <summary>One kind through the overlord and then the gallery, 64-bit integer form.</summary>
-    public static long OverlordGalaxy(Buff_Type t, long v)
+    /// <summary>One kind through the overlord and then the gallery, 64-bit integer form; <paramref name="steps"/> hears each modifier that applies.</summary>
+    public static long OverlordGalaxy(Buff_Type t, long v, List<IncomeStep>? steps = null)
     {
         long o = OverlordDataManage._instance?.ComputeBuff(t, v) ?? v;
-        return GalaxyMapManage._instance?.ComputeBuff(t, o) ?? o;
+        Note(steps, IncomeStepSource.Overlord, OverlordDataManage._instance?._buff_list, t, o);
+        long g = GalaxyMapManage._instance?.ComputeBuff(t, o) ?? o;
+        Note(steps, IncomeStepSource.Gallery, GalaxyMapManage._instance?.galaxyMapBuff, t, g);
+        return g;
+    }
+
+    private static void Note(List<IncomeStep>? steps, IncomeStepSource source, BuffModifierSet? set, Buff_Type t, long after)
+    {
+        if (steps != null && set != null && set.TryGetValue(t, out var entry)) steps.Add(new IncomeStep(source, t, entry + 1f, after));
     }
 
     /// <summary>One kind through the overlord and then the gallery, 32-bit integer form.</summary>
@@ -41,20 +49,24 @@ public static class Modifiers
     public static int PeopleDensity(int peopleNumber) => OverlordGalaxy(Buff_Type.PLANET_POPULATION_DENSITY, peopleNumber);
 
     /// <summary>Gold per person for a blast of that type (1 automatic, 2 manual, 3+ skills), before the income chests.</summary>
-    public static long PlanetIncome(long gold, int blastType)
+    public static long PlanetIncome(long gold, int blastType, List<IncomeStep>? steps = null)
     {
-        long g = OverlordGalaxy(Buff_Type.PLANET_POPULATION_INCOME, gold);
+        long g = OverlordGalaxy(Buff_Type.PLANET_POPULATION_INCOME, gold, steps);
         if (blastType == 1)
         {
-            g = OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g);
-            g = OverlordGalaxy(Buff_Type.MISSILE_INCOME, g);
+            g = OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g, steps);
+            g = OverlordGalaxy(Buff_Type.MISSILE_INCOME, g, steps);
         }
         else if (blastType == 2)
         {
-            g = OverlordGalaxy(Buff_Type.MANUAL_MISSILE_INCOME, g);
-            g = OverlordGalaxy(Buff_Type.MISSILE_INCOME, g);
+            g = OverlordGalaxy(Buff_Type.MANUAL_MISSILE_INCOME, g, steps);
+            g = OverlordGalaxy(Buff_Type.MISSILE_INCOME, g, steps);
         }
-        else if (blastType >= 3) g = OverlordGalaxy(Buff_Type.SKILL_INCOME, g);
-        return OverlordGalaxy(Buff_Type.GOLD_INCOME, g);
+        else if (blastType >= 3) g = OverlordGalaxy(Buff_Type.SKILL_INCOME, g, steps);
+        return OverlordGalaxy(Buff_Type.GOLD_INCOME, g, steps);
     }
+
+    /// <summary>Gold per person for a blast of that type as the planet pays it: the modifiers, then the running income chests.</summary>
+    public static long PlanetGold(long profit, int blastType, List<IncomeStep>? steps = null) =>
+        ChestIncome.Apply(PlanetIncome(profit, blastType, steps), ReadChestManage._instance?._chest_list, steps);
 }

@@ -18,7 +18,7 @@ public static class ChestIncome
     }
 
     /// <summary>An income amount through every running double or triple chest, in list order.</summary>
-    public static long Apply(long amount, IReadOnlyList<ChestData>? chests)
+    public static long Apply(long amount, IReadOnlyList<ChestData>? chests, List<IncomeStep>? steps = null)
     {
         if (chests == null) return amount;
         for (int i = 0; i < chests.Count; i++)
@@ -26,6 +26,7 @@ public static class ChestIncome
             var c = chests[i];
             if (c.chest_type is not (4 or 5) || c.IsOverdue()) continue;
             amount = ToLong((float)amount * c.reward_multiple);
+            steps?.Add(new IncomeStep(IncomeStepSource.Chest, null, c.reward_multiple, amount));
         }
         return amount;
     }

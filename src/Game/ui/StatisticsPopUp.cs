@@ -17,6 +17,8 @@ public sealed class StatisticsPopUp : Component
     public float BarWidth = 260f, BarHeight = 26f;
     /// <summary>The settings window under the page, hidden while it shows.</summary>
     public SceneObject? covered;
+    /// <summary>The income breakdown page opened from this one.</summary>
+    public IncomeBreakdownPopUp? income;
 
     public static readonly IncomeSource[] Sources = Enum.GetValues<IncomeSource>();
 

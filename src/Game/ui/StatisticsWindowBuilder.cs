@@ -73,10 +73,13 @@ public static class StatisticsWindowBuilder
         pop.BarWidth = 200f;
         for (int i = 0; i < n; i++) SourceBar(window, pop, i, ref y);
 
-        var back = UiKit.Picture("bt_back", window, "button_blue", 0.5f, 1f, 0, -66, 300, 88);
+        var income = IncomeBreakdownWindowBuilder.Build(settingsLayer, window);
+        pop.income = income;
+        IncomeBreakdownWindowBuilder.OpenButton(window, income, 148, -66);
+        var back = UiKit.Picture("bt_back", window, "button_blue", 0.5f, 1f, -148, -66, 270, 88);
         back.raycastTarget = true;
         pop.bt_back = back.sceneObject.AddComponent<Button>();
-        var backText = UiKit.Label("text", back.sceneObject, 0.5f, 0.5f, 0, -4, 270, 70, "", 34, Color.white, bold: true);
+        var backText = UiKit.Label("text", back.sceneObject, 0.5f, 0.5f, 0, -4, 240, 70, "", 34, Color.white, bold: true);
         backText.outline = new Color(0f, 0.1f, 0.3f, 0.9f);
         LocalizedText.Bind(backText, "UI", "cancel");
 
