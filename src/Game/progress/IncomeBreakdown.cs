@@ -31,15 +31,15 @@ public static class IncomeBreakdown
             case IncomeSource.Taps: return new(kind, profit, steps, Modifiers.PlanetGold(profit, 2, steps), Array.Empty<LauncherIncome>());
             case IncomeSource.Skills: return new(kind, profit, steps, Modifiers.PlanetGold(profit, 3, steps), Array.Empty<LauncherIncome>());
             case IncomeSource.AutoMissiles:
-            {
-                long perPerson = Modifiers.PlanetGold(profit, 1, steps);
-                return new(kind, profit, steps, perPerson, Launchers(perPerson));
-            }
+                {
+                    long perPerson = Modifiers.PlanetGold(profit, 1, steps);
+                    return new(kind, profit, steps, perPerson, Launchers(perPerson));
+                }
             default:
-            {
-                // offline revenue pays the planet's own gold per person, without the income modifiers
-                return new(kind, profit, steps, profit, Launchers(profit));
-            }
+                {
+                    // offline revenue pays the planet's own gold per person, without the income modifiers
+                    return new(kind, profit, steps, profit, Launchers(profit));
+                }
         }
     }
 
