@@ -2,15 +2,23 @@ using System.Text;
 
 namespace PlanetSiege.Desktop;
 
-/// <summary>Appends log lines to "planetsiege.log" in the data folder; a log grown past a few megabytes is rolled over at start.</summary>
+/// <summary>
+/// Appends log lines to "planetsiege.log" in the data folder; a log grown past a few megabytes is rolled
+/// over at start. The log never ends the game: a line that cannot be written (a full disk) is dropped.
+/// </summary>
 public sealed class FileLogSink : IDisposable
 {
     public const string FileName = "planetsiege.log";
     private const long RollOverBytes = 4 * 1024 * 1024;
     private readonly StreamWriter writer;
     private readonly object gate = new();
+    private bool failing;
 
-    private FileLogSink(StreamWriter writer) { this.writer = writer; }
+    /// <summary>A sink over any stream (the log file, or a stand-in in tests).</summary>
+    public FileLogSink(Stream stream)
+    {
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
 
     public static FileLogSink? Open(string folder)
     {
@@ -19,8 +27,10 @@ public sealed class FileLogSink : IDisposable
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
             if (File.Exists(path) && new FileInfo(path).Length > RollOverBytes) File.Move(path, path + ".1", true);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new FileLogSink(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+            // unbuffered: a line the disk refuses is dropped with its write instead of waiting in a
+            // buffer to fail again at the close
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            return new FileLogSink(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -33,10 +43,28 @@ public sealed class FileLogSink : IDisposable
     {
         lock (gate)
         {
-            try { writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"); }
-            catch (IOException) { }
+            try
+            {
+                writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+                failing = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                if (!failing) Console.Error.WriteLine($"log file: line not written: {e.Message}");
+                failing = true;
+            }
         }
     }
 
-    public void Dispose() { lock (gate) writer.Dispose(); }
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            try { writer.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"log file: the last lines were not written: {e.Message}");
+            }
+        }
+    }
 }
