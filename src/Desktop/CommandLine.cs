@@ -54,9 +54,10 @@ public static class CommandLine
         var record = new Option<string?>("--record") { Description = "Keep the seed, the clock and every input with its frame in FILE (a replay for a bug report)", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play a recording back (into an empty --data-dir, else a new temporary folder)", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "With --replay: play without a window, as fast as possible" };
+        var verbose = new Option<bool>("--verbose") { Description = "Also log routine traces (every save written, every table read)" };
 
         var content = ContentTool.PackOption();
-        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa, record, replay, headless, content };
+        var root = new RootCommand("PlanetSiege: an idle space-conquest game") { dataDir, lang, size, shot, after, demo, busy, msaa, record, replay, headless, content, verbose };
         root.Validators.Add(r =>
         {
             if (r.GetValue(record) != null && r.GetValue(replay) != null) r.AddError("--record and --replay cannot be used together");
@@ -85,6 +86,7 @@ public static class CommandLine
                 ReplayFile = parse.GetValue(replay),
                 Headless = parse.GetValue(headless),
                 ContentPack = parse.GetValue(content),
+                Verbose = parse.GetValue(verbose),
             });
         });
         return root.Parse(args).Invoke();

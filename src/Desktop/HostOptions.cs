@@ -23,4 +23,6 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     /// <summary>A content pack whose tables replace the shipped ones (checked before the window opens).</summary>
     public string? ContentPack { get; init; }
+    /// <summary>Debug lines reach the console and the log file too.</summary>
+    public bool Verbose { get; init; }
 }

@@ -11,7 +11,7 @@ public static class Program
         ReplayLaunch? replay = null;
         if (options.ReplayFile != null && (replay = ReplayLaunch.ForReplay(options.ReplayFile, options.DataDir)) == null) return 2;
         var dataFolder = replay?.DataFolder ?? DataFolder.Resolve(options.DataDir);
-        using var log = HostLog.Start(dataFolder);
+        using var log = HostLog.Start(dataFolder, options.Verbose);
         var language = CommandLine.PickLanguage(options.Language);
         if (options.RecordFile != null) replay = ReplayLaunch.ForRecord(dataFolder, language);
         if (replay != null && options.Headless) return replay.RunHeadless();

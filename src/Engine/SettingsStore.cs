@@ -30,6 +30,8 @@ public sealed class SettingsStore
     }
 
     public bool Dirty { get; private set; }
+    /// <summary>Raised at every coalesced write (and once a second with nothing to write), so other records can be written in the same beat.</summary>
+    public event Action? Saving;
     /// <summary>How many times the file was written in this run.</summary>
     public int WriteCount { get; private set; }
     /// <summary>The file could not be read nor moved aside: it is never written over.</summary>
@@ -108,8 +110,12 @@ public sealed class SettingsStore
     public void SaveIfDue(double playSeconds)
     {
         now = playSeconds;
-        if (!Dirty) { urgent = false; return; }
-        if (urgent || now - lastWrite >= SaveIntervalSeconds) Save();
+        if (!urgent && now - lastWrite < SaveIntervalSeconds) return;
+        if (Dirty) { Save(); return; }
+        // nothing of ours changed: the records that write in our beat still get it
+        urgent = false;
+        lastWrite = now;
+        Saving?.Invoke();
     }
 
     /// <summary>Writes the whole store now when anything changed.</summary>
@@ -117,6 +123,8 @@ public sealed class SettingsStore
     {
         urgent = false;
         if (!Dirty) return;
+        lastWrite = now;
+        Saving?.Invoke();
         if (path == null) { Dirty = false; return; }
         if (Blocked)
         {
@@ -125,7 +133,6 @@ public sealed class SettingsStore
             return;
         }
         Dirty = false;
-        lastWrite = now;
         if (deferred != null)
         {
             // the text is made when the run flushes: the values as they stand then

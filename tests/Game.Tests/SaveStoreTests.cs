@@ -27,6 +27,9 @@ public class SaveStoreTests
         using var folder = new TempFolder();
         using var w = new BareWorld(folder.Path);
         var store = w.Add<WriteReadDJsonData>();
+        // routine traces are debug lines: the console and the log file take them only when verbose
+        var plain = new List<string>();
+        Log.AddSink(plain.Add, debug: false);
         const string json = "[\"星球\",\"ケース\",\"행성\",\"émoji 🚀\"]";
         store.ForceSaveJson(json, "Test.json");
         var first = File.ReadAllBytes(folder.File("Test.json"));
@@ -40,6 +43,9 @@ public class SaveStoreTests
         store.ForceSaveJson(json, "Test.json");
         Assert.Equal(first, File.ReadAllBytes(folder.File("Test.json")));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+        Assert.Null(store.LoadJsonFromFile("None.json"));
+        Assert.Contains("文件不存在", w.Logs);
+        Assert.Empty(plain);
     }
 
     [Fact]

@@ -139,7 +139,26 @@ public class StatisticsTests
         long taps = Stats.GoldFrom(IncomeSource.Taps);
         s.KillAndRelaunch();
         s.WaitForMainScene();
-        Assert.True(Stats.PlaySeconds >= played - StatisticsManager.SaveIntervalSeconds - 0.1, $"{Stats.PlaySeconds} of {played}");
+        Assert.True(Stats.PlaySeconds >= played - SettingsStore.SaveIntervalSeconds - 0.1, $"{Stats.PlaySeconds} of {played}");
+    }
+
+    [Fact]
+    public void The_record_is_written_in_the_beat_of_the_profiles_writes()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 1_000_000);
+        s.Advance(1.5f);
+        int Written() { lock (s.Logs) return s.Logs.Count(l => l.StartsWith("保存文件成功:") && l.EndsWith(SaveFileNames.StatisticsJsonData)); }
+        int before = Written(), alone = 0;
+        for (int i = 0; i < (int)(4f / s.Host.FrameTime); i++)
+        {
+            int stats = Written(), settings = s.Settings.WriteCount;
+            s.Planet!.UpdateBloodNum(1f, 2, PlanetPoint, false);
+            s.RunFrames(1);
+            if (Written() != stats && s.Settings.WriteCount == settings) alone++;
+        }
+        // four seconds of income: about four writes, each together with the profile's
+        Assert.InRange(Written() - before, 3, 6);
+        Assert.Equal(0, alone);
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class AirShipView : Component
             _ => "AS_Path_Distant_" + world.Random.Range(1, 12),
         };
         bool reversed = Coin();
-        Log.Info(name);
+        Log.Debug(name);
         Fly(name, reversed, FlightTime());
     }
 
@@ -160,7 +160,7 @@ public sealed class AirShipView : Component
     {
         if (_as_type == 3) EndWarship("MoveCompleteOut:_as_type == 3");
         if (EventKind(false) is { } gone) EventActionDataManage._instance?.AddEventLogCompleteNumber(gone, 1f);
-        Log.Info("MoveCompleteOut");
+        Log.Debug("MoveCompleteOut");
         Destroy(sceneObject);
     }
 
@@ -187,7 +187,7 @@ public sealed class AirShipView : Component
         spawner.WarShipGone();
         if (spawner.Boss_number > 0)
         {
-            Log.Info(logLine);
+            Log.Debug(logLine);
             spawner.CreateWarShip();
         }
     }

@@ -118,7 +118,7 @@ public sealed class PlanetMaterialConfig : Component
     /// <summary>The planet has arrived: the battle starts again.</summary>
     public void MoveCompleteIn()
     {
-        Log.Info("MoveCompleteIn");
+        Log.Debug("MoveCompleteIn");
         ArrivingPlanet = null;
         ResumeBattle();
         var profile = PlayerDataManager._instance;

@@ -225,7 +225,7 @@ public sealed class PlanetView : Component
     /// <summary>The old planet is gone: its object and the scenery are removed and the next planet is made.</summary>
     public void MoveCompleteOut()
     {
-        Log.Info("MoveCompleteOut");
+        Log.Debug("MoveCompleteOut");
         var root = PlanetRoot;
         root.SetActive(false);
         Destroy(root);

@@ -69,7 +69,7 @@ public sealed class WriteReadDJsonData : Component
             }
             known.Add(filename);
         }
-        Log.Info("保存文件成功:" + path);
+        Log.Debug("保存文件成功:" + path);
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ public sealed class WriteReadDJsonData : Component
         if (world.DataFolder == null) return LoadFromMemory(filename, accept);
         if (!AtomicFile.Occupied(path) && !AtomicFile.Occupied(AtomicFile.BackupOf(path)))
         {
-            Log.Info("文件不存在");
+            Log.Debug("文件不存在");
             known.Add(filename);
             return null;
         }
@@ -148,7 +148,7 @@ public sealed class WriteReadDJsonData : Component
             default: known.Add(filename); break;
         }
         if (json == null) return null;
-        Log.Info(filename + "数据读取成功");
+        Log.Debug(filename + "数据读取成功");
         return json;
     }
 
@@ -164,7 +164,7 @@ public sealed class WriteReadDJsonData : Component
     {
         if (!memoryFiles.TryGetValue(filename, out var text))
         {
-            Log.Info("文件不存在");
+            Log.Debug("文件不存在");
             return null;
         }
         if (text.Length == 0)

@@ -55,7 +55,7 @@ public sealed class EventDataManage : Component
                 if (Row(s.buff_id) is { } row && !_buff_list.ContainsKey(row.Function)) _buff_list[row.Function] = row.Number;
             }
         }
-        Log.Info("LoadData");
+        Log.Debug("LoadData");
     }
 
     /// <summary>Starts a boost, or adds its full duration to the running one.</summary>
@@ -96,7 +96,7 @@ public sealed class EventDataManage : Component
     public void SaveData()
     {
         var json = JsonSerializer.Serialize(_save_list, WriteReadDJsonData.JsonOptions);
-        Log.Info("SAVE DATA:" + json);
+        Log.Debug("SAVE DATA:" + json);
         Store?.ForceSaveJson(json, SaveFileNames.EventJsonData);
     }
 

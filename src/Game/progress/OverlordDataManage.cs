@@ -48,7 +48,7 @@ public sealed class OverlordDataManage : Component
             int n = Math.Min(level, row._buff_list.Count);
             for (int i = 0; i < n; i++) AddBuff(row._buff_list[i]);
         }
-        Log.Info("LoadData");
+        Log.Debug("LoadData");
     }
 
     private OverlordSaveData? Parse(string json)
@@ -166,7 +166,7 @@ public sealed class OverlordDataManage : Component
     {
         var json = JsonSerializer.Serialize(_save_data, WriteReadDJsonData.JsonOptions);
         Store?.ForceSaveJson(json, SaveFileNames.OverlordJsonData);
-        Log.Info("SAVE DATA:" + json);
+        Log.Debug("SAVE DATA:" + json);
     }
 
     /// <summary>Project id → level, ids ascending.</summary>

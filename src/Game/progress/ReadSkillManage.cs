@@ -39,7 +39,7 @@ public sealed class ReadSkillManage : Component
         foreach (var r in _skill_data) r.is_show_time = false;
         foreach (var type in Table?.GetAllType() ?? new List<Skill_Type>())
             if (!_skill_data.Exists(r => r._type == type)) _skill_data.Add(new SkillSaveData { _type = type });
-        Log.Info("LoadData");
+        Log.Debug("LoadData");
     }
 
     private List<SkillSaveData>? LoadRecords()
@@ -77,7 +77,7 @@ public sealed class ReadSkillManage : Component
         var store = WriteReadDJsonData._instance;
         if (store == null) return;
         var json = JsonSerializer.Serialize(_skill_data, WriteReadDJsonData.JsonOptions);
-        Log.Info("SAVE DATA:" + json);
+        Log.Debug("SAVE DATA:" + json);
         store.ForceSaveJson(json, SaveFileNames.SkillJsonData);
     }
 

@@ -4,12 +4,11 @@ namespace PlanetSiege.Game;
 
 /// <summary>
 /// The player's lifetime statistics: real play time (not while the app is paused or closed), planets
-/// conquered, ships destroyed and gold earned by source. Kept in its own save file, written at most
-/// once a second of play and at once when the app pauses or quits.
+/// conquered, ships destroyed and gold earned by source. Kept in its own save file, written together with
+/// the profile's coalesced writes (at most once a second of play) and when the app pauses or quits.
 /// </summary>
 public sealed class StatisticsManager : Component
 {
-    public const double SaveIntervalSeconds = 1.0;
     // a stalled frame (a debugger, a suspended process) is not play
     public const float LongestFrame = 0.5f;
 
@@ -18,16 +17,16 @@ public sealed class StatisticsManager : Component
     public StatisticsRecord Record { get; private set; } = new();
     public bool Dirty { get; private set; }
 
-    private double lastWrite = double.NegativeInfinity;
-
     protected override void Awake()
     {
         _instance = this;
         Load();
+        world.Settings.Saving += Save;
     }
 
     protected override void OnDestroy()
     {
+        world.Settings.Saving -= Save;
         if (_instance == this) _instance = null;
     }
 
@@ -64,12 +63,6 @@ public sealed class StatisticsManager : Component
         {
             Record.PlaySeconds += Math.Min(dt, LongestFrame);
             Dirty = true;
-        }
-        double now = world.Time.realtimeSinceStartup;
-        if (Dirty && now - lastWrite >= SaveIntervalSeconds)
-        {
-            lastWrite = now;
-            Save();
         }
     }
 

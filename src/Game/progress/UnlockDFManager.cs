@@ -89,7 +89,7 @@ public sealed class UnlockDFManager : Component
     {
         var json = JsonSerializer.Serialize(dFJsonDataStructs, WriteReadDJsonData.JsonOptions);
         Store?.ForceSaveJson(json, SaveFileNames.DFJsonData);
-        Log.Info("SAVE DATA:" + json);
+        Log.Debug("SAVE DATA:" + json);
     }
 
     private DFJsonDataStruct? Record(string key) => dFJsonDataStructs.Find(r => r.Key == key);

@@ -161,14 +161,14 @@ public sealed class EventActionDataManage : Component
     public void SaveEventActionData()
     {
         var json = JsonSerializer.Serialize(_eventActionDataList, WriteReadDJsonData.JsonOptions);
-        Log.Info("SAVE DATA:" + json);
+        Log.Debug("SAVE DATA:" + json);
         Store?.ForceSaveJson(json, SaveFileNames.EventActionDataJsonData);
     }
 
     public void SaveEventLogData()
     {
         var json = JsonSerializer.Serialize(_completeLogData, WriteReadDJsonData.JsonOptions);
-        Log.Info("SAVE DATA:" + json);
+        Log.Debug("SAVE DATA:" + json);
         Store?.ForceSaveJson(json, SaveFileNames.EventCompleteDataJsonData);
     }
 

@@ -133,7 +133,7 @@ public sealed class GalaxyMapManage : Component
     {
         var json = JsonSerializer.Serialize(_save_data, WriteReadDJsonData.JsonOptions);
         Store?.ForceSaveJson(json, SaveFileNames.GalaxyMapJsonData);
-        Log.Info("SAVE DATA:" + json);
+        Log.Debug("SAVE DATA:" + json);
     }
 
     /// <summary>A stored record replaces the empty one and the map is built; without a file nothing is built.</summary>
@@ -146,7 +146,7 @@ public sealed class GalaxyMapManage : Component
             _save_data = stored;
             UpdateGalaxyMap();
         }
-        Log.Info("LoadData");
+        Log.Debug("LoadData");
     }
 
     /// <summary>The record, mended where it cannot be right (a negative count, missing lists, unknown ship states); null when unreadable.</summary>

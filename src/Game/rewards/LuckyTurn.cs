@@ -80,7 +80,7 @@ public sealed class LuckyTurn : Component
         get => _endAngle;
         set
         {
-            Log.Info("End Angle: " + value);
+            Log.Debug("End Angle: " + value);
             _endAngle = -720f - MathF.Abs(value) % 360f;
         }
     }

@@ -135,7 +135,7 @@ public sealed partial class ReadChestManage : Component
     {
         var json = System.Text.Json.JsonSerializer.Serialize(_chest_list, WriteReadDJsonData.JsonOptions);
         WriteReadDJsonData._instance?.ForceSaveJson(json, SaveFileNames.ChestJsonData);
-        Log.Info("SAVE DATA:" + json);
+        Log.Debug("SAVE DATA:" + json);
     }
 
     public void LoadData()
@@ -150,6 +150,6 @@ public sealed partial class ReadChestManage : Component
             if (c.OnceID > lastOnceID) lastOnceID = c.OnceID;
         }
         if (list != null && list.Count != _chest_list.Count) Log.Warn($"{SaveFileNames.ChestJsonData}: {list.Count - _chest_list.Count} empty entries skipped");
-        Log.Info("LoadData");
+        Log.Debug("LoadData");
     }
 }

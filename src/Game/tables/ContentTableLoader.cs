@@ -18,7 +18,7 @@ public static class ContentTableLoader
         List<XmlElement> elements;
         try { elements = TableFormat.Rows(text); }
         catch (XmlException e) { Log.Error($"table {path} is not XML: {e.Message}"); return rows; }
-        if (beginLine != null) Log.Info(beginLine);
+        if (beginLine != null) Log.Debug(beginLine);
         for (int i = 0; i < elements.Count; i++)
         {
             var row = elements[i];
@@ -28,7 +28,7 @@ public static class ContentTableLoader
                 Log.Error($"{path} row {i + 1} (ID \"{row.GetAttribute("ID")}\") skipped: {e.Message}");
             }
         }
-        if (endLine != null) Log.Info(endLine);
+        if (endLine != null) Log.Debug(endLine);
         return rows;
     }
 }

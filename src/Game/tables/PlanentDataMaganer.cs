@@ -35,14 +35,14 @@ public sealed class PlanentDataMaganer : Component
             var row = nodes[i];
             var id = row.GetAttribute("ID");
             if (id.Length == 0) break;
-            Log.Info(id);
+            Log.Debug(id);
             try { rows.Add(Parse(row)); }
             catch (Exception e) when (e is FormatException or OverflowException)
             {
                 Log.Error($"{FilePath} row {i + 1} (ID \"{id}\") skipped: {e.Message}");
             }
         }
-        Log.Info("ReadAllData");
+        Log.Debug("ReadAllData");
     }
 
     private static DynamicPlanentDataStruct Parse(XmlElement row)

@@ -26,7 +26,7 @@ public sealed class ReadAirshipData : Component
         List<XmlElement> elements;
         try { elements = TableFormat.Rows(text); }
         catch (XmlException e) { Log.Error($"table {ResPaths.ShipTable} is not XML: {e.Message}"); return; }
-        Log.Info("ReadPlanetDataFile BEGIN");
+        Log.Debug("ReadPlanetDataFile BEGIN");
         for (int i = 0; i < elements.Count; i++)
         {
             var row = elements[i];
@@ -36,7 +36,7 @@ public sealed class ReadAirshipData : Component
                 Log.Error($"{ResPaths.ShipTable} row {i + 1} (ID \"{row.GetAttribute("ID")}\") skipped: {e.Message}");
             }
         }
-        Log.Info("ReadPlanetDataFile COMPLETE");
+        Log.Debug("ReadPlanetDataFile COMPLETE");
     }
 
     private static AirShipDataStruct Parse(XmlElement row) => new()

@@ -26,6 +26,6 @@ public sealed class CavasScalerContrller : Component
         Canvas_main ??= GetComponent<Canvas>();
         if (Canvas_main == null) return;
         Canvas_main.scaleFactor = Factor(world.Screen.width, world.Screen.height, Canvas_main.scaleFactor);
-        Log.Info("Canvas_main.scaleFactor = " + Canvas_main.scaleFactor.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug("Canvas_main.scaleFactor = " + Canvas_main.scaleFactor.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }
