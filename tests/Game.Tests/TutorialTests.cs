@@ -255,6 +255,29 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_population_bubble_stays_under_the_windows_opened_over_the_battle()
+    {
+        using var s = NewPlayer();
+        // back on the first planet after the long-press lesson: the bubble is up for the rest of it
+        s.Settings.SetString(SettingsKeys.Guide, "5");
+        Restart(s, expect: 5);
+        var bubble = G.sp_descirb!;
+        Assert.True(bubble.sceneObject.activeInHierarchy, "the population bubble shows");
+        int Order(Graphic g) => s.World.UI.CollectDrawOrder(s.World).IndexOf(g);
+
+        s.OpenUpgradeWindow();
+        var frame = s.UpgradeWindow.window!.GetComponentsInChildren<Graphic>().First();
+        Assert.True(Order(bubble) < Order(frame), "the upgrade window draws over the bubble");
+        s.UpgradeWindow.OnClose();
+        s.Advance(0.5f);
+
+        s.World.FindFirst<AddListener>()!.onIllustrations();
+        s.Advance(0.5f);
+        var atlas = s.Hud!.uIScene!.Illustrations!.GetComponentsInChildren<Graphic>().First();
+        Assert.True(Order(bubble) < Order(atlas), "the atlas draws over the bubble");
+    }
+
+    [Fact]
     public void Outside_the_opening_the_forced_guidance_layer_catches_touches()
     {
         using var s = NewPlayer();

@@ -40,7 +40,9 @@ public static class GuideBuilder
 
         BuildTappingHand(guide, root);
         BuildPointingHand(guide, root);
-        guide.sp_descirb = BubbleAt("sp_descirb", root, 380, 96, out guide.describe_2);
+        // the bubble explains the battle screen, so it stays with its controls, under every window
+        var hud = main?.Find(MainWindowAnimations.Hud) ?? root;
+        guide.sp_descirb = BubbleAt("sp_descirb", hud, 380, 96, out guide.describe_2);
         guide.sp_describe_3 = BubbleAt("sp_describe_3", root, 400, 110, out guide.describe_3);
         guide.TwoTipPop = BuildTwoTip(root);
         BuildHead(guide, root);
