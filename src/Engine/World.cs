@@ -50,6 +50,8 @@ public sealed class World
     }
 
     public WorldOptions Options { get; }
+    /// <summary>See <see cref="WorldOptions.Unwatched"/>.</summary>
+    public bool Unwatched => Options.Unwatched;
     public GameTime Time { get; }
     public Rng Random { get; }
     public InputState Input { get; }
@@ -95,6 +97,7 @@ public sealed class World
     internal void Enabled(Component c)
     {
         if (c.listed) return;
+        if (c is ILooksOnly && Unwatched) return;
         var phases = FrameCalls.Of(c.GetType());
         if (phases == FrameCalls.Phases.None) return;
         c.listed = true;

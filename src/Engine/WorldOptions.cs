@@ -9,6 +9,12 @@ public sealed class WorldOptions
     public string? DataFolder { get; init; }
     /// <summary>Holds the writes of settings and save files in memory until its owner flushes them (the simulator); null writes each at once.</summary>
     public DeferredWrites? Deferred { get; init; }
+    /// <summary>
+    /// Nobody looks at this world (the simulator, a headless replay): work that only changes how
+    /// things look is skipped (looks-only components' frames, particles, looks-only animators); what
+    /// the game decides is the same either way.
+    /// </summary>
+    public bool Unwatched { get; init; }
     public string ContentRoot { get; init; } = Resources.DefaultContentRoot;
     /// <summary>A content pack whose tables replace the shipped ones, table by table; null plays the shipped content.</summary>
     public string? ContentPack { get; init; }

@@ -5,11 +5,11 @@ namespace PlanetSiege.Engine.Tests;
 /// <summary>A headless world at 60 frames a second with captured log lines.</summary>
 public sealed class TestWorld : IDisposable
 {
-    public TestWorld(float frameTime = 1f / 60f, string? dataFolder = null)
+    public TestWorld(float frameTime = 1f / 60f, string? dataFolder = null, bool unwatched = false)
     {
         Log.ClearSinks();
         Log.AddSink(Lines.Add);
-        Host = new HeadlessHost(new WorldOptions { Seed = 1, DataFolder = dataFolder }, _ => { }, frameTime: frameTime);
+        Host = new HeadlessHost(new WorldOptions { Seed = 1, DataFolder = dataFolder, Unwatched = unwatched }, _ => { }, frameTime: frameTime);
         World.MakeCurrent();
     }
 

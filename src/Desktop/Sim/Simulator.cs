@@ -41,6 +41,9 @@ public sealed class Simulator
         strategy = new SimStrategy(options.Player == "adverts");
     }
 
+    /// <summary>Nobody watches the simulated game: what only shows is skipped (false plays it all, to check that this changes nothing).</summary>
+    public bool Unwatched { get; init; } = true;
+
     public List<SimSample> Samples { get; } = new();
     /// <summary>Game seconds played (sessions only) at which each planet (1-based count) fell.</summary>
     public List<(int planet, double seconds)> Conquests { get; } = new();
@@ -114,6 +117,7 @@ public sealed class Simulator
             Seed = o.Seed + Launches - 1,
             DataFolder = folder,
             Deferred = writes,
+            Unwatched = Unwatched,
             SystemLanguage = "en",
             Environment = _ => null,
         };

@@ -16,6 +16,8 @@ public sealed class AnimatorController
     public AnimatorController(string name = "controller") { this.name = name; }
 
     public string name { get; }
+    /// <summary>Its states only change how the object looks and nothing reads them: a world nobody watches does not step it.</summary>
+    public bool LooksOnly { get; init; }
     public IReadOnlyList<AnimatorLayer> Layers => layers;
     public IReadOnlyDictionary<string, bool> BoolDefaults => bools;
     public bool IsTrigger(string parameter) => triggers.Contains(parameter);

@@ -17,11 +17,12 @@ public sealed class AnimatorSystem : IWorldSystem
         if (scratch.Length < n) scratch = new Animator[n * 2];
         animators.CopyTo(scratch);
         float scaled = world.Time.deltaTime, real = world.Time.unscaledDeltaTime;
+        bool unwatched = world.Unwatched;
         for (int i = 0; i < n; i++)
         {
             var a = scratch[i];
             scratch[i] = null!;
-            if (!a.isActiveAndEnabled) continue;
+            if (!a.isActiveAndEnabled || unwatched && a.controller is { LooksOnly: true }) continue;
             try { a.Tick(a.unscaledTime ? real : scaled); }
             catch (Exception e) { Log.Error($"animator on {a.sceneObject.name}: {e}"); }
         }

@@ -24,6 +24,8 @@ public sealed class ParticleEmitter : Component
     private int nextBurst;
     private bool playing;
     private bool emitting;
+    // in a world nobody watches no particle is made: only how long the latest-born would still live
+    private float unseenLeft;
     private static ParticleRandom rng => shared ??= new ParticleRandom((ulong)Environment.CurrentManagedThreadId * 7349);
 
     // ----- emission -----
@@ -89,7 +91,9 @@ public sealed class ParticleEmitter : Component
     public bool isPlaying => playing;
     public bool isEmitting => playing && emitting;
     /// <summary>Still emitting or with particles alive.</summary>
-    public bool isAlive => isEmitting || count > 0;
+    public bool isAlive => isEmitting || !Empty;
+
+    private bool Empty => count == 0 && unseenLeft <= 0f;
 
     /// <summary>Sets lifetime, speed and size ranges in one go.</summary>
     public ParticleEmitter Configure(float lifeMin, float lifeMax, float speedLo, float speedHi, float sizeLo, float sizeHi)
@@ -122,11 +126,17 @@ public sealed class ParticleEmitter : Component
         if (clear) Clear();
     }
 
-    public void Clear() => count = 0;
+    public void Clear() { count = 0; unseenLeft = 0f; }
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>
     public void Emit(int n)
     {
+        if (world.Unwatched)
+        {
+            // the longest a particle may live: the effect lasts at least as long as it would on screen
+            if (n > 0) unseenLeft = MathF.Max(unseenLeft, MathF.Max(0.001f, lifetimeMax));
+            return;
+        }
         EnsureCapacity();
         for (int i = 0; i < n && count < maxParticles; i++) Spawn();
     }
@@ -142,12 +152,13 @@ public sealed class ParticleEmitter : Component
         if (dt <= 0f) return;
         Age(dt);
         if (playing && emitting) EmitFor(dt);
-        if (playing && !emitting && count == 0) playing = false;
-        if (destroyWhenDone && !playing && count == 0) Destroy(sceneObject);
+        if (playing && !emitting && Empty) playing = false;
+        if (destroyWhenDone && !playing && Empty) Destroy(sceneObject);
     }
 
     private void Age(float dt)
     {
+        if (unseenLeft > 0f) unseenLeft -= dt;
         float keep = drag > 0f ? MathF.Max(0f, 1f - drag * dt) : 1f;
         var g = gravity * dt;
         for (int i = 0; i < count; i++)
@@ -188,7 +199,7 @@ public sealed class ParticleEmitter : Component
             if (delayLeft > 0f) return;
             dt = -delayLeft;
         }
-        EnsureCapacity();
+        if (!world.Unwatched) EnsureCapacity();
         float from = cycleTime;
         float to = cycleTime + dt;
         while (true)

@@ -7,7 +7,7 @@ namespace PlanetSiege.Game;
 /// The creature's body language, drawn from its walk: legs and arms swing with the ground it covers,
 /// the body bobs and squashes with each step, breathes while it stands, and flails once it is thrown.
 /// </summary>
-public sealed class CreaturePose : Component
+public sealed class CreaturePose : Component, ILooksOnly
 {
     /// <summary>The model's size over its mesh: big enough to read at a glance from the battle's camera.</summary>
     public const float Size = 1.2f;

@@ -4,7 +4,7 @@ using PlanetSiege.Engine;
 namespace PlanetSiege.Game;
 
 /// <summary>A piece of scenery turning slowly about one axis.</summary>
-public sealed class DecorativePlanetLogic : Component
+public sealed class DecorativePlanetLogic : Component, ILooksOnly
 {
     public int RotateOrientation;
     public float RotateAngles;

@@ -7,7 +7,7 @@ namespace PlanetSiege.Game;
 /// A glow billboard that grows from one size to another and fades over its time once it is shown
 /// (sparks, flashes, shock rings), or keeps pulsing when it loops (charge glows).
 /// </summary>
-public sealed class GlowFlash : Component
+public sealed class GlowFlash : Component, ILooksOnly
 {
     public float from = 1f;
     public float to = 2f;

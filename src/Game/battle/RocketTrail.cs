@@ -4,7 +4,7 @@ using PlanetSiege.Engine;
 namespace PlanetSiege.Game;
 
 /// <summary>Keeps the missile's trail line on the last stretch of its flight, newest point first.</summary>
-public sealed class RocketTrail : Component
+public sealed class RocketTrail : Component, ILooksOnly
 {
     private const int Capacity = 32;
 

@@ -4,7 +4,7 @@ using PlanetSiege.Engine;
 namespace PlanetSiege.Game;
 
 /// <summary>A burst point of the point attack: a steady glow that flares, with its strike beam, at every hit, and leaves a blast.</summary>
-public sealed class SkillPointGlow : Component
+public sealed class SkillPointGlow : Component, ILooksOnly
 {
     public const string StrikeMessage = "OnStrike";
     public const string BurstTemplate = "Prefab/Skill/SkillPointBurst";

@@ -62,8 +62,10 @@ public static class GameReplay
     }
 
     /// <summary>The world options a replay must be built with: its seed, clock, language and test mode.</summary>
-    public static WorldOptions Options(ReplayPlayer player, Replay replay, string dataFolder, string contentRoot) => new()
+    /// <param name="unwatched">No window shows it: what only shows is skipped.</param>
+    public static WorldOptions Options(ReplayPlayer player, Replay replay, string dataFolder, string contentRoot, bool unwatched = false) => new()
     {
+        Unwatched = unwatched,
         Clock = player.Clock,
         Seed = replay.Header.Seed,
         DataFolder = dataFolder,
@@ -87,7 +89,7 @@ public static class GameReplay
             Log.Warn($"replay: recorded by game {replay.Header.GameVersion}, playing on {GameVersion}; it may drift");
         UseCulture(replay.Header);
         var player = new ReplayPlayer(replay);
-        var world = new World(Options(player, replay, dataFolder, contentRoot ?? Resources.DefaultContentRoot));
+        var world = new World(Options(player, replay, dataFolder, contentRoot ?? Resources.DefaultContentRoot, unwatched: true));
         NativeSdk.Component = sdk?.Invoke(world) ?? new ReplaySdk(replay.Header.TestMode);
         GameBoot.Boot(world);
         FullScreenSetting.Apply(world);

@@ -83,7 +83,8 @@ public static class CreatureTemplates
 
     private static AnimatorController Flags()
     {
-        var c = new AnimatorController("creature");
+        // the flags are read by the pose alone
+        var c = new AnimatorController("creature") { LooksOnly = true };
         c.AddBool(AILogic.IdleFlag, true).AddBool(AILogic.WalkFlag);
         c.AddState(AILogic.IdleFlag, null, isDefault: true);
         c.AddState(AILogic.WalkFlag, null);

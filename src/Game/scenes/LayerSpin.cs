@@ -4,7 +4,7 @@ using PlanetSiege.Engine;
 namespace PlanetSiege.Game;
 
 /// <summary>Turns a planet layer about its own up axis on top of the planet's spin (drifting clouds).</summary>
-public sealed class LayerSpin : Component
+public sealed class LayerSpin : Component, ILooksOnly
 {
     public float degreesPerSecond;
 
