@@ -59,6 +59,7 @@ public sealed class PlayerDataManager : Component
         if (TryReadLong(SettingsKeys.GoldNumber, out var gold)) GoldCoin = NotNegative(SettingsKeys.GoldNumber, gold);
         if (TryReadLong(SettingsKeys.DiamondNumber, out var diamond)) Diamond = (int)Math.Clamp(NotNegative(SettingsKeys.DiamondNumber, diamond), 0, int.MaxValue);
         offline_time = TryReadStamp(SettingsKeys.OfflineTime, out _) ? Store.GetString(SettingsKeys.OfflineTime) : TimeStamp.Format(Now);
+        BringInStampsAhead();
         if (TryReadLong(SettingsKeys.SignDayTime, out var signDayTime)) SignDayTime = signDayTime.ToString(CultureInfo.InvariantCulture);
         if (TryReadLong(SettingsKeys.SignDay, out var signDay)) SignDay = (int)Math.Clamp(signDay, 0, int.MaxValue);
         InitSignDay();
@@ -90,6 +91,23 @@ public sealed class PlayerDataManager : Component
         if (TimeStamp.TryParse(text, out value)) return true;
         Log.Error($"stored {key} \"{text}\" is not a time stamp; taken as absent");
         return false;
+    }
+
+    // stamps written while the clock ran ahead, since set back: the offer's start no later than now,
+    // the days of the login reward and the daily gift no later than today
+    private void BringInStampsAhead()
+    {
+        if (TryReadStamp(SettingsKeys.FirstChargeDay, out var first) && TimeStamp.BringInStart(ref first, Now))
+        {
+            Store.SetString(SettingsKeys.FirstChargeDay, TimeStamp.Format(first));
+            TimeStamp.LogBroughtIn(SettingsKeys.FirstChargeDay, 1);
+        }
+        foreach (var key in new[] { SettingsKeys.SignDayTime, SettingsKeys.SubscribeDay })
+        {
+            if (!TryReadLong(key, out var day) || !TimeStamp.BringInDay(ref day, Now)) continue;
+            Store.SetString(key, Dec(day));
+            TimeStamp.LogBroughtIn(key, 1);
+        }
     }
 
     // a balance below zero cannot be earned in play: it is read as nothing

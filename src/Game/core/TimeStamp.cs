@@ -58,4 +58,49 @@ public static class TimeStamp
         var left = length - Elapsed(since, now);
         return left < TimeSpan.Zero ? TimeSpan.Zero : left;
     }
+
+    /// <summary>How far ahead of the clock a start or a day may lie and still be believed (a clock set back a little).</summary>
+    public static readonly TimeSpan ForgivenAhead = TimeSpan.FromDays(1);
+
+    /// <summary>
+    /// Brings in an end time read back from a save: it can lie at most <paramref name="length"/> (and
+    /// <paramref name="forgiven"/> more) after now. One further ahead was written while the clock ran
+    /// ahead and has since been set back; it becomes now + length, so no clock trick makes a timer run
+    /// for years. True when it was moved.
+    /// </summary>
+    public static bool BringIn(ref DateTime end, TimeSpan length, DateTime now, TimeSpan forgiven = default)
+    {
+        now = DateTime.SpecifyKind(now, DateTimeKind.Unspecified);
+        if (length < TimeSpan.Zero) length = TimeSpan.Zero;
+        var latest = DateTime.MaxValue - now < length ? DateTime.MaxValue : now + length;
+        var believed = DateTime.MaxValue - latest < forgiven ? DateTime.MaxValue : latest + forgiven;
+        if (DateTime.SpecifyKind(end, DateTimeKind.Unspecified) <= believed) return false;
+        end = latest;
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="BringIn"/> for a start time: one more than <see cref="ForgivenAhead"/> ahead of the
+    /// clock becomes now. A start a little ahead stays, so setting the clock back and forth pays nothing.
+    /// </summary>
+    public static bool BringInStart(ref DateTime start, DateTime now) => BringIn(ref start, TimeSpan.Zero, now, ForgivenAhead);
+
+    /// <summary>How many days ahead of today a stored day number may lie and still be believed.</summary>
+    public const long ForgivenDaysAhead = 7;
+
+    /// <summary>
+    /// As <see cref="BringInStart"/> for a day number (a login or gift day): one more than a week ahead
+    /// of today becomes today. A clock set back a few days keeps the day closed until the stored one.
+    /// </summary>
+    public static bool BringInDay(ref long day, DateTime now)
+    {
+        long today = DayNumber(now);
+        if (day - today <= ForgivenDaysAhead) return false;
+        day = today;
+        return true;
+    }
+
+    /// <summary>The one log line of a load that found stamps further ahead than they can be.</summary>
+    public static void LogBroughtIn(string what, int count) =>
+        PlanetSiege.Engine.Log.Warn($"{what}: {count} time(s) lay further ahead than they can; the clock was set back: counting from now");
 }

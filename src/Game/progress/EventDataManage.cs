@@ -44,15 +44,22 @@ public sealed class EventDataManage : Component
         {
             _save_list = stored.Where(s => s != null).ToList();
             _buff_list = new BuffModifierSet();
+            int broughtIn = 0;
             for (int i = 0; i < _save_list.Count; i++)
             {
                 var s = _save_list[i];
+                if (s.BringIn(Row(s.buff_id)?.Duration ?? 0)) broughtIn++;
                 if (s.IsOverdue())
                 {
                     _save_list.RemoveAt(i--);
                     continue;
                 }
                 if (Row(s.buff_id) is { } row && !_buff_list.ContainsKey(row.Function)) _buff_list[row.Function] = row.Number;
+            }
+            if (broughtIn > 0)
+            {
+                TimeStamp.LogBroughtIn(SaveFileNames.EventJsonData, broughtIn);
+                SaveData();
             }
         }
         Log.Debug("LoadData");
@@ -68,6 +75,7 @@ public sealed class EventDataManage : Component
         {
             if (s.buff_id != _buff_id) continue;
             // a boost read back after it ended (it was not dropped yet) starts again from now
+            s.BringIn(row.Duration);
             var from = s.IsOverdue() ? Now : s.TargetTime;
             s.target_time = TimeStamp.Format(from.AddSeconds(row.Duration));
             stored = true;

@@ -15,6 +15,19 @@ public sealed class EventSaveData
     [JsonIgnore]
     public DateTime TargetTime => TimeStamp.TryParse(target_time, out var t) ? t : DateTime.MinValue;
 
+    /// <summary>
+    /// Brings the end in to one duration (<paramref name="rowSeconds"/>) from now when it lies more than
+    /// that and a day ahead: the clock was set back since it was written. Boosts bought several times
+    /// add up, so up to a day of them is believed. True when it was moved.
+    /// </summary>
+    public bool BringIn(double rowSeconds)
+    {
+        if (!TimeStamp.TryParse(target_time, out var end)) return false;
+        if (!TimeStamp.BringIn(ref end, TimeSpan.FromSeconds(Math.Max(0, rowSeconds)), Now, TimeStamp.ForgivenAhead)) return false;
+        target_time = TimeStamp.Format(end);
+        return true;
+    }
+
     /// <summary>The boost has ended: now is strictly later than its end time.</summary>
     public bool IsOverdue() => Now > TargetTime;
 

@@ -12,7 +12,7 @@ public sealed class SkillSaveData
     /// <summary>"_start_time" of a skill never used.</summary>
     public const string NeverUsed = "0";
     /// <summary>A stored query time further ahead than this is a clock that was wrong, not one set back a little.</summary>
-    public static readonly TimeSpan ForgivenAhead = TimeSpan.FromDays(1);
+    public static readonly TimeSpan ForgivenAhead = TimeStamp.ForgivenAhead;
 
     public Skill_Type _type { get; set; } = Skill_Type.NULL;
     public int _level { get; set; }

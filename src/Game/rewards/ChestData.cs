@@ -40,6 +40,17 @@ public sealed class ChestData
         return left < TimeSpan.Zero ? TimeSpan.Zero : left;
     }
 
+    /// <summary>
+    /// Brings the end of the timer in to at most <paramref name="seconds"/> (its whole length) from now;
+    /// true when it lay further ahead (the clock was set back since it was written).
+    /// </summary>
+    public bool BringIn(double seconds)
+    {
+        if (!TryTarget(out var end) || !TimeStamp.BringIn(ref end, TimeSpan.FromSeconds(Math.Max(0, seconds)), LocalNow)) return false;
+        target_time = TimeStamp.Format(end);
+        return true;
+    }
+
     /// <summary>Starts the timer: it ends that many seconds from now.</summary>
     public void SetTimer(double seconds) => target_time = TimeStamp.Format(LocalNow.AddSeconds(Math.Max(0, seconds)));
 

@@ -29,6 +29,14 @@ public sealed class EventActionData
         planet_id = (1000 + n).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A start that lies ahead of the clock (it was set back since) becomes now; true when moved.</summary>
+    public bool BringIn()
+    {
+        if (!TimeStamp.TryParse(start_time, out var start) || !TimeStamp.BringInStart(ref start, Now)) return false;
+        start_time = TimeStamp.Format(start);
+        return true;
+    }
+
     /// <summary>Whole seconds left, never below 0 (an unreadable start has none left; a clock set back loses none).</summary>
     public int GetRemainingTime()
     {

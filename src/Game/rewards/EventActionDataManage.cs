@@ -59,6 +59,7 @@ public sealed class EventActionDataManage : Component
     {
         if (LoadList<EventActionData>(SaveFileNames.EventActionDataJsonData) is not { } list) return;
         _eventActionDataList = new List<EventActionData>();
+        int broughtIn = 0;
         foreach (var offer in list)
         {
             if (offer == null) continue;
@@ -68,7 +69,13 @@ public sealed class EventActionDataManage : Component
                 Log.Warn($"waiting offer {offer.ID} is not in the event action table; dropped");
                 continue;
             }
+            if (offer.BringIn()) broughtIn++;
             _eventActionDataList.Add(offer);
+        }
+        if (broughtIn > 0)
+        {
+            TimeStamp.LogBroughtIn(SaveFileNames.EventActionDataJsonData, broughtIn);
+            SaveEventActionData();
         }
     }
 

@@ -138,18 +138,34 @@ public sealed partial class ReadChestManage : Component
         Log.Debug("SAVE DATA:" + json);
     }
 
+    /// <summary>The whole length of a chest's timer as its rows give it; null for a chest without one (or an unknown row).</summary>
+    private static double? TimerSeconds(ChestData c)
+    {
+        var row = c.chest_type is 3 or 4 or 5 or 7 ? ReadChestData._instance?.GetDataByID(c.chest_ID) : null;
+        if (row == null) return null;
+        if (c.chest_type is 3 or 7) return row.Time;
+        return ReadBuffData._instance?.GetDataByID(row.getChestReward())?.Duration;
+    }
+
     public void LoadData()
     {
         var store = WriteReadDJsonData._instance;
         var list = store?.LoadJson<List<ChestData?>>(SaveFileNames.ChestJsonData);
         _chest_list = list?.Where(c => c != null).Select(c => c!).ToList() ?? new List<ChestData>();
+        int broughtIn = 0;
         foreach (var c in _chest_list)
         {
             c.reward_list ??= new List<int>();
             c.target_time ??= "";
             if (c.OnceID > lastOnceID) lastOnceID = c.OnceID;
+            if (TimerSeconds(c) is { } seconds && c.BringIn(seconds)) broughtIn++;
         }
         if (list != null && list.Count != _chest_list.Count) Log.Warn($"{SaveFileNames.ChestJsonData}: {list.Count - _chest_list.Count} empty entries skipped");
+        if (broughtIn > 0)
+        {
+            TimeStamp.LogBroughtIn(SaveFileNames.ChestJsonData, broughtIn);
+            SaveData();
+        }
         Log.Debug("LoadData");
     }
 }
