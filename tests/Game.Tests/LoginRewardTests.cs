@@ -224,6 +224,24 @@ public class LoginRewardTests
         Assert.Equal(0, Received(s));
     }
 
+    [Theory]
+    [InlineData(360f, 1260f)]
+    [InlineData(20f, 640f)]
+    [InlineData(700f, 20f)]
+    public void A_tap_outside_the_window_closes_it_and_its_button_opens_it_again(float x, float y)
+    {
+        using var s = InBattle();
+        Assert.True(Login.ShowLayer());
+        s.Advance(0.4f);
+        s.Tap(new Vector2(x, y));
+        s.Advance(0.7f);
+        Assert.False(Login.layer!.activeSelf);
+        Assert.True(Login.sevenButton!.sceneObject.activeInHierarchy, "the window's button is still on the battle screen");
+        s.Tap(Login.sevenButton);
+        s.Advance(0.4f);
+        Assert.True(Login.layer.activeSelf, "its button opens the window again");
+    }
+
     [Fact]
     public void The_window_waits_for_the_tutorial()
     {

@@ -278,6 +278,30 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_login_window_opened_at_the_tutorials_end_brings_its_button_and_keeps_it_after_a_tap_outside()
+    {
+        using var s = NewPlayer();
+        // launched before the missile speech closed: the login button waits for the tutorial
+        s.Settings.SetString(SettingsKeys.Guide, "18");
+        Restart(s, expect: 18);
+        var login = SevenDayLayer._instance!;
+        Assert.False(login.sevenButton!.sceneObject.activeSelf);
+        Conquer(s);
+        MoveOn(s);
+        Conquer(s);
+        s.Settings.SetString(SettingsKeys.Guide, Guide.OverStage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        MoveOn(s);
+        Conquer(s);
+        MoveOn(s);
+        Assert.True(login.IsOpen, "the login window opens once the tutorial is over");
+        Assert.True(login.sevenButton.sceneObject.activeInHierarchy, "and its button is on the battle screen");
+        s.Tap(new Vector2(360f, 1260f));
+        s.Advance(0.7f);
+        Assert.False(login.IsOpen);
+        Assert.True(login.sevenButton.sceneObject.activeInHierarchy, "the button stays after the window is dismissed");
+    }
+
+    [Fact]
     public void Outside_the_opening_the_forced_guidance_layer_catches_touches()
     {
         using var s = NewPlayer();

@@ -117,10 +117,18 @@ public sealed partial class SevenDayLayer : Component
         CancelInvoke(nameof(HideLayer));
         CancelInvoke(nameof(OnClose));
         SetTappable(true);
+        // a window the player has seen can always be found again from its button
+        ShowButton();
         layer?.SetActive(true);
         mask?.SetActive(true);
         animator?.Play(RewardWindowAnimations.OpenUI);
         SetData();
+    }
+
+    /// <summary>Puts the main-screen button up while rewards remain.</summary>
+    public void ShowButton()
+    {
+        if (Received() <= Days - 1) sevenButton?.sceneObject.SetActive(true);
     }
 
     private void SetTappable(bool on)

@@ -135,6 +135,7 @@ public sealed partial class Guide
         // the login window opens only once the tutorial is over
         SetStage(OverStage);
         SevenDayLayer._instance?.ShowLayer();
+        SevenDayLayer._instance?.ShowButton();
         settings.SetString(SettingsKeys.FirstIn, "1");
         SetAllButtonTrue();
         AutomaticMissile._instance?.OnButton();
