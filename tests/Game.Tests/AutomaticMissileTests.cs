@@ -248,4 +248,68 @@ public class AutomaticMissileTests
         Assert.Equal(2, panel.lastMissileNumber);
         Assert.Equal(new[] { "1003", "1004" }, panel.missileList.Select(r => r.key));
     }
+
+    [Fact]
+    public void After_the_showcase_the_panel_closes_where_it_started_and_open_it_keeps_off_the_left_column()
+    {
+        using var s = GameSession.StartFresh();
+        s.AcceptConsent();
+        MissileFixture.QuietSkies();
+        var manager = MissileFixture.Manager;
+        var panel = AutomaticMissile._instance!;
+        var home = (panel.listParent!.anchoredPosition, panel.backGround!.anchoredPosition);
+        manager.UpDFLevel("1003");
+        s.Advance(2.5f);
+        Assert.True(panel.IsOpen);
+
+        // the third planet's lesson: the panel closes, the showcase's launchers come, it opens, they go
+        panel.HideAllMissile();
+        s.Advance(1.5f);
+        manager.ShowGuideDF();
+        panel.OnButton();
+        s.Advance(3f);
+        Assert.Equal(21, panel.missileList.Count);
+        ClearOfTheLeftColumn(panel);
+        panel.HideAllMissile();
+        panel.GuideDesTrotyAllMissile();
+        manager.OutGuideDF();
+        s.Advance(3f);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(home, (panel.listParent.anchoredPosition, panel.backGround.anchoredPosition));
+
+        // ten launchers and more: the open list spreads into columns beside the first
+        foreach (var key in Enumerable.Range(1004, 12)) manager.UpDFLevel(key.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        s.Advance(0.2f);
+        s.Tap(panel.onButton!);
+        s.Advance(3f);
+        Assert.True(panel.IsOpen);
+        Assert.Equal(13, panel.missileList.Count);
+        ClearOfTheLeftColumn(panel);
+        s.Tap(panel.onButton);
+        s.Advance(3f);
+        Assert.Equal(home, (panel.listParent.anchoredPosition, panel.backGround.anchoredPosition));
+    }
+
+    /// <summary>The open list covers none of the battle screen's buttons and captions.</summary>
+    private static void ClearOfTheLeftColumn(AutomaticMissile panel)
+    {
+        var (min, max) = Bounds(panel.backGround!);
+        var hud = MainWindow_UI._MainWindow_UI!.sceneObject.Find(MainWindowAnimations.Hud)!;
+        int checkedControls = 0;
+        foreach (var control in hud.GetComponentsInChildren<Selectable>())
+            foreach (var g in control.sceneObject.GetComponentsInChildren<Graphic>())
+            {
+                var (a, b) = Bounds(g.rectTransform);
+                checkedControls++;
+                bool overlap = a.X < max.X && b.X > min.X && a.Y < max.Y && b.Y > min.Y;
+                Assert.False(overlap, $"the open list ({min}-{max}) covers {g.sceneObject.name} of {control.sceneObject.name} ({a}-{b})");
+            }
+        Assert.True(checkedControls > 5);
+    }
+
+    private static (Vector2 min, Vector2 max) Bounds(UIRect r)
+    {
+        var c = r.GetScreenCorners();
+        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
+    }
 }

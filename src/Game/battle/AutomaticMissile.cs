@@ -33,7 +33,11 @@ public sealed class AutomaticMissile : Component
     public Text? number;
     public int lastMissileNumber;
 
-    private bool shownOnce;
+    private bool shownOnce, open;
+    // how far the list is slid up, and how far it is going
+    private float offset, target;
+    private Vector2 listHome, backHome;
+    private int rowsPerColumn = AutomaticMissileBuilder.MostRows, lastLayoutCount;
     // the refresh runs every frame or so: one wait serves every step
     private static readonly WaitForSeconds TickWait = new(Tick);
 
@@ -48,7 +52,7 @@ public sealed class AutomaticMissile : Component
     private int N => UnlockDFManager._instance?.GetDFDataStructList().Count ?? 0;
 
     /// <summary>The panel is out (the toggle at full alpha).</summary>
-    public bool IsOpen => ButtonImage != null && ButtonImage.color.a == OpenAlpha;
+    public bool IsOpen => open;
 
     private Image? ButtonImage => onButton?.GetComponent<Image>();
 
@@ -62,7 +66,9 @@ public sealed class AutomaticMissile : Component
         onButton?.sceneObject.SetActive(n > 0);
         SetAlpha(ClosedAlpha);
         if (number != null) number.text = Dec(n);
-        FitBackground(n);
+        if (listParent != null) listHome = listParent.anchoredPosition;
+        if (backGround != null) backHome = backGround.anchoredPosition;
+        Layout(n);
         StartCoroutine(Refresh());
     }
 
@@ -91,8 +97,9 @@ public sealed class AutomaticMissile : Component
         if (n != lastMissileNumber)
         {
             MainWindow_UI.PlayCanvas(CountState, CountLayer);
-            if (IsOpen) Shift((n - lastMissileNumber) * RowHeight);
-            FitBackground(n);
+            Layout(n);
+            // an open list grows at once; one sliding keeps going to its new end
+            if (open) Retarget(IsMoving);
         }
         lastMissileNumber = n;
         if (number != null) number.text = Dec(n);
@@ -108,45 +115,45 @@ public sealed class AutomaticMissile : Component
         row.SetActive(true);
         row.transform.localScale = Vector3.One;
         var rect = row.GetOrAddComponent<UIRect>();
-        rect.anchoredPosition = RowPosition(missileList.Count);
+        rect.anchorMin = rect.anchorMax = Vector2.Zero;
+        rect.anchoredPosition = RowPosition(missileList.Count, rowsPerColumn);
         var view = row.AddComponent<AutomaticMissileView>();
         view.sprite = row.Find(AutomaticMissileBuilder.RowIcon)?.GetComponent<Image>();
         view.progress = row.Find(AutomaticMissileBuilder.RowFill)?.GetComponent<Image>();
         return view;
     }
 
-    /// <summary>Row i under the list's top edge.</summary>
-    public static Vector2 RowPosition(int i) => new(0f, AutomaticMissileBuilder.HeaderHeight + RowHeight * (i + 0.5f));
+    /// <summary>Row i from the list's top left corner: columns of <paramref name="perColumn"/> rows, left to right.</summary>
+    public static Vector2 RowPosition(int i, int perColumn)
+    {
+        int column = i / perColumn, r = i % perColumn;
+        return new((column + 0.5f) * AutomaticMissileBuilder.ColumnWidth - AutomaticMissileBuilder.Inset,
+            AutomaticMissileBuilder.HeaderHeight + RowHeight * (r + 0.5f));
+    }
 
     // ----- opening and closing -----
 
     public void OnButton()
     {
         if (IsMoving) return;
-        float d = N * RowHeight + Frame;
-        if (!IsOpen) { SetAlpha(OpenAlpha); Move(d); }
-        else { SetAlpha(ClosedAlpha); Move(-d); }
+        SetOpen(!open);
         UIManagerData.Instence?.ButtonAnimation(onButton?.sceneObject ?? sceneObject);
     }
 
     public void HideAllMissile()
     {
-        if (!IsOpen) return;
-        SetAlpha(ClosedAlpha);
-        Move(-(N * RowHeight + Frame));
+        if (open) SetOpen(false);
     }
 
     public void GuideShowAllMissile()
     {
-        if (IsOpen) return;
-        SetAlpha(OpenAlpha);
-        Move(N * RowHeight);
+        if (!open) SetOpen(true);
     }
 
     public void SetButtonActive(bool isActive)
     {
         if (N == 0) return;
-        if (!isActive && IsOpen) HideAllMissile();
+        if (!isActive && open) HideAllMissile();
         onButton?.sceneObject.SetActive(isActive);
     }
 
@@ -166,20 +173,38 @@ public sealed class AutomaticMissile : Component
         if (img != null) img.color = img.color.WithAlpha(a);
     }
 
-    /// <summary>Moves the list and its background up by d (down when negative), 20 units every 0.016 s.</summary>
-    private void Move(float d) => StartCoroutine(Slide(d));
+    private void SetOpen(bool on)
+    {
+        open = on;
+        SetAlpha(on ? OpenAlpha : ClosedAlpha);
+        if (on) Layout(N);
+        Retarget(slide: true);
+    }
 
-    private IEnumerator Slide(float d)
+    /// <summary>
+    /// The list's travel is worked out from what it shows, never added up from earlier moves, so
+    /// however the count changed while it was out (the tutorial lends and takes back launchers) it
+    /// closes exactly where it started.
+    /// </summary>
+    private void Retarget(bool slide)
+    {
+        target = open ? OpenHeight : 0f;
+        if (!slide) { offset = target; Place(); return; }
+        if (!IsMoving) StartCoroutine(Slide());
+    }
+
+    private float OpenHeight => Math.Min(lastLayoutCount, rowsPerColumn) * RowHeight + Frame;
+
+    /// <summary>Moves the list and its background towards their target, 20 units every 0.016 s.</summary>
+    private IEnumerator Slide()
     {
         IsMoving = true;
         if (onButton != null) onButton.interactable = false;
-        float step = d > 0 ? Step : -Step;
-        float left = d;
-        while (MathF.Abs(left) > 0f)
+        while (offset != target)
         {
-            float s = MathF.Abs(left) < Step ? left : step;
-            Shift(s);
-            left -= s;
+            float left = target - offset;
+            offset += MathF.Abs(left) < Step ? left : MathF.Sign(left) * Step;
+            Place();
             yield return TickWait;
         }
         if (onButton != null) onButton.interactable = true;
@@ -187,16 +212,58 @@ public sealed class AutomaticMissile : Component
     }
 
     /// <summary>Up is towards the top of the screen (smaller interface y).</summary>
-    private void Shift(float up)
+    private void Place()
     {
-        if (listParent != null) listParent.anchoredPosition -= new Vector2(0f, up);
-        if (backGround != null) backGround.anchoredPosition -= new Vector2(0f, up);
+        if (listParent != null) listParent.anchoredPosition = listHome - new Vector2(0f, offset);
+        if (backGround != null) backGround.anchoredPosition = backHome - new Vector2(0f, offset);
     }
 
-    /// <summary>The background spans the frame and one row per launcher.</summary>
-    private void FitBackground(int n)
+    /// <summary>
+    /// Sizes the background for n launchers: as many rows a column as fit under the left column's
+    /// buttons, further columns to the right, so an open list never covers those buttons.
+    /// </summary>
+    private void Layout(int n)
     {
-        if (backGround != null) backGround.sizeDelta = new Vector2(backGround.sizeDelta.X, n * RowHeight + Frame);
+        lastLayoutCount = n;
+        int perColumn = RowsPerColumn();
+        int columns = Math.Max(1, (n + perColumn - 1) / perColumn);
+        float width = columns * AutomaticMissileBuilder.ColumnWidth - 2f * AutomaticMissileBuilder.Inset;
+        if (backGround != null) backGround.sizeDelta = new Vector2(width, Math.Min(n, perColumn) * RowHeight + Frame);
+        if (listParent != null) listParent.sizeDelta = new Vector2(width, listParent.sizeDelta.Y);
+        if (perColumn != rowsPerColumn)
+        {
+            rowsPerColumn = perColumn;
+            for (int i = 0; i < missileList.Count; i++)
+                missileList[i].sceneObject.GetOrAddComponent<UIRect>().anchoredPosition = RowPosition(i, perColumn);
+        }
+    }
+
+    /// <summary>Rows that fit between the toggle and the lowest control of the left column above it.</summary>
+    private int RowsPerColumn()
+    {
+        const int most = AutomaticMissileBuilder.MostRows;
+        var toggle = onButton?.sceneObject.GetComponent<UIRect>();
+        var hud = MainWindow_UI._MainWindow_UI?.sceneObject.Find(MainWindowAnimations.Hud);
+        if (toggle == null || hud == null) return most;
+        var (top, bottom) = Span(toggle);
+        float unit = (bottom.Y - top.Y) / AutomaticMissileBuilder.ButtonSize;
+        if (unit <= 0f) return most;
+        float right = (top.X + bottom.X) / 2f + AutomaticMissileBuilder.ColumnWidth / 2f * unit;
+        float ceiling = 0f;
+        foreach (var control in hud.GetComponentsInChildren<Selectable>())
+            foreach (var g in control.sceneObject.GetComponentsInChildren<Graphic>())
+            {
+                var (min, max) = Span(g.rectTransform);
+                if (min.X < right && max.Y < top.Y) ceiling = MathF.Max(ceiling, max.Y);
+            }
+        float free = (top.Y - ceiling) / unit - AutomaticMissileBuilder.ToggleGap - Frame - AutomaticMissileBuilder.Margin;
+        return Math.Clamp((int)(free / RowHeight), AutomaticMissileBuilder.FewestRows, most);
+    }
+
+    private static (Vector2 min, Vector2 max) Span(UIRect r)
+    {
+        var c = r.GetScreenCorners();
+        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
     }
 
     private static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);

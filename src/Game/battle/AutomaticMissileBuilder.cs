@@ -18,8 +18,16 @@ public static class AutomaticMissileBuilder
     /// <summary>Centre of the toggle in interface units (720 × 1280, y down).</summary>
     public const float ButtonX = 58f, ButtonY = 1000f, ButtonSize = 88f;
     public const float ColumnWidth = 104f;
+    /// <summary>The background's and list's inset from the column's edges.</summary>
+    public const float Inset = 4f;
+    /// <summary>Rows a column holds at most (every missile of the table) and at least, however little room is left.</summary>
+    public const int MostRows = 21, FewestRows = 4;
+    /// <summary>Columns the list can spread over, to the right of the first.</summary>
+    public const int MostColumns = (MostRows + FewestRows - 1) / FewestRows;
+    /// <summary>Room between the toggle and the list, and between the list and the buttons above it.</summary>
+    public const float ToggleGap = 4f, Margin = 8f;
     /// <summary>Room for every missile of the table.</summary>
-    public const float ColumnHeight = 21 * AutomaticMissile.RowHeight + AutomaticMissile.Frame + 12f;
+    public const float ColumnHeight = MostRows * AutomaticMissile.RowHeight + AutomaticMissile.Frame + 12f;
     /// <summary>Draw order: over the battle's counters, under the main window's windows.</summary>
     public const int SortingOrder = 5;
 
@@ -32,13 +40,15 @@ public static class AutomaticMissileBuilder
         var panel = root.AddComponent<AutomaticMissile>();
 
         // the column: its bottom edge sits just above the toggle, the list hides below it until opened
-        float bottom = ButtonY - ButtonSize / 2f - 4f;
-        var column = UiKit.Node("ListMask", root, 0f, 0f, ButtonX, bottom - ColumnHeight / 2f, ColumnWidth, ColumnHeight);
+        // many launchers spread over columns to the right, so the mask is as wide as all of them
+        float bottom = ButtonY - ButtonSize / 2f - ToggleGap;
+        float left = ButtonX - ColumnWidth / 2f, wide = MostColumns * ColumnWidth;
+        var column = UiKit.Node("ListMask", root, 0f, 0f, left + wide / 2f, bottom - ColumnHeight / 2f, wide, ColumnHeight);
         column.AddComponent<Mask>();
 
-        var back = UiKit.Node("backGround", column, 0.5f, 1f, 0, 0, ColumnWidth - 8f, AutomaticMissile.Frame);
+        var back = UiKit.Node("backGround", column, 0f, 1f, Inset, 0, ColumnWidth - 2f * Inset, AutomaticMissile.Frame);
         var backRect = back.GetComponent<UIRect>()!;
-        backRect.pivot = new System.Numerics.Vector2(0.5f, 0f);
+        backRect.pivot = new System.Numerics.Vector2(0f, 0f);
         var fill = back.AddComponent<Image>();
         fill.sprite = UiArt.Get("panel");
         fill.type = ImageType.Sliced;
@@ -50,9 +60,9 @@ public static class AutomaticMissileBuilder
         var line = UiKit.Panel("rule", back, 0.5f, 0f, 0, 38, ColumnWidth - 30f, 2, Cyan.WithAlpha(0.35f));
         line.raycastTarget = false;
 
-        var list = UiKit.Node("listParent", column, 0.5f, 1f, 0, 0, ColumnWidth - 8f, 10);
+        var list = UiKit.Node("listParent", column, 0f, 1f, Inset, 0, ColumnWidth - 2f * Inset, 10);
         var listRect = list.GetComponent<UIRect>()!;
-        listRect.pivot = new System.Numerics.Vector2(0.5f, 0f);
+        listRect.pivot = new System.Numerics.Vector2(0f, 0f);
         var template = BuildRow(list);
         template.SetActive(false);
 
