@@ -104,7 +104,7 @@ public sealed class DesktopHost : IDisposable
         Game.FullScreenSetting.Apply(world);
         clock.Start();
         long frameStart = clock.ElapsedTicks;
-        while (!quitRequested && !WindowShouldClose())
+        while (!quitRequested && !world.QuitRequested && !WindowShouldClose())
         {
             long now = clock.ElapsedTicks;
             // the first frame's time is the game's start-up, not play
@@ -196,6 +196,7 @@ public sealed class DesktopHost : IDisposable
 
     private void Step(float dt)
     {
+        if (Player == null) input.Steer(world.Input, dt);
         world.Input.BeginFrame();
         if (world.Input.GetKeyDown(Key.F11)) Game.FullScreenSetting.Set(world, !world.Screen.fullScreen);
         FollowFullScreen();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 
@@ -8,7 +7,8 @@ namespace PlanetSiege.Desktop;
 /// The desktop stand-in for the device's native SDK component. Adverts are an in-game break with a
 /// countdown, purchases a test-store dialog; answers go to "CallbackCenter" by method name on a
 /// later frame, as the device's component would send them. Store and privacy pages open in the
-/// browser only when their web address is configured.
+/// system's browser: the configured web address, or for the privacy policy the game's own page; a
+/// notice says what was opened, or where the page is when no browser could open it.
 /// </summary>
 public sealed class DesktopSdk : INativeSdk, IWorldSystem
 {
@@ -28,7 +28,17 @@ public sealed class DesktopSdk : INativeSdk, IWorldSystem
     }
 
     /// <summary>Opens a web page; tests replace it.</summary>
-    public Action<Uri> OpenBrowser { get; set; } = uri => Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+    public Action<Uri> OpenBrowser { get; set; } = SystemBrowser.Open;
+
+    /// <summary>The privacy policy shipped with the game, opened when no address is configured.</summary>
+    public Uri? OwnPrivacyPage
+    {
+        get
+        {
+            var path = Path.Combine(world.Options.ContentRoot, "Web", "privacy.html");
+            return File.Exists(path) ? new Uri(Path.GetFullPath(path)) : null;
+        }
+    }
 
     public void Call(string method, params string[] args)
     {
@@ -45,8 +55,8 @@ public sealed class DesktopSdk : INativeSdk, IWorldSystem
                 world.MakeCurrent();
                 store = TestStoreDialog.Open(arg, bought => { store = null; Answer("OnIapBuyFinish", (bought ? "1;" : "0;") + arg); });
                 break;
-            case "gotoAppStore": Open(StoreUrlVariable, "store page"); break;
-            case "jumpToPrivacy": Open(PrivacyUrlVariable, "privacy page"); break;
+            case "gotoAppStore": Open(StoreUrlVariable, "store page", null); break;
+            case "jumpToPrivacy": Open(PrivacyUrlVariable, "privacy page", OwnPrivacyPage); break;
             case "openDialog": Log.Info($"openDialog {arg}"); break;
             default: Log.Warn($"native component has no method {method}"); break;
         }
@@ -67,23 +77,30 @@ public sealed class DesktopSdk : INativeSdk, IWorldSystem
         return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri : null;
     }
 
-    private void Open(string variable, string what)
+    private void Open(string variable, string what, Uri? fallback)
     {
         var raw = world.Options.Environment(variable);
         var uri = CheckUrl(raw);
+        if (uri == null && !string.IsNullOrWhiteSpace(raw)) Log.Info($"{what}: {variable} is not an http(s) address; not opened");
+        uri ??= fallback;
+        string title = char.ToUpperInvariant(what[0]) + what[1..];
         if (uri == null)
         {
-            Log.Info(string.IsNullOrWhiteSpace(raw) ? $"{what}: no address configured ({variable})" : $"{what}: {variable} is not an http(s) address; not opened");
+            Log.Info($"{what}: no address configured ({variable})");
+            PageNotice.Show(world, $"{title}: not available in this edition", null);
             return;
         }
+        string where = uri.IsFile ? uri.LocalPath : uri.AbsoluteUri;
         try
         {
             OpenBrowser(uri);
-            Log.Info($"{what}: opened {uri.AbsoluteUri}");
+            Log.Info($"{what}: opened {where}");
+            PageNotice.Show(world, $"{title} opened in your browser", where);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warn($"{what}: no browser could open {uri.AbsoluteUri} ({e.Message})");
+            Log.Warn($"{what}: no browser could open {where} ({e.Message})");
+            PageNotice.Show(world, $"{title}: no browser found; the page is at", where);
         }
     }
 

@@ -122,5 +122,54 @@ public sealed class WindowInput : IDisposable
         }
     }
 
+    /// <summary>Window pixels a second the pointer moves with an arrow key held or the stick pushed all the way.</summary>
+    public const float SteerSpeed = 700f;
+    /// <summary>Stick travel ignored around the centre.</summary>
+    public const float Deadzone = 0.25f;
+    private const int Pad = 0;
+    private bool padA, padB;
+    private Vector2 steered = new(float.NaN);
+
+    /// <summary>
+    /// The pointer without a mouse: the arrow keys and a gamepad's left stick or pad move the system
+    /// pointer; the gamepad's A button is Space (a tap or a hold where the pointer is) and B is Esc.
+    /// Once a frame, before the frame's input is taken.
+    /// </summary>
+    public void Steer(InputState input, float dt)
+    {
+        var move = Vector2.Zero;
+        if (IsKeyDown(KeyboardKey.Left)) move.X -= 1;
+        if (IsKeyDown(KeyboardKey.Right)) move.X += 1;
+        if (IsKeyDown(KeyboardKey.Up)) move.Y -= 1;
+        if (IsKeyDown(KeyboardKey.Down)) move.Y += 1;
+        if (IsGamepadAvailable(Pad))
+        {
+            var stick = new Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+            if (stick.Length() > Deadzone) move += stick;
+            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) move.X -= 1;
+            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) move.X += 1;
+            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp)) move.Y -= 1;
+            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown)) move.Y += 1;
+            PadKey(input, GamepadButton.RightFaceDown, Key.Space, ref padA);
+            PadKey(input, GamepadButton.RightFaceRight, Key.Escape, ref padB);
+        }
+        var at = GetMousePosition();
+        // the mouse moved the pointer itself: steer on from there
+        if (float.IsNaN(steered.X) || Vector2.Distance(at, steered) >= 1f) steered = at;
+        if (move == Vector2.Zero) return;
+        if (move.Length() > 1f) move = Vector2.Normalize(move);
+        steered = Vector2.Clamp(steered + move * SteerSpeed * Math.Clamp(dt, 0f, 0.1f), Vector2.Zero, new Vector2(GetScreenWidth() - 1, GetScreenHeight() - 1));
+        SetMousePosition((int)MathF.Round(steered.X), (int)MathF.Round(steered.Y));
+    }
+
+    private static void PadKey(InputState input, GamepadButton button, Key key, ref bool down)
+    {
+        bool now = IsGamepadButtonDown(Pad, button);
+        if (now == down) return;
+        down = now;
+        if (now) input.KeyPressed(key);
+        else input.KeyReleased(key);
+    }
+
     public void Dispose() => raw?.Dispose();
 }

@@ -8,7 +8,7 @@ public enum TouchPhase { Began, Moved, Stationary, Ended }
 public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
 
 /// <summary>Keys the game and the host read.</summary>
-public enum Key { None, Escape, Space, Enter, F11, F12, Left, Right, Up, Down, Backspace, Tab, C, D, E, O, One, Two, Three, Four, Five, Six, Seven, R }
+public enum Key { None, Escape, Space, Enter, F11, F12, Left, Right, Up, Down, Backspace, Tab, C, D, E, O, One, Two, Three, Four, Five, Six, Seven, R, A, M, U }
 
 /// <summary>
 /// The input the game reads, built each frame from the queue of presses and releases the host
@@ -32,6 +32,13 @@ public sealed class InputState
     private float scrollQueued;
     private bool pointerHeld;
     private bool warnedFull;
+    private bool keyPointer;
+
+    /// <summary>
+    /// A key that presses the pointer where it is and releases it with the key, as the mouse button
+    /// would (a tap, or a hold); <see cref="Key.None"/> for none.
+    /// </summary>
+    public Key PointerKey { get; set; }
 
     public Vector2 mousePosition { get; private set; }
     public bool pointerDown { get; private set; }
@@ -83,12 +90,20 @@ public sealed class InputState
         Recorder?.Input(ReplayEventKind.KeyDown, key: k);
         if (Full(true)) return;
         keyQueue.Enqueue((k, true));
+        if (k == PointerKey && k != Key.None && !keyPointer)
+        {
+            keyPointer = true;
+            Enqueue(new Touch(0, livePosition, TouchPhase.Began));
+        }
     }
 
     public void KeyReleased(Key k)
     {
         Recorder?.Input(ReplayEventKind.KeyUp, key: k);
         keyQueue.Enqueue((k, false));
+        if (k != PointerKey || !keyPointer) return;
+        keyPointer = false;
+        Enqueue(new Touch(0, livePosition, TouchPhase.Ended));
     }
 
     public void Scrolled(float notches)

@@ -345,6 +345,11 @@ public sealed class World
         if (paused) Settings.Save();
     }
 
+    /// <summary>The player chose to quit; the host ends its loop (and then calls <see cref="Quit"/>).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public void Quit()
     {
         current = this;

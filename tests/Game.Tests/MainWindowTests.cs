@@ -6,30 +6,6 @@ public class MainWindowTests
     private static MainWindow_UI Main => MainWindow_UI._MainWindow_UI!;
     private static UIScene Scene => Main.uIScene!;
 
-    private static int NewLines(GameSession s, Action act, Func<string, bool> which)
-    {
-        int before;
-        lock (s.Logs) before = s.Logs.Count;
-        act();
-        lock (s.Logs) return s.Logs.Skip(before).Count(which);
-    }
-
-    [Fact]
-    public void Buttons_whose_windows_are_not_built_log_one_line_and_show_nothing()
-    {
-        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
-        var buttons = new[] { Scene.bt_menu! };
-        foreach (var button in buttons)
-        {
-            int lines = NewLines(s, () => s.Tap(button), l => l.Contains("onSetting") || l.Contains("onMenu"));
-            Assert.Equal(1, lines);
-            Assert.False(Main.is_OpenOtherWindow);
-            Assert.Equal(Vector3One, button.transform.localScale);
-        }
-    }
-
-    private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
-
     [Fact]
     public void The_upgrade_button_opens_the_upgrade_window_and_marks_another_window_open()
     {

@@ -10,7 +10,7 @@ public class TutorialTests
     private static NPCLayer Npc => G.tipsLayer!.GetComponent<NPCLayer>()!;
     private static int Stage(GameSession s) => Guide.Stage(s.Settings);
 
-    private static GameSession NewPlayer()
+    internal static GameSession NewPlayer()
     {
         var s = GameSession.StartFresh(tutorial: true);
         s.AcceptConsent().WaitForMainScene();
@@ -18,7 +18,7 @@ public class TutorialTests
     }
 
     /// <summary>Waits for the speech to finish typing and presses its next button.</summary>
-    private static void Next(GameSession s)
+    internal static void Next(GameSession s)
     {
         // a touch while the text types speeds it up, as a player would
         if (!Npc.Ready) s.Tap(Npc.nextStepButton!);
@@ -28,7 +28,7 @@ public class TutorialTests
         s.Advance(0.6f);
     }
 
-    private static void Conquer(GameSession s)
+    internal static void Conquer(GameSession s)
     {
         for (int i = 0; i < 400 && !s.Planet!.isMove; i++) s.Planet.UpdateBloodNum(100f, 2, new Vector3(0, 0, -4.5f), false);
         Assert.True(s.Planet!.isMove, "the planet was not conquered");
@@ -36,7 +36,7 @@ public class TutorialTests
     }
 
     /// <summary>The app is closed and opened again; the tutorial carries on from its stored stage.</summary>
-    private static void Restart(GameSession s, int? expect = null)
+    internal static void Restart(GameSession s, int? expect = null)
     {
         int before = expect ?? Stage(s);
         s.Advance(1.5f);
@@ -47,7 +47,7 @@ public class TutorialTests
         Assert.Equal(before, Stage(s));
     }
 
-    private static void MoveOn(GameSession s)
+    internal static void MoveOn(GameSession s)
     {
         s.Tap(s.Hud!.NextButton!.GetComponent<Button>()!);
         s.Advance(PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 0.5f);
@@ -88,14 +88,14 @@ public class TutorialTests
     }
 
     /// <summary>Taps where the forced-guidance layer lets touches through, as a player following the hand would.</summary>
-    private static void TapHole(GameSession s)
+    internal static void TapHole(GameSession s)
     {
         Assert.True(G.CompulsoryGuidance!.activeSelf, "no control is pointed at");
         s.Tap(G.allowClick!.rectTransform.ScreenCenter);
     }
 
     /// <summary>The first planet's lessons, from the first speech to the long press.</summary>
-    private static void FirstLessons(GameSession s)
+    internal static void FirstLessons(GameSession s)
     {
         Next(s);
         s.Advance(2.5f);
@@ -140,7 +140,7 @@ public class TutorialTests
     }
 
     /// <summary>The third planet's lessons: a skill upgraded and used, the lent weapons, the conquest and the reward.</summary>
-    private static void ThirdLessons(GameSession s)
+    internal static void ThirdLessons(GameSession s)
     {
         Assert.Equal(20, Stage(s));
         Assert.Equal(8, Npc.CurrentSet);
@@ -171,7 +171,7 @@ public class TutorialTests
     }
 
     /// <summary>The second planet's lessons, from its first speech to the automatic missiles.</summary>
-    private static void SecondLessons(GameSession s)
+    internal static void SecondLessons(GameSession s)
     {
         Assert.Equal(4, Npc.CurrentSet);
         Next(s);

@@ -65,6 +65,10 @@ public sealed class UISystem : IWorldSystem
 
     public bool IsPointerOverUI(World world, Vector2 point) => Raycast(world, point) != null;
 
+    /// <summary>A tap on the control's centre would press it: it takes presses and nothing covers it there.</summary>
+    public bool Reaches(World world, Selectable control) => control.IsInteractable()
+        && SelectableOf(Raycast(world, control.sceneObject.GetOrAddComponent<UIRect>().ScreenCenter)) == control;
+
     private static Selectable? SelectableOf(Graphic? g)
     {
         for (var t = g?.transform; t != null; t = t.parent)

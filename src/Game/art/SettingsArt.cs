@@ -25,6 +25,9 @@ public static class SettingsArt
     public const string Stars = "set_stars";
     public const string NoNet = "set_nonet";
     public const string Header = "set_header";
+    public const string Keys = "set_icon_keys";
+    public const string Options = "set_icon_options";
+    public const string Power = "set_icon_power";
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
     private static readonly Color Ice = new(0.62f, 0.9f, 1f), Deep = new(0.1f, 0.38f, 0.85f), White = Color.white;
@@ -44,6 +47,9 @@ public static class SettingsArt
         Fps => new Sprite(Glyph(96, GaugeGlyph), name),
         Shield => new Sprite(Glyph(96, ShieldGlyph), name),
         Store => new Sprite(Glyph(96, StoreGlyph), name),
+        Keys => new Sprite(Glyph(96, KeysGlyph), name),
+        Options => new Sprite(Glyph(96, OptionsGlyph), name),
+        Power => new Sprite(Glyph(96, PowerGlyph), name),
         Stars => new Sprite(FiveStars(400, 96), name),
         NoNet => new Sprite(NoNetBadge(128), name),
         Header => new Sprite(HeaderBand(512, 96), name) { border = new Vector4(60, 30, 60, 30) },
@@ -151,6 +157,38 @@ public static class SettingsArt
         var shield = new[] { new Vector2(48, 18), new Vector2(72, 27), new Vector2(70, 52), new Vector2(48, 78), new Vector2(26, 52), new Vector2(24, 27) }.Select(v => v * k).ToArray();
         p.Shape((x, y) => MathF.Abs(UiPainter.Polygon(x, y, shield)) - 2.6f * k, ink);
         p.Shape((x, y) => UiPainter.Polyline(x, y, new[] { new Vector2(37, 48) * k, new Vector2(45, 56) * k, new Vector2(60, 38) * k }, 3f * k), ink);
+    }
+
+    /// <summary>A keyboard: a rounded case, two rows of keys and a space bar.</summary>
+    private static void KeysGlyph(UiPainter p, float k, Func<float, float, Color> ink)
+    {
+        p.Shape((x, y) => MathF.Abs(UiPainter.RoundRectDistance(x, y, 16 * k, 30 * k, 64 * k, 38 * k, 6 * k)) - 2.4f * k, ink);
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < 5; i++)
+            {
+                float kx = (23 + i * 11) * k, ky = (36 + row * 10) * k;
+                p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, kx, ky, 7 * k, 6 * k, 1.5f * k), ink);
+            }
+        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 32 * k, 57 * k, 32 * k, 5 * k, 2 * k), ink);
+    }
+
+    /// <summary>Three sliders with their knobs.</summary>
+    private static void OptionsGlyph(UiPainter p, float k, Func<float, float, Color> ink)
+    {
+        float[] knobs = { 36, 60, 44 };
+        for (int i = 0; i < 3; i++)
+        {
+            float y0 = (30 + i * 18) * k, kx = knobs[i] * k;
+            p.Shape((x, y) => UiPainter.Segment(x, y, new Vector2(22 * k, y0), new Vector2(74 * k, y0), 2.2f * k), ink);
+            p.Shape((x, y) => UiPainter.Circle(x, y, kx, y0, 6.5f * k), ink);
+        }
+    }
+
+    /// <summary>The power sign: an open ring and its bar.</summary>
+    private static void PowerGlyph(UiPainter p, float k, Func<float, float, Color> ink)
+    {
+        p.Shape((x, y) => y < 40 * k && MathF.Abs(x - 48 * k) < 11 * k ? 10f : MathF.Abs(UiPainter.Circle(x, y, 48 * k, 52 * k, 22 * k)) - 3.2f * k, ink);
+        p.Shape((x, y) => UiPainter.Segment(x, y, new Vector2(48, 22) * k, new Vector2(48, 50) * k, 3.4f * k), ink);
     }
 
     private static void StoreGlyph(UiPainter p, float k, Func<float, float, Color> ink)

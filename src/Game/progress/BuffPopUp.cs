@@ -143,7 +143,6 @@ public sealed class BuffPopUp : Component
     protected override void Update()
     {
         if (is_havaBuff && scene_terup != null) scene_terup.transform.Rotate(Vector3.UnitZ, RingTurn * world.Time.deltaTime);
-        if (IsOpen && world.Input.GetKeyDown(Key.Escape) && !(MainWindow_UI._MainWindow_UI?.AD_Mask is { activeSelf: true })) onClose();
     }
 
     /// <summary>The window is up and not closing.</summary>

@@ -300,7 +300,6 @@ public sealed partial class SkillsLayer : Component
         if (closing && Main?.Canvas_An is { } canvas && !canvas.IsInState(MainWindowAnimations.CloseSkillUpdateUI, 0))
             CloseSkillUpdateUI_An();
         if (!IsOpen) return;
-        if (world.Input.GetKeyDown(Key.Escape)) CloseTop();
         int rows = overlordViewList.Count;
         EnsureOverlordRows();
         if (overlordViewList.Count != rows) FillOverlordRows();

@@ -232,10 +232,9 @@ public sealed class EventControlUI : Component
     }
 
     /// <summary>Esc: the detail panel goes back to the list, the list closes.</summary>
-    protected override void Update()
+    public void EscapeTop()
     {
-        if (!IsListShown || !world.Input.GetKeyDown(Key.Escape)) return;
-        if (MainWindow_UI._MainWindow_UI?.AD_Mask is { activeSelf: true }) return;
+        if (!IsListShown) return;
         var panel = News?.GetComponent<EventPlanet>();
         if (panel != null && News!.activeSelf && panel.IsForward && panel.BackButton is { activeSelf: true }) panel.BackEventPlane();
         else CloseEventList();

@@ -131,6 +131,7 @@ public sealed partial class LunckTrunUIControl : Component
         if (CloseTurnButton != null) Hud?.ButtonAnimation(CloseTurnButton);
         Sound(EffectSoundType.EFFECTBUTTONTWO);
         if (Main != null) Main.is_OpenOtherWindow = false;
+        Guide.HintWindowClosed();
         HelpPlane?.SetActive(false);
         MainWindow_UI.PlayCanvas(ShopMenuAnimations.CloseState, ShopMenuAnimations.PanelLayer);
         InviteButton?.sceneObject.SetActive(false);

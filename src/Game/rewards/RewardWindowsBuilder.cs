@@ -31,7 +31,6 @@ public static class RewardWindowsBuilder
         SevenDayWindowBuilder.Build(root, login);
         SubscribeWindowBuilder.Build(root, gift);
         FirstChargeWindowBuilder.Build(root, scene);
-        root.AddComponent<RewardWindowKeys>();
         OfflineFollowUps.Attach();
     }
 

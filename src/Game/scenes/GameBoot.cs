@@ -10,6 +10,7 @@ public static class GameBoot
     {
         world.MakeCurrent();
         ResetStatics();
+        world.Input.PointerKey = DesktopKeys.Pointer;
         world.RegisterScene(LoadingScene.Name, LoadingScene.Build);
         world.RegisterScene(MainScene.Name, MainScene.Build);
         world.LoadSceneNow(LoadingScene.Name);

@@ -4,7 +4,7 @@ namespace PlanetSiege.Game;
 
 /// <summary>
 /// Binds the main screen's buttons to their handlers and starts the skill recharge displays before
-/// the first frame; Esc answers the advert mask's failure notice and closes the offline pop-up.
+/// the first frame.
 /// </summary>
 public sealed partial class AddListener : Component
 {
@@ -88,7 +88,13 @@ public sealed partial class AddListener : Component
         else main.Updata_An?.Play("UpDataSmall", 4);
     }
 
-    public void onMenu() => Log.Info("onMenu");
+    /// <summary>The game menu: controls, settings, statistics, quit.</summary>
+    public void onMenu()
+    {
+        if (GameMenu._instance is not { } menu) { Log.Info("onMenu: no menu"); return; }
+        if (Scene?.bt_menu is { } b) Hud?.ButtonAnimation(b);
+        menu.Open();
+    }
 
     /// <summary>The shop menu with the lucky wheel.</summary>
     public void onOpenTurn()
@@ -106,30 +112,5 @@ public sealed partial class AddListener : Component
         settings.GetComponent<SettingPopUp>()?.mask?.SetActive(true);
         PlayCanvasIfAny("OpenWindow", 1);
         Sound(EffectSoundType.EFFECTBUTTONONE);
-    }
-
-    // ----- Esc -----
-
-    protected override void Update()
-    {
-        if (world.Input.GetKeyDown(Key.Escape)) CloseTopPopUp();
-    }
-
-    /// <summary>Esc: the pop-up on top closes as its own close control would; a pending answer is waited for.</summary>
-    public void CloseTopPopUp()
-    {
-        if (main == null) return;
-        if (main.AD_Mask is { activeSelf: true })
-        {
-            if (main.AD_Failed is { activeSelf: true }) main.ADFailedClick();
-            return;
-        }
-        if (ChestWindows.CloseTop(Scene)) return;
-        if (CommentsPop._instence is { IsOpen: true } rating) { rating.OnClose(); return; }
-        if (Scene?.sp_settingLayer?.GetComponent<SettingPopUp>() is { IsOpen: true } settings) { settings.Close(); return; }
-        var offline = Scene?.OfflinePlane;
-        if (offline is { activeInHierarchy: true }) offline.GetComponent<BoxPlaneList>()?.CloseOfflinePop();
-        else LunckTrunUIControl.Instance?.OnEscape();
-        // the upgrade window closes itself on Esc
     }
 }

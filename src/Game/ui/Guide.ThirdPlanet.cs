@@ -188,6 +188,13 @@ public sealed partial class Guide
         GuideMask(3, null, 0);
     }
 
+    /// <summary>The gallery or the menu closed: a hint over it, and the veil that catches taps for it, go with it.</summary>
+    public static void HintWindowClosed()
+    {
+        if (_instence is not { } g || (g.GlaxGuide is not { activeSelf: true } && g.MenuGuide is not { activeSelf: true })) return;
+        g.TapVeil();
+    }
+
     /// <summary>A gallery tab was chosen: its hint goes.</summary>
     public void ClickGalxyButton()
     {

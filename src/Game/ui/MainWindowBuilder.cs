@@ -66,6 +66,7 @@ public static class MainWindowBuilder
 
         ShopMenuBuilder.Build(root, main);
         root.AddComponent<AddListener>().main = main;
+        root.AddComponent<DesktopKeys>();
     }
 
     /// <summary>The advert wait mask, over everything of the main window.</summary>
@@ -112,6 +113,7 @@ public static class MainWindowBuilder
     private static void BuildSkillBar(SceneObject hud, UIScene scene)
     {
         var bar = UiKit.Node("SkillBar", hud, 0.5f, 1f, 0, -76, 700, SkillSize);
+        int slot = 0;
         foreach (var (bgField, buttonField, name, skill) in Skills)
         {
             var bg = UiKit.Node(name, bar, 0.5f, 0.5f, 0, 0, SkillSize, SkillSize).AddComponent<Image>();
@@ -141,8 +143,18 @@ public static class MainWindowBuilder
                 scene.SkillCdSprite_i = glow;
                 scene.SkillCdSprite_o = sweep;
             }
+            if (hud.world.Screen.isDesktop) KeyHint(bg.sceneObject, (++slot).ToString(System.Globalization.CultureInfo.InvariantCulture));
             bg.sceneObject.SetActive(false);
         }
+    }
+
+    /// <summary>The key that fires a skill, on a small dark cap at the button's top left corner.</summary>
+    private static void KeyHint(SceneObject slot, string key)
+    {
+        var cap = UiKit.FramedPanel("key", slot, 0f, 0f, 12, 12, 28, 28, new Color(0.02f, 0.04f, 0.12f, 0.85f), new Color(0.6f, 0.85f, 1f, 0.7f), 8);
+        cap.raycastTarget = false;
+        var label = UiKit.Label("text", cap.sceneObject, 0.5f, 0.5f, 0, -1, 28, 28, key, 19, Color.white, bold: true);
+        label.raycastTarget = false;
     }
 
     private static Button RoundButton(SceneObject parent, string name, string glyph, float ax, float ay, float x, float y, float size, string? caption)

@@ -26,6 +26,10 @@ public sealed class SettingPopUp : Component
     public Animator? window_An;
 
     private bool bound;
+    private bool closing;
+
+    /// <summary>The closing animation's length; the window is gone by then whatever the main canvas plays.</summary>
+    public const float CloseSeconds = 0.22f;
 
     private SettingsStore Settings => world.Settings;
     private static UIManagerData? Hud => UIManagerData.Instence;
@@ -41,6 +45,8 @@ public sealed class SettingPopUp : Component
 
     protected override void OnEnable()
     {
+        closing = false;
+        CancelInvoke(nameof(FinishClose));
         if (bound) Refresh();
         window_An?.Play(OpenState, 0);
     }
@@ -89,7 +95,7 @@ public sealed class SettingPopUp : Component
 
     private static string AsText(float v) => v.ToString(CultureInfo.InvariantCulture);
 
-    public bool IsOpen => sceneObject.activeInHierarchy;
+    public bool IsOpen => sceneObject.activeInHierarchy && !closing;
 
     /// <summary>The music slider moved: a stored volume follows it; the very first move stores the default.</summary>
     public void OnMusic()
@@ -159,9 +165,16 @@ public sealed class SettingPopUp : Component
         if (pressed != null) Hud?.ButtonAnimation(pressed);
         var canvas = MainWindow_UI._MainWindow_UI?.Canvas_An;
         window_An?.Play(CloseState, 0);
+        closing = true;
+        // the canvas's closing hides the pop-ups at its end; another window opening may cut it short
         if (canvas != null && canvas.controller?.Layers.Count > 1) canvas.Play("CloseWindow", 1);
-        else sceneObject.SetActive(false);
+        Invoke(nameof(FinishClose), CloseSeconds);
         Sound(EffectSoundType.EFFECTBUTTONTWO);
+    }
+
+    public void FinishClose()
+    {
+        if (closing) sceneObject.SetActive(false);
     }
 
     private static void Sound(EffectSoundType type) => EffectSoundManager._EffectSoundManager?.PlayMusic(type, EffectSoundManager.EffectChannel, false);

@@ -16,6 +16,7 @@ public static class SettingsWindowBuilder
         if (main.Canvas_An?.controller is { } c) SmallWindowAnimations.Register(c);
         else SmallWindowAnimations.Register(MainWindowAnimations.CanvasController);
         scene.sp_settingLayer = BuildSettings(popUp);
+        GameMenuBuilder.Build(popUp);
         BuildComments(root);
         BuildNoNet(root);
         FrameRateSetting.Apply(root.world);

@@ -142,19 +142,10 @@ public sealed class HandBook : Component
         if (bt_close != null) UIManagerData.Instence?.ButtonAnimation(bt_close.sceneObject);
         MainWindow_UI.PlayCanvas(GalleryBuilder.CloseBookUI, 0);
         if (MainWindow_UI._MainWindow_UI is { } main) main.is_OpenOtherWindow = false;
+        Guide.HintWindowClosed();
         if (_mask?.GetComponent<Image>() is { } m) m.raycastTarget = false;
         Sounds?.PlayMusic(EffectSoundType.EFFECTBUTTONTWO, EffectSoundManager.EffectChannel, false);
     }
 
     public bool IsOpen => sceneObject.activeInHierarchy && _mask?.GetComponent<Image>() is { raycastTarget: true };
-
-    /// <summary>Esc closes an open viewer first, then the window (the advert mask answers first).</summary>
-    protected override void Update()
-    {
-        if (!world.Input.GetKeyDown(Key.Escape)) return;
-        if (MainWindow_UI._MainWindow_UI?.AD_Mask is { activeSelf: true }) return;
-        if (Planets3D._instence is { IsShown: true } planet) { planet.OnClose(); return; }
-        if (Spacecaht3D._instence is { IsShown: true } ship) { ship.OnClose(); return; }
-        if (IsOpen) OnClose();
-    }
 }
