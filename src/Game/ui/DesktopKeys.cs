@@ -50,11 +50,8 @@ public sealed class DesktopKeys : Component
     public static Button? SkillButton(int i)
     {
         var s = Scene;
-        var bg = i switch
-        {
-            0 => s?.bg_heavyBomb, 1 => s?.bg_meteorShower, 2 => s?.bg_twoPolesSkill, 3 => s?.bg_weaponSkill,
-            4 => s?.bg_nuclearBombSkill, 5 => s?.bg_snapSkill, 6 => s?.bg_superSkill, _ => null,
-        };
+        Image?[] bar = { s?.bg_heavyBomb, s?.bg_meteorShower, s?.bg_twoPolesSkill, s?.bg_weaponSkill, s?.bg_nuclearBombSkill, s?.bg_snapSkill, s?.bg_superSkill };
+        var bg = i >= 0 && i < bar.Length ? bar[i] : null;
         return bg != null && bg.transform.childCount > 0 ? bg.transform.GetChild(0).sceneObject.GetComponent<Button>() : null;
     }
 
