@@ -4,15 +4,25 @@ using PlanetSiege.Game;
 
 namespace PlanetSiege.Desktop;
 
-/// <summary>What the simulator plays: the player, the length, the sessions.</summary>
-public sealed record SimOptions(string Player, double Hours, int Seed, double SessionMinutes, double AwayMinutes, float FrameTime = 0.16f);
+/// <summary>What the simulator plays: the player, the length (game hours played; calendar days for players on a schedule), the sessions.</summary>
+public sealed record SimOptions(string Player, double Hours, int Seed, double SessionMinutes, double AwayMinutes, float FrameTime = 0.16f, double Days = 30);
 
-/// <summary>One game minute of the run (the CSV's row).</summary>
+/// <summary>Overlord level, project levels bought, missiles owned and their levels, skill levels, purchases of any kind.</summary>
+public readonly record struct SimUpgrades(int Overlord, int Projects, int Missiles, int MissileLevels, int SkillLevels, int Purchases);
+
+/// <summary>One game minute of play (the CSV's row), with the calendar time it fell at.</summary>
 public sealed record SimSample(int Minute, int Planet, long Gold, int Diamonds, Dictionary<string, long> Income)
 {
-    /// <summary>Overlord level, project levels bought, missiles owned and their levels, skill levels.</summary>
-    public (int overlord, int projects, int missiles, int missileLevels, int skillLevels) Upgrades { get; init; }
+    public SimUpgrades Upgrades { get; init; }
+    /// <summary>Seconds since the first start, the time away included.</summary>
+    public double Calendar { get; init; }
 }
+
+/// <summary>A planet (1-based count) fell at these game seconds played and calendar seconds.</summary>
+public sealed record SimConquest(int Planet, double Seconds, double Calendar);
+
+/// <summary>One launch: when it began, the absence before it, what the offline window paid, what the play earned.</summary>
+public sealed record SimSession(int Launch, double PlayedAtStart, double CalendarAtStart, double AwayBefore, long Offline, double Seconds, long Earned);
 
 /// <summary>
 /// Plays the real game headless on its own data folder: the real scenes and tables, a clock that
@@ -37,26 +47,39 @@ public sealed class Simulator
     {
         o = options;
         folder = dataFolder;
-        sdk = new SimSdk(options.Player == "adverts");
-        strategy = new SimStrategy(options.Player == "adverts");
+        Player = SimPlayer.Of(options.Player);
+        sdk = new SimSdk(Player.WatchesAdverts, clock);
+        strategy = new SimStrategy(Player);
     }
 
     /// <summary>Nobody watches the simulated game: what only shows is skipped (false plays it all, to check that this changes nothing).</summary>
     public bool Unwatched { get; init; } = true;
 
+    public SimPlayer Player { get; }
+    public SimOptions Options => o;
     public List<SimSample> Samples { get; } = new();
-    /// <summary>Game seconds played (sessions only) at which each planet (1-based count) fell.</summary>
-    public List<(int planet, double seconds)> Conquests { get; } = new();
+    public List<SimSession> Sessions { get; } = new();
+    /// <summary>Game seconds played (sessions only) and calendar seconds at which each planet (1-based count) fell.</summary>
+    public List<SimConquest> Conquests { get; } = new();
     public double PlayedSeconds { get; private set; }
+    /// <summary>Seconds since the first start, the time away included.</summary>
+    public double Calendar => (clock.GetUtcNow() - Start).TotalSeconds;
     public int AdvertsWatched => sdk.AdvertsWatched;
+    /// <summary>Missile cards the card boxes the player opened put into the profile.</summary>
+    public int CardsFromBoxes => strategy.CardsFromBoxes;
     public int Launches { get; private set; }
     /// <summary>Taps the scripted player made.</summary>
     public int Taps { get; private set; }
     /// <summary>Salvos it charged and let go over warships.</summary>
     public int Salvos { get; private set; }
+    /// <summary>Seconds spent in windows, on presses and on adverts, in which nothing was tapped.</summary>
+    public double BusySeconds { get; private set; }
 
     /// <summary>How long a salvo is charged: ten missiles (one every 0.2 s), let go while the warship is still in reach.</summary>
     public const double SalvoSeconds = 2.1;
+
+    /// <summary>How often the player looks over the screen for something to do between taps.</summary>
+    public const double TurnSeconds = 2;
 
     /// <summary>The planet on screen, counted from 1 (planet ids run from 1001).</summary>
     public static int Planet() =>
@@ -73,26 +96,35 @@ public sealed class Simulator
     /// <summary>Walkers on the planet while nobody watches; they are only looks.</summary>
     public const int UnwatchedCrowd = 20;
 
+    private bool Log_ => Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1";
+
     public void Run(Action<double>? progress = null, Func<bool>? stop = null)
     {
         Log.ClearSinks();
-        if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Log.AddSink(Console.Error.WriteLine);
+        if (Log_) Log.AddSink(Console.Error.WriteLine);
         IncomeLedger.Earned += Count;
         CrowdCap.Unwatched = UnwatchedCrowd;
         bool blank = BlankArt.On;
         BlankArt.On = true;
         try
         {
-            double total = o.Hours * 3600, session = o.SessionMinutes > 0 ? o.SessionMinutes * 60 : total;
-            while (PlayedSeconds < total - 1e-6 && stop?.Invoke() != true && !Finished)
+            double total = o.Hours * 3600, days = o.Days * 86400, away = 0;
+            while (PlayedSeconds < total - 1e-6 && (!Player.Scheduled || Calendar < days) && stop?.Invoke() != true && !Finished)
             {
+                var (play, awayAfter) = Player.Session(Launches + 1, Calendar, o.SessionMinutes, o.AwayMinutes);
+                double playedAt = PlayedSeconds, calendarAt = Calendar;
+                long offlineAt = income["offline"], earnedAt = income.Values.Sum();
                 Launch();
-                PlaySession(Math.Min(session, total - PlayedSeconds), total, progress, stop);
+                PlaySession(Math.Min(play, total - PlayedSeconds), progress, stop);
+                long offline = income["offline"] - offlineAt;
+                Sessions.Add(new SimSession(Launches, playedAt, calendarAt, away, offline, PlayedSeconds - playedAt, income.Values.Sum() - earnedAt - offline));
                 var pr = PlayerDataManager._instance;
-                if (Environment.GetEnvironmentVariable("PLANETSIEGE_SIM_LOG") == "1") Console.Error.WriteLine($"sim: session end on {pr?.CurrentPlanetID}, {pr?.CurrentPlanetHP} people left, over {(Camera.main is { } c ? host.World.UI.Raycast(host.World, new System.Numerics.Vector2(c.WorldToScreenPoint(System.Numerics.Vector3.Zero).X, c.WorldToScreenPoint(System.Numerics.Vector3.Zero).Y))?.sceneObject.name : "")}");
+                if (Log_) Console.Error.WriteLine($"sim: session end on {pr?.CurrentPlanetID}, {pr?.CurrentPlanetHP} people left");
                 host.World.Quit();
                 writes.Flush();
-                if (o.AwayMinutes > 0) clock.Advance(TimeSpan.FromMinutes(o.AwayMinutes));
+                sdk.Forget();
+                away = awayAfter;
+                if (away > 0) clock.Advance(TimeSpan.FromSeconds(away));
             }
         }
         finally
@@ -136,39 +168,49 @@ public sealed class Simulator
         Log.Info($"sim: launch {Launches} on scene {host.World.ActiveScene}");
     }
 
-    private void PlaySession(double seconds, double total, Action<double>? progress, Func<bool>? stop)
+    private void PlaySession(double seconds, Action<double>? progress, Func<bool>? stop)
     {
         // the schedules start with the session: a relaunch must not owe the taps of the sessions before it
-        double end = PlayedSeconds + seconds, nextAct = PlayedSeconds, nextTap = PlayedSeconds, held = 0;
-        // every player taps the planet while playing: once a second, the tapper three times
-        double tapEvery = o.Player == "tapper" ? 1.0 / 3.0 : 1.0;
+        double start = PlayedSeconds, end = PlayedSeconds + seconds, nextTurn = PlayedSeconds, nextTap = PlayedSeconds, held = 0, busyUntil = 0;
+        double tapEvery = 1.0 / Player.TapsPerSecond;
+        bool taps = Player.TapsIn(Launches);
+        IEnumerator<double>? turn = null;
+        AirShipView? aimed = null;
         while (PlayedSeconds < end && stop?.Invoke() != true)
         {
             int before = Conquered();
-            if (PlayedSeconds >= nextAct)
+            // the turn's next action once the last one's time is over; a turn is not begun in mid-salvo
+            while (busyUntil <= PlayedSeconds && held <= 0 && (turn != null || PlayedSeconds >= nextTurn))
             {
-                strategy.Act();
-                nextAct = PlayedSeconds + 2;
+                turn ??= strategy.Turn().GetEnumerator();
+                if (!turn.MoveNext()) { turn = null; nextTurn = PlayedSeconds + TurnSeconds; break; }
+                busyUntil = PlayedSeconds + turn.Current;
+                BusySeconds += turn.Current;
             }
+            bool tapping = taps && busyUntil <= PlayedSeconds && !Player.Resting(PlayedSeconds - start);
+            if (!tapping) nextTap = Math.Max(nextTap, PlayedSeconds);
             // the player looks where to aim when a tap is due, and follows the warship while charging
-            var target = held > 0 || PlayedSeconds >= nextTap ? SimStrategy.Target() : null;
-            if (held > 0 || target is { warship: true })
+            var target = tapping && (held > 0 || PlayedSeconds >= nextTap) ? strategy.Target(PlayedSeconds) : null;
+            if (held > 0 || target is { warship: not null })
             {
                 // a salvo: held over the warship while it crosses, let go when full or when it is gone
-                if (target is { warship: true } t && held < SalvoSeconds)
+                if (target is { warship: { } ship } t && (held <= 0 || ship == aimed) && held < SalvoSeconds)
                 {
                     host.Press(t.point);
+                    aimed = ship;
                     held += o.FrameTime;
                 }
                 else
                 {
                     host.Release();
+                    if (aimed != null) strategy.SalvoAt(aimed, PlayedSeconds);
+                    aimed = null;
                     Salvos++;
                     held = 0;
                     nextTap = PlayedSeconds + tapEvery;
                 }
             }
-            else if (PlayedSeconds >= nextTap && target is { } aim)
+            else if (target is { } aim)
             {
                 host.QuickTaps(aim.point);
                 Taps++;
@@ -177,27 +219,33 @@ public sealed class Simulator
             else host.RunFrames(1);
             sdk.Deliver();
             PlayedSeconds += o.FrameTime;
-            for (int k = before + 1; k <= Conquered(); k++) Conquests.Add((k, PlayedSeconds));
+            for (int k = before + 1; k <= Conquered(); k++) Conquests.Add(new SimConquest(k, PlayedSeconds, Calendar));
             if (Finished) break;
             int minute = (int)(PlayedSeconds / 60);
             if (minute >= Samples.Count) Sample(minute);
-            progress?.Invoke(PlayedSeconds / total);
+            progress?.Invoke(Player.Scheduled ? Calendar / (o.Days * 86400) : PlayedSeconds / (o.Hours * 3600));
         }
+        if (held > 0) host.Release();
     }
 
     private void Sample(int minute)
     {
         var p = PlayerDataManager._instance;
         var overlord = OverlordDataManage._instance?._save_data;
-        var missiles = UnlockDFManager._instance?.GetAllDFData();
+        var missiles = UnlockDFManager._instance?.GetAllDFData().Where(m => m.Level > 0).ToList();
         Samples.Add(new SimSample(minute, Planet(), p?.GoldCoin ?? 0, p?.Diamond ?? 0, new Dictionary<string, long>(income))
         {
-            Upgrades = (overlord?.Overlord_Level ?? 0, overlord?.Project_Level_list.Values.Sum() ?? 0, missiles?.Count ?? 0,
-                missiles?.Sum(m => m.Level) ?? 0, ReadSkillManage._instance?.GetALlSkillData().Values.Sum() ?? 0),
+            Upgrades = new SimUpgrades(overlord?.Overlord_Level ?? 0, overlord?.Project_Level_list.Values.Sum() ?? 0, missiles?.Count ?? 0,
+                missiles?.Sum(m => m.Level) ?? 0, ReadSkillManage._instance?.GetALlSkillData().Values.Sum() ?? 0, strategy.Purchases),
+            Calendar = Calendar,
         });
     }
 
     public Dictionary<string, long> Income => income;
+
+    /// <summary>What the run leaves for the report, the plot and the parent of a several-seed run.</summary>
+    public SimRun Result() => new(Player.Name, o.Seed, Samples, Sessions, Conquests, PlayedSeconds, Calendar, Launches, Taps, Salvos, AdvertsWatched,
+        BusySeconds, new Dictionary<string, long>(income), Planet());
 
     public static string Clock(double seconds) => TimeSpan.FromSeconds(seconds).ToString(seconds >= 86400 ? @"d\.hh\:mm\:ss" : @"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
 

@@ -1,0 +1,8 @@
+namespace PlanetSiege.Desktop;
+
+/// <summary>A finished run as the report reads it; several-seed runs pass it from each child process as JSON.</summary>
+public sealed record SimRun(string Player, int Seed, List<SimSample> Samples, List<SimSession> Sessions, List<SimConquest> Conquests,
+    double PlayedSeconds, double Calendar, int Launches, int Taps, int Salvos, int Adverts, double BusySeconds, Dictionary<string, long> Income, int PlanetReached)
+{
+    public bool Finished => Conquests.Count >= Simulator.PlanetCount;
+}
