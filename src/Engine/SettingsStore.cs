@@ -37,6 +37,15 @@ public sealed class SettingsStore
     /// <summary>The file could not be read nor moved aside: it is never written over.</summary>
     public bool Blocked { get; private set; }
 
+    /// <summary>
+    /// Writes are held: another file of the profile could not be read nor moved aside, so whatever
+    /// it grants must not be kept twice (a payment here while its record there is never updated).
+    /// </summary>
+    public bool Held { get; private set; }
+
+    /// <summary>Holds every later write of this run (see <see cref="Held"/>).</summary>
+    public void HoldWrites() => Held = true;
+
     private bool saveFailing;
     private bool urgent;
     private double now;
@@ -132,6 +141,8 @@ public sealed class SettingsStore
             saveFailing = true;
             return;
         }
+        // the changes stay in memory; the profile said once why they are not kept
+        if (Held) return;
         Dirty = false;
         if (deferred != null)
         {

@@ -27,10 +27,17 @@ public sealed class WriteReadDJsonData : Component
     private readonly HashSet<string> known = new();
     // files that did not load and could not be moved aside
     private readonly HashSet<string> blocked = new();
+    // while any file of the profile is blocked nothing is written: a grant paid from its backup would
+    // otherwise be kept in the other files and paid again at every start
+    private bool held;
+
+    /// <summary>Progress is not being kept in this run: a file of the profile could not be read nor moved aside.</summary>
+    public bool ProgressHeld => held;
 
     protected override void Awake()
     {
         _instance = this;
+        if (world.Settings.Blocked) Hold(SettingsStore.FileName);
         // temporary files of writes killed half-way, for every save file
         if (world.DataFolder != null && AtomicFile.RemoveAllStaleTemps(world.DataFolder) is > 0 and var n)
             Log.Info($"removed {n} unfinished save write(s)");
@@ -83,6 +90,7 @@ public sealed class WriteReadDJsonData : Component
             Log.Error($"{filename} not saved: the file there could not be read and is left as it is");
             return false;
         }
+        if (held) return false;
         if (known.Contains(filename)) return true;
         var path = PathOf(filename);
         if (!AtomicFile.Occupied(path) || Deciphers(path))
@@ -93,13 +101,28 @@ public sealed class WriteReadDJsonData : Component
         var aside = AtomicFile.TrySetAside(path, UtcNow, out var error);
         if (aside == null)
         {
-            blocked.Add(filename);
+            Block(filename);
             Log.Error($"{filename} not saved: the file there does not load and cannot be moved aside ({error})");
             return false;
         }
         Log.Error($"{filename} unreadable before saving; kept as {aside}");
         known.Add(filename);
         return true;
+    }
+
+    private void Block(string filename)
+    {
+        blocked.Add(filename);
+        Hold(filename);
+    }
+
+    /// <summary>Stops every write of the profile for this run, with one log line.</summary>
+    private void Hold(string filename)
+    {
+        if (held) return;
+        held = true;
+        world.Settings.HoldWrites();
+        Log.Error($"progress is not being kept: {filename} can be neither read nor moved aside; close the game and fix or remove it (see `save check`)");
     }
 
     private static bool Deciphers(string path)
@@ -144,7 +167,7 @@ public sealed class WriteReadDJsonData : Component
         var json = BackedUpFile.Load(path, text => Open(text, accept), UtcNow, filename, out var outcome);
         switch (outcome)
         {
-            case LoadOutcome.Blocked: blocked.Add(filename); break;
+            case LoadOutcome.Blocked: Block(filename); break;
             default: known.Add(filename); break;
         }
         if (json == null) return null;
@@ -199,7 +222,7 @@ public sealed class WriteReadDJsonData : Component
         var aside = AtomicFile.TrySetAside(path, UtcNow, out var error);
         if (aside == null)
         {
-            blocked.Add(filename);
+            Block(filename);
             Log.Error($"{filename} unreadable ({reason}) and cannot be moved aside ({error}); it will not be written over");
             return;
         }
