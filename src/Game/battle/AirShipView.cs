@@ -255,7 +255,7 @@ public sealed class AirShipView : Component
         else if (_type == 1) g = Modifiers.OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g);
         else if (_type > 2) g = Modifiers.OverlordGalaxy(Buff_Type.SKILL_INCOME, g);
         g = Modifiers.OverlordGalaxy(Buff_Type.MISSILE_INCOME, g);
-        return ReadChestManage.MultiplyIncome(Modifiers.OverlordGalaxy(Buff_Type.GOLD_INCOME, g));
+        return CycleManager.ApplyBonus(ReadChestManage.MultiplyIncome(Modifiers.OverlordGalaxy(Buff_Type.GOLD_INCOME, g)));
     }
 
     /// <summary>Warships and transport ships may leave a chest, which flies from the wreck into the chest row.</summary>

@@ -165,12 +165,14 @@ public sealed class ChangePlanet : Component
                 if (child.sceneObject.GetComponent<PlanetLookLayer>() != null) DestroyNow(child.sceneObject);
 
         meshRenderer ??= sceneObject.AddComponent<MeshRenderer>();
+        // every cycle of the galaxy wears its own tint, so the second galaxy does not look like the first
+        var tint = CycleManager.TintOf(CycleManager._instance?.Cycle ?? 1);
         foreach (var layer in skin.Layers)
         {
             if (layer.Name == "surface")
             {
                 meshRenderer.mesh = meshFilter = layer.Mesh;
-                meshRenderer.material = layer.Material;
+                meshRenderer.material = Tinted(layer.Material, tint);
                 continue;
             }
             bool still = layer.Name == "ring";
@@ -178,7 +180,7 @@ public sealed class ChangePlanet : Component
             part.AddComponent<PlanetLookLayer>();
             var r = part.AddComponent<MeshRenderer>();
             r.mesh = layer.Mesh;
-            r.material = layer.Material;
+            r.material = Tinted(layer.Material, tint);
             part.transform.localRotation = layer.Rotation;
             if (layer.Spin != 0f) part.AddComponent<LayerSpin>().degreesPerSecond = layer.Spin;
         }
@@ -187,9 +189,19 @@ public sealed class ChangePlanet : Component
         halo.AddComponent<PlanetLookLayer>();
         var bb = halo.AddComponent<Billboard>();
         bb.texture = PlanetSkinArt.HaloTexture;
-        bb.color = skin.HaloColor;
+        bb.color = skin.HaloColor * tint;
         bb.size = new Vector2(skin.HaloSize, skin.HaloSize);
         bb.blend = BlendMode.Additive;
+    }
+
+    // the painted materials are shared through the art cache: a tint goes on a copy
+    private static Material Tinted(Material m, Color tint)
+    {
+        if (tint == Color.white) return m;
+        var copy = m.Clone();
+        copy.color = m.color * tint;
+        copy.emission = m.emission * tint;
+        return copy;
     }
 
     // the old layers must not be drawn with the new ones even for the rest of this frame

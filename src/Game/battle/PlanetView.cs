@@ -42,7 +42,7 @@ public sealed class PlanetView : Component
     {
         SetPlanetBloodNum();
         EventActionDataManage._instance?.InitEventLogData();
-        if ((GalaxyMapManage._instance?.GalaxyMapNumber ?? 0) >= 60) Is_Game_Over = true;
+        if (CycleManager.GalaxyConquered) Is_Game_Over = true;
         Guide.StartGuide(0);
     }
 

@@ -23,6 +23,13 @@ public sealed class LoadPassedPlanetRecord : Component
 
     public bool ContainsPassedPlanet(string id) => passedPlanetList.Contains(id);
 
+    /// <summary>A new galaxy cycle: every look may come again (saved at once).</summary>
+    public void Clear()
+    {
+        passedPlanetList = new List<string>();
+        WriteReadDJsonData._instance?.ForceSaveJson("[]", SaveFileNames.PassedPlanet);
+    }
+
     public void UpdatePassedPlanet(string id)
     {
         passedPlanetList.Add(id);

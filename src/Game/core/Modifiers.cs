@@ -66,7 +66,7 @@ public static class Modifiers
         return OverlordGalaxy(Buff_Type.GOLD_INCOME, g, steps);
     }
 
-    /// <summary>Gold per person for a blast of that type as the planet pays it: the modifiers, then the running income chests.</summary>
+    /// <summary>Gold per person for a blast of that type as the planet pays it: the modifiers, the running income chests, the cycle bonus.</summary>
     public static long PlanetGold(long profit, int blastType, List<IncomeStep>? steps = null) =>
-        ChestIncome.Apply(PlanetIncome(profit, blastType, steps), ReadChestManage._instance?._chest_list, steps);
+        CycleManager.ApplyBonus(ChestIncome.Apply(PlanetIncome(profit, blastType, steps), ReadChestManage._instance?._chest_list, steps), steps);
 }

@@ -63,7 +63,11 @@ public sealed class PlayerDataManager : Component
         if (TryReadLong(SettingsKeys.SignDayTime, out var signDayTime)) SignDayTime = signDayTime.ToString(CultureInfo.InvariantCulture);
         if (TryReadLong(SettingsKeys.SignDay, out var signDay)) SignDay = (int)Math.Clamp(signDay, 0, int.MaxValue);
         InitSignDay();
+        Started = true;
     }
+
+    /// <summary>The start step has read the store (before it, the store is the truth).</summary>
+    public bool Started { get; private set; }
 
     private IEnumerator WaitForMainScene()
     {
@@ -334,7 +338,7 @@ public sealed class PlayerDataManager : Component
         }
         CurrentPlanetHP = hp;
         Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(CurrentPlanetHP));
-        return sum;
+        return CycleManager.ApplyBonus(sum);
     }
 
     /// <summary>An automatic missile's blast radius with the range modifiers.</summary>

@@ -13,4 +13,5 @@ public static class SaveFileNames
     public const string EventCompleteDataJsonData = "EventCompleteDataJsonData.json";
     public const string GalaxyMapJsonData = "GalaxyMapJsonData.json";
     public const string StatisticsJsonData = "StatisticsJsonData.json";
+    public const string CycleJsonData = "CycleJsonData.json";
 }

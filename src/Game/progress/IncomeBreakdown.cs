@@ -38,7 +38,8 @@ public static class IncomeBreakdown
             default:
                 {
                     // offline revenue pays the planet's own gold per person, without the income modifiers
-                    return new(kind, profit, steps, profit, Launchers(profit));
+                    long perPerson = CycleManager.ApplyBonus(profit, steps);
+                    return new(kind, profit, steps, perPerson, Launchers(perPerson));
                 }
         }
     }

@@ -26,6 +26,14 @@ public sealed class OverlordDataManage : Component
 
     protected override void Start() => LoadData();
 
+    /// <summary>A new galaxy cycle: the overlord starts again at level 1 with no project raised (saved at once).</summary>
+    public void StartAfresh()
+    {
+        _buff_list = null;
+        _save_data = new OverlordSaveData();
+        UpOverLordLevel();
+    }
+
     /// <summary>Reads the record and re-adds every bought buff, or starts the overlord at level 1.</summary>
     public void LoadData()
     {

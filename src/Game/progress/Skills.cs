@@ -36,8 +36,8 @@ public sealed partial class Skills : Component
 
     private static ReadSkillData? Table => ReadSkillData._instance;
 
-    /// <summary>How many planet looks the player has met (the current one counts).</summary>
-    public static int PlanetsSeen => LoadPassedPlanetRecord._instance?.passedPlanetList.Count ?? 0;
+    /// <summary>How many planets the player has met (the current one counts), the finished cycles' included.</summary>
+    public static int PlanetsSeen => (LoadPassedPlanetRecord._instance?.passedPlanetList.Count ?? 0) + (int)Math.Min(int.MaxValue / 2, CycleManager._instance?.PlanetsInPastCycles ?? 0);
 
     public void SetData()
     {

@@ -68,7 +68,7 @@ public sealed class UIManagerData : Component
         DiamondDisplay();
         ShowOfflineGold();
         var profile = Profile;
-        if (profile != null && profile.CurrentPlanetHP <= 0 && (GalaxyMapManage._instance?.GalaxyMapNumber ?? 0) < 60)
+        if (profile != null && profile.CurrentPlanetHP <= 0 && !CycleManager.GalaxyConquered)
         {
             // left after a conquest (or emptied while away): straight to the success window
             OpenSuccessWin(NextPlanetMissing());
@@ -370,6 +370,18 @@ public sealed class UIManagerData : Component
         StopCelebration();
         if (PlanetView._Instance is { } planet) planet.Is_Game_Over = true;
         PlanetMaterialConfig.ResumeBattle();
+    }
+
+    /// <summary>The end window's new-cycle button: the galaxy begins again on its first planet.</summary>
+    public void BeginNewCycle()
+    {
+        var cycles = CycleManager._instance;
+        if (!is_Settlement || cycles == null || !cycles.EndReached) return;
+        var sounds = Sounds;
+        sounds?.PlayMusic(EffectSoundType.EFFECTBUTTONTWO, EffectSoundManager.EffectChannel, false);
+        sounds?.StopAudioSound(EffectSoundType.MUSICOCCUPY);
+        StopCelebration();
+        cycles.BeginNewCycle();
     }
 
     /// <summary>End of the closing animation: the window's parts are hidden.</summary>

@@ -36,6 +36,8 @@ public static class TableReaders
         Add<ReadChestManage>(root);
         Add<ReadSkillManage>(root);
         Add<StatisticsManager>(root);
+        // last: it completes an unfinished reset of the others' records before they load them
+        Add<CycleManager>(root);
     }
 
     public static T Add<T>(SceneObject root) where T : Component, new()

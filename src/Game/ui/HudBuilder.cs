@@ -31,6 +31,7 @@ public static class HudBuilder
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
         scene.NumberProgressBar = bar;
+        CycleBadgeOn(root, caption);
 
         // casualty labels drop from just under the counter
         var lowerParent = UiKit.Node("LowerNumberParent", root, 0.5f, 0f, 0, 228, 10, 10);
@@ -50,6 +51,25 @@ public static class HudBuilder
 
         manager.uIScene = scene;
         return scene;
+    }
+
+    /// <summary>The cycle counter between the gold and diamond counters.</summary>
+    private static void CycleBadgeOn(SceneObject root, Text caption)
+    {
+        var node = UiKit.Node("CycleBadge", root, 0.5f, 0f, 0, 56, 150, 52);
+        var badge = node.AddComponent<CycleBadge>();
+        badge.caption = caption;
+        var pic = UiKit.Picture("back", node, "button_blue", 0.5f, 0.5f, 0, 0, 150, 52);
+        pic.raycastTarget = true;
+        badge.back = pic;
+        badge.plain = pic.sprite;
+        badge.offer = UiArt.Get("button_orange");
+        badge.tx_cycle = UiKit.Label("text", pic.sceneObject, 0.5f, 0.5f, 0, -2, 136, 44, "", 26, Color.white, bold: true);
+        badge.tx_cycle.bestFit = true;
+        badge.tx_cycle.wrap = false;
+        badge.tx_cycle.outline = new Color(0f, 0.08f, 0.25f, 0.9f);
+        badge.button = UiKit.AddButton(pic.sceneObject, badge.OnTap);
+        pic.sceneObject.SetActive(false);
     }
 
     private static Text CounterPill(SceneObject root, string name, float ax, float x, Color color, Func<SceneObject, SceneObject> icon)

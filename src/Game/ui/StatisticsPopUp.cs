@@ -17,6 +17,8 @@ public sealed class StatisticsPopUp : Component
     public float BarWidth = 260f, BarHeight = 26f;
     /// <summary>The settings window under the page, hidden while it shows.</summary>
     public SceneObject? covered;
+    /// <summary>The latest cycles' rows: name, play time, gold, planets.</summary>
+    public (Text name, Text time, Text gold, Text planets)[] cycleRows = Array.Empty<(Text, Text, Text, Text)>();
     /// <summary>The income breakdown page opened from this one.</summary>
     public IncomeBreakdownPopUp? income;
 
@@ -74,6 +76,7 @@ public sealed class StatisticsPopUp : Component
         if (tx_planets != null) tx_planets.text = UIManagerData.UnitConversion(record.PlanetsConquered);
         if (tx_ships != null) tx_ships.text = UIManagerData.UnitConversion(record.ShipsDestroyed);
         if (tx_gold != null) tx_gold.text = UIManagerData.UnitConversion(record.TotalGold);
+        RefreshCycles();
         long most = Sources.Max(record.GoldFrom);
         for (int i = 0; i < Sources.Length; i++)
         {
@@ -84,6 +87,22 @@ public sealed class StatisticsPopUp : Component
             bar.sceneObject.SetActive(gold > 0);
             // a tiny share still shows as a rounded sliver
             bar.sizeDelta = new System.Numerics.Vector2(MathF.Max(BarHeight, BarWidth * share), BarHeight);
+        }
+    }
+
+    private void RefreshCycles()
+    {
+        var rows = CycleManager._instance?.Rows() ?? Array.Empty<CycleRow>();
+        // the latest cycles, the running one last
+        var shown = rows.Skip(Math.Max(0, rows.Count - cycleRows.Length)).ToList();
+        for (int i = 0; i < cycleRows.Length; i++)
+        {
+            var (name, time, gold, planets) = cycleRows[i];
+            bool has = i < shown.Count;
+            name.text = has ? CycleBadge.CycleText(shown[i].Cycle) : "";
+            time.text = has ? PlayTime(shown[i].PlaySeconds) : "";
+            gold.text = has ? "G" + UIManagerData.UnitConversion(shown[i].Gold) : "";
+            planets.text = has ? UIManagerData.UnitConversion(shown[i].Planets) + "/" + CycleManager.PlanetsPerCycle : "";
         }
     }
 

@@ -8,7 +8,8 @@ namespace PlanetSiege.Game;
 /// </summary>
 public static class StatisticsWindowBuilder
 {
-    public const float WindowWidth = 620f, SummaryRow = 70f, SourceRow = 58f;
+    public const float WindowWidth = 620f, SummaryRow = 70f, SourceRow = 58f, CycleHeader = 56f, CycleRow = 44f;
+    public const int MaxCycleRows = 4;
 
     private static readonly string[] SourceTexts = { "stats_taps", "stats_auto", "stats_skills", "stats_chests", "stats_events", "stats_offline" };
 
@@ -39,7 +40,9 @@ public static class StatisticsWindowBuilder
         shade.raycastTarget = true;
 
         int n = StatisticsPopUp.Sources.Length;
-        float height = 130 + 3 * SummaryRow + 70 + n * SourceRow + 150;
+        // the latest cycles, each a row (the number only changes when a new cycle reloads the battle)
+        int cycles = Math.Min(CycleManager._instance?.Rows().Count ?? 1, MaxCycleRows);
+        float height = 130 + 3 * SummaryRow + 70 + n * SourceRow + CycleHeader + cycles * CycleRow + 150;
         var window = UiKit.ArtPanel("Window", layer, 0.5f, 0.5f, 0, 0, WindowWidth, height, "panel_light").sceneObject;
         window.GetComponent<Image>()!.raycastTarget = true;
 
@@ -72,6 +75,7 @@ public static class StatisticsWindowBuilder
 
         pop.BarWidth = 200f;
         for (int i = 0; i < n; i++) SourceBar(window, pop, i, ref y);
+        CycleRows(window, pop, cycles, ref y);
 
         var income = IncomeBreakdownWindowBuilder.Build(settingsLayer, window);
         pop.income = income;
@@ -103,6 +107,31 @@ public static class StatisticsWindowBuilder
         value.wrap = false;
         y += SummaryRow;
         return value;
+    }
+
+    /// <summary>One row a cycle: its name, play time, gold earned and planets conquered.</summary>
+    private static void CycleRows(SceneObject window, StatisticsPopUp pop, int count, ref float y)
+    {
+        var divider = UiKit.Panel("cycleDivider", window, 0.5f, 0f, 0, y + 10, WindowWidth - 90, 2, new Color(0.6f, 0.85f, 1f, 0.25f));
+        divider.raycastTarget = false;
+        var title = UiKit.Label("cyclesTitle", window, 0f, 0f, 150, y + 34, 240, 40, "", 26, Color.white, TextAnchor.MiddleLeft, bold: true);
+        LocalizedText.Bind(title, "UI", "stats_cycles");
+        y += CycleHeader;
+        pop.cycleRows = new (Text, Text, Text, Text)[count];
+        for (int i = 0; i < count; i++)
+        {
+            var row = UiKit.Node("cycle" + i, window, 0.5f, 0f, 0, y + CycleRow / 2f, WindowWidth - 80, CycleRow - 4);
+            Text Cell(string name, float x, float w, Color c, TextAnchor a)
+            {
+                var t = UiKit.Label(name, row, 0f, 0.5f, x, 0, w, CycleRow - 6, "", 22, c, a, bold: true);
+                t.bestFit = true;
+                t.wrap = false;
+                return t;
+            }
+            pop.cycleRows[i] = (Cell("name", 75, 150, UiKit.TextSoft, TextAnchor.MiddleLeft), Cell("time", 225, 130, Color.white, TextAnchor.MiddleRight),
+                Cell("gold", 360, 130, UiKit.Gold, TextAnchor.MiddleRight), Cell("planets", 480, 100, UiKit.People, TextAnchor.MiddleRight));
+            y += CycleRow;
+        }
     }
 
     private static void SourceBar(SceneObject window, StatisticsPopUp pop, int i, ref float y)

@@ -119,7 +119,7 @@ public static class WorldWindowBuilder
         // bound with the other main-screen buttons
         if (manager.uIScene != null) manager.uIScene.bt_tothePlanet = next.sceneObject.AddComponent<Button>();
 
-        var over = UiKit.ArtPanel("OverPlane", conquest, 0.5f, 0.42f, 0, 0, 620, 440, "panel_light").sceneObject;
+        var over = UiKit.ArtPanel("OverPlane", conquest, 0.5f, 0.42f, 0, 0, 640, 620, "panel_light").sceneObject;
         UiKit.ArtPanel("banner", over, 0.5f, 0f, 0, 0, 540, 120, "banner");
         var overTitle = UiKit.Label("title", over, 0.5f, 0f, 0, -4, 500, 90, "", 42, UiKit.Gold, bold: true);
         overTitle.outline = Color.FromHex("#5A2A00");
@@ -130,13 +130,15 @@ public static class WorldWindowBuilder
             var star = UiKit.Picture("star", over, "star", 0.5f, 0f, i * 78, 118 + MathF.Abs(i) * 10, size, size);
             star.transform.localEulerAngles = new Vector3(0, 0, -i * 10f);
         }
-        var overText = UiKit.Label("text", over, 0.5f, 0.5f, 0, 28, 560, 200, "", 36, Color.white, bold: true);
+        var overText = UiKit.Label("text", over, 0.5f, 0.5f, 0, -40, 560, 160, "", 36, Color.white, bold: true);
         LocalizedText.Bind(overText, "UI", "all_conquered");
-        var close = UiKit.Picture("CloseButton", over, "button_green", 0.5f, 1f, 0, -80, 320, 96);
+        CycleOfferBuilder.Build(over, manager);
+        var close = UiKit.Picture("CloseButton", over, "button_green", 0.5f, 1f, -152, -80, 276, 96);
         close.raycastTarget = true;
-        var closeLabel = UiKit.Label("label", close.sceneObject, 0.5f, 0.5f, 0, -4, 300, 80, "", 36, Color.white, bold: true);
+        var closeLabel = UiKit.Label("label", close.sceneObject, 0.5f, 0.5f, 0, -4, 250, 80, "", 34, Color.white, bold: true);
         closeLabel.outline = new Color(0f, 0.25f, 0.05f, 0.9f);
-        LocalizedText.Bind(closeLabel, "UI", "comfirm");
+        closeLabel.bestFit = true;
+        LocalizedText.Bind(closeLabel, "UI", "cycle_play_on");
         UiKit.AddButton(close.sceneObject, () =>
         {
             manager.ButtonAnimation(close.sceneObject);
