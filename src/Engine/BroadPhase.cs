@@ -19,19 +19,24 @@ internal sealed class BroadPhase
     private bool[] isWide = Array.Empty<bool>();
     private bool[] trigger = Array.Empty<bool>();
     private int[] wide = Array.Empty<int>();
+    // the list the last build was given, by place
+    private Collider?[] built = Array.Empty<Collider?>();
     private int wideCount;
     private float narrowWidth;
     private int count, sortedCount;
     private int stamp;
 
-    public void Build(List<Collider> colliders)
+    /// <summary>Sorts the colliders' boxes; false when nothing changed since the last build (the same colliders, none moved or reshaped), which is kept.</summary>
+    public bool Build(List<Collider> colliders)
     {
+        if (Unchanged(colliders)) return false;
         count = colliders.Count;
         Grow(count);
         stamp++;
         for (int i = 0; i < count; i++)
         {
             var c = colliders[i];
+            built[i] = c;
             c.broadStamp = stamp;
             c.broadIndex = i;
             trigger[i] = c.isTrigger;
@@ -82,7 +87,20 @@ internal sealed class BroadPhase
             if (!ReferenceEquals(sortedColliders[k], c)) sortedColliders[k] = c;
         }
         for (int k = count; k < sortedColliders.Length && sortedColliders[k] != null; k++) sortedColliders[k] = null;
+        for (int k = count; k < built.Length && built[k] != null; k++) built[k] = null;
         SplitWide();
+        return true;
+    }
+
+    private bool Unchanged(List<Collider> colliders)
+    {
+        if (colliders.Count != count || stamp == 0) return false;
+        for (int i = 0; i < count; i++)
+        {
+            var c = colliders[i];
+            if (!ReferenceEquals(built[i], c) || c.BoundsChanged) return false;
+        }
+        return true;
     }
 
     /// <summary>Counts the builds: a collider's bounds last changed at the build numbered by its changedBuild.</summary>
@@ -163,5 +181,6 @@ internal sealed class BroadPhase
         Array.Resize(ref wide, size);
         Array.Resize(ref sortedColliders, size);
         Array.Resize(ref placed, size);
+        Array.Resize(ref built, size);
     }
 }

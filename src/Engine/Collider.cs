@@ -34,6 +34,9 @@ public abstract class Collider : Component
         get { var s = transform.lossyScale; return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))); }
     }
 
+    /// <summary>The transform or the shape changed since <see cref="Bounds"/> last looked.</summary>
+    internal bool BoundsChanged => transform.WorldVersion != boundsTransform || shapeVersion != boundsShape;
+
     /// <summary>The bounding sphere's centre and radius, worked out again only after a change (then true).</summary>
     internal bool Bounds(out Vector3 centre, out float radius)
     {

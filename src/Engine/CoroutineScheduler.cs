@@ -7,6 +7,8 @@ public sealed class CoroutineScheduler
 {
     private readonly World world;
     private readonly List<Coroutine> running = new();
+    // at least as many as wait for the next physics step: without any, the pass after each step is skipped
+    private int fixedWaiters;
 
     internal CoroutineScheduler(World world) { this.world = world; }
 
@@ -31,6 +33,7 @@ public sealed class CoroutineScheduler
     /// <summary>Resumes the sequences whose waits are over (called once a frame, and after each physics step for those waiting on it).</summary>
     internal void Resume(bool afterPhysicsStep)
     {
+        if (afterPhysicsStep && fixedWaiters == 0) return;
         for (int i = 0; i < running.Count; i++)
         {
             var co = running[i];
@@ -49,6 +52,8 @@ public sealed class CoroutineScheduler
             if (ready) Step(co);
         }
         running.RemoveAll(c => !c.running);
+        fixedWaiters = 0;
+        foreach (var co in running) if (co.wait is WaitForFixedUpdate) fixedWaiters++;
     }
 
     private void Step(Coroutine co)
@@ -68,6 +73,7 @@ public sealed class CoroutineScheduler
             var y = top.Current;
             if (y is IEnumerator nested) { co.stack.Push(nested); continue; }
             co.wait = y;
+            if (y is WaitForFixedUpdate) fixedWaiters++;
             co.yieldFrame = world.Time.frameCount;
             if (y is WaitForSeconds ws) co.waitUntil = world.Time.time + ws.Seconds;
             else if (y is WaitForSecondsRealtime wr) co.waitUntil = world.Time.realtimeSinceStartup + wr.Seconds;

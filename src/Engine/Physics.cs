@@ -122,12 +122,11 @@ public sealed class Physics
         {
             if (!Live(b)) continue;
             var owned = b.colliders;
-            if (b.collidersActivity != world.hierarchyVersion || b.collidersComponents != world.componentVersion)
+            if (b.collidersVersion != b.sceneObject.subtreeVersion)
             {
                 owned.Clear();
                 CollectColliders(b.sceneObject, owned);
-                b.collidersActivity = world.hierarchyVersion;
-                b.collidersComponents = world.componentVersion;
+                b.collidersVersion = b.sceneObject.subtreeVersion;
             }
             for (int oi = 0; oi < owned.Count; oi++)
             {
@@ -140,15 +139,18 @@ public sealed class Physics
                 {
                     if (sweep && built != geometryVersion)
                     {
-                        // a contact moved or reshaped something: find the candidates again from here on
-                        broad.Build(colliderScratch);
                         built = geometryVersion;
-                        ownIndex = broad.IndexOf(own);
-                        if (ownIndex >= 0)
+                        // a contact moved or reshaped a collider: find the candidates again from here on
+                        // (a change that moved none keeps them)
+                        if (broad.Build(colliderScratch))
                         {
-                            broad.Query(ownIndex, candidates, !own.isTrigger);
-                            next = 0;
-                            while (next < candidates.Count && candidates[next] <= j) next++;
+                            ownIndex = broad.IndexOf(own);
+                            if (ownIndex >= 0)
+                            {
+                                broad.Query(ownIndex, candidates, !own.isTrigger);
+                                next = 0;
+                                while (next < candidates.Count && candidates[next] <= j) next++;
+                            }
                         }
                     }
                     if (ownIndex >= 0) j = next < candidates.Count ? candidates[next++] : -1;

@@ -17,16 +17,21 @@ public sealed class Rigidbody : Component
 
     private Vector3 pendingForce;
 
-    // the colliders of this body's active subtree, kept until objects are shown, hidden, moved or given components
+    // the colliders of this body's active subtree, kept until that subtree changes
     internal readonly List<Collider> colliders = new();
-    internal int collidersActivity = -1, collidersComponents = -1;
+    internal int collidersVersion = -1;
 
     public void AddForce(Vector3 force, bool impulse = false)
     {
         if (impulse) velocity += force / mass; else pendingForce += force;
     }
 
-    protected internal override void OnEnable() => world.Physics.AddBody(this);
+    protected internal override void OnEnable()
+    {
+        // shown again under a parent that was hidden: its subtree may have changed meanwhile
+        collidersVersion = -1;
+        world.Physics.AddBody(this);
+    }
     protected internal override void OnDisable() => world.Physics.RemoveBody(this);
 
     internal void Integrate(float dt)

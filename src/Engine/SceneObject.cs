@@ -8,6 +8,9 @@ public sealed class SceneObject
     private bool lastActiveInHierarchy = true;
     private int activeStamp = -1;
     private bool activeCached;
+    // bumped on this object and every one above it when an object in its subtree is shown, hidden,
+    // moved in or out, or gains or loses a collider: a body keeps its colliders until then
+    internal int subtreeVersion;
 
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
@@ -49,6 +52,7 @@ public sealed class SceneObject
         activeFlag = value;
         ForgetActivity();
         world.hierarchyVersion++;
+        SubtreeChanged();
         RefreshActive();
     }
 
@@ -59,12 +63,20 @@ public sealed class SceneObject
         else activeStamp = -1;
     }
 
-    /// <summary>The transform went under another parent.</summary>
-    internal void Moved()
+    /// <summary>The transform went under another parent (from <paramref name="from"/>).</summary>
+    internal void Moved(Transform? from)
     {
         ForgetActivity();
         // a new object is placed before it has parts or children: nothing waiting on it can change
-        if (transform.childCount > 0 || components.Count > 0) world.hierarchyVersion++;
+        if (transform.childCount == 0 && components.Count == 0) return;
+        world.hierarchyVersion++;
+        from?.sceneObject.SubtreeChanged();
+        SubtreeChanged();
+    }
+
+    private void SubtreeChanged()
+    {
+        for (var t = transform; t != null; t = t.parent) t.sceneObject.subtreeVersion++;
     }
 
     internal void OnParentChanged() => RefreshActive();
@@ -89,7 +101,7 @@ public sealed class SceneObject
     public Component AddComponent(Component c)
     {
         components.Add(c);
-        world.componentVersion++;
+        if (c is Collider) SubtreeChanged();
         c.Attach(this);
         world.RegisterComponent(c);
         c.InitialLifecycle();
@@ -99,7 +111,7 @@ public sealed class SceneObject
     internal void RemoveComponent(Component c)
     {
         components.Remove(c);
-        world.componentVersion++;
+        if (c is Collider) SubtreeChanged();
     }
 
     public T? GetComponent<T>() where T : class

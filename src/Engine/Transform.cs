@@ -148,10 +148,11 @@ public sealed class Transform
     {
         if (newParent == parent) return;
         var wp = position; var wr = rotation;
-        parent?.children.Remove(this);
+        var from = parent;
+        from?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        sceneObject.Moved();
+        sceneObject.Moved(from);
         Changed();
         if (worldPositionStays) { position = wp; rotation = wr; }
         sceneObject.OnParentChanged();

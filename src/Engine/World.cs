@@ -11,6 +11,8 @@ public sealed class World
 
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
+    // the same by exact type, in creation order: finding the components of a sealed type walks only its own list
+    private readonly Dictionary<Type, List<Component>> byType = new();
     // the enabled ones that override each per-frame method, in creation order; disabled ones leave now and then
     private readonly UpdateList fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
     private int removedComponents, disabledListed, nextSeq;
@@ -18,8 +20,6 @@ public sealed class World
     internal int activityVersion;
     // bumped when any object is shown or hidden, or one with parts or children is reparented
     internal int hierarchyVersion;
-    // bumped whenever a component is added to or removed from an object
-    internal int componentVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     private bool startQueued;
@@ -91,6 +91,9 @@ public sealed class World
     internal void RegisterComponent(Component c)
     {
         components.Add(c);
+        var type = c.GetType();
+        if (!byType.TryGetValue(type, out var same)) byType[type] = same = new List<Component>();
+        same.Add(c);
         c.seq = nextSeq++;
     }
 
@@ -125,6 +128,7 @@ public sealed class World
         if (removedComponents == 0 || (!now && removedComponents * 8 < components.Count)) return;
         removedComponents = 0;
         components.RemoveAll(static c => c.removed);
+        foreach (var same in byType.Values) same.RemoveAll(static c => c.removed);
         pendingStart.RemoveAll(static c => c.removed);
         waitingFor = -1;
     }
@@ -151,15 +155,26 @@ public sealed class World
     /// <summary>Every component in creation order, for hosts that walk them each frame without allocating (check isActiveAndEnabled).</summary>
     public IReadOnlyList<Component> AllComponents => components;
 
+    /// <summary>
+    /// The components that can be of type <typeparamref name="T"/>, in creation order: its own list
+    /// when nothing derives from it, else every component (removed ones included: check).
+    /// </summary>
+    internal List<Component> Candidates<T>() where T : class =>
+        typeof(T).IsSealed ? byType.GetValueOrDefault(typeof(T)) ?? NoComponents : components;
+
+    private static readonly List<Component> NoComponents = new();
+
     /// <summary>Every live component of that type, in creation order.</summary>
     public IEnumerable<T> FindAll<T>() where T : class
     {
-        foreach (var c in components) if (c is T t && !c.removed) yield return t;
+        foreach (var c in Candidates<T>()) if (c is T t && !c.removed) yield return t;
     }
 
     public T? FindFirst<T>() where T : class
     {
-        foreach (var c in components) if (c is T t && !c.removed && c.isActiveAndEnabled) return t;
+        var list = Candidates<T>();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is T t && !list[i].removed && list[i].isActiveAndEnabled) return t;
         return null;
     }
 

@@ -16,7 +16,7 @@ public sealed class UISystem : IWorldSystem
         drawOrder.Clear();
         canvases.Clear();
         // an index walk: FindAll's iterator would allocate on every frame drawn
-        var all = world.AllComponents;
+        var all = world.Candidates<Canvas>();
         for (int k = 0; k < all.Count; k++)
         {
             if (all[k] is not Canvas c || !c.isActiveAndEnabled) continue;

@@ -62,6 +62,55 @@ public class PhysicsTests
         Assert.Empty(seen.hits); // two solid colliders and a hidden one
     }
 
+    /// <summary>A body's colliders are those of its active subtree as it stands at each step, whatever changed it.</summary>
+    [Theory]
+    [InlineData("collider added to a child")]
+    [InlineData("child shown")]
+    [InlineData("child moved under the body")]
+    [InlineData("body shown again after a collider was added")]
+    public void A_body_meets_with_the_colliders_its_subtree_has_now(string change)
+    {
+        using var t = new TestWorld();
+        var target = t.Make("target");
+        target.AddComponent<SphereCollider>().radius = 0.5f;
+        var seen = target.AddComponent<Contacts>();
+        var holder = t.Make("holder");
+        var body = t.Make("body", holder);
+        body.transform.position = new Vector3(10, 0, 0);
+        body.AddComponent<Rigidbody>();
+        var loose = t.Make("loose");
+        var child = t.Make("child", change == "child moved under the body" ? loose : body);
+        child.transform.position = Vector3.Zero;
+        if (change != "collider added to a child" && change != "body shown again after a collider was added") child.AddComponent<SphereCollider>().radius = 0.2f;
+        if (change == "child shown") child.SetActive(false);
+        if (change.StartsWith("body shown")) holder.SetActive(false);
+        t.Frames(3);
+        Assert.Empty(seen.hits);
+
+        switch (change)
+        {
+            case "collider added to a child": child.AddComponent<SphereCollider>().radius = 0.2f; break;
+            case "child shown": child.SetActive(true); break;
+            case "child moved under the body": child.transform.SetParent(body.transform, worldPositionStays: true); break;
+            default:
+                child.AddComponent<SphereCollider>().radius = 0.2f;
+                t.Frames(2);
+                Assert.Empty(seen.hits);
+                holder.SetActive(true);
+                break;
+        }
+        t.Frames(2);
+        Assert.Equal(new[] { "child" }, seen.hits);
+
+        // and leaves with it: out of the subtree, the contact is not made again
+        child.transform.SetParent(loose.transform, worldPositionStays: true);
+        target.transform.position = new Vector3(0, 5, 0);
+        t.Frames(2);
+        target.transform.position = Vector3.Zero;
+        t.Frames(2);
+        Assert.Single(seen.hits);
+    }
+
     [Theory]
     [InlineData(~0, "near")]
     [InlineData(1 << 9, "far")]
