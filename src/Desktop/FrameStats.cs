@@ -20,6 +20,11 @@ public sealed class FrameStats
     private int phaseFrames = 1;
     private long allocatedBeforeWork;
     private int worked;
+    private double cpuBeforeWork, longestWork, longestWorkCpu;
+    private int longWorks;
+
+    /// <summary>A frame whose own work takes longer than this shows as a stall.</summary>
+    public const double StallMs = 100;
 
     public FramePhase Game { get; } = new();
     public FramePhase Scene { get; } = new();
@@ -45,6 +50,7 @@ public sealed class FrameStats
     public void BeginWork()
     {
         allocatedBeforeWork = GC.GetAllocatedBytesForCurrentThread();
+        cpuBeforeWork = ThreadClock.Milliseconds();
         work.Restart();
     }
 
@@ -53,6 +59,12 @@ public sealed class FrameStats
         work.Stop();
         double ms = work.Elapsed.TotalMilliseconds;
         workMs += ms;
+        if (ms > StallMs) longWorks++;
+        if (ms > longestWork)
+        {
+            longestWork = ms;
+            longestWorkCpu = ThreadClock.Milliseconds() - cpuBeforeWork;
+        }
         phaseFrames++;
         recentWork[worked % recentWork.Length] = (float)ms;
         recentAllocated[worked % recentAllocated.Length] = GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeWork;
@@ -134,6 +146,7 @@ public sealed class FrameStats
             $"work mean {WorkMean(steady):F2} ms, 99th percentile {WorkPercentile(99, steady):F2} ms, {AllocatedMean(steady):F0} bytes allocated a frame; " +
             $"per frame: work {workMs / Math.Max(1, phaseFrames):F1} ms (game {Per(Game):F1} ms, 3D {Per(Scene):F1} ms, interface {Per(Interface):F1} ms, present {Per(Present):F1} ms); " +
             $"allocated a frame: game {Bytes(Game)} B, 3D {Bytes(Scene)} B, interface {Bytes(Interface)} B; " +
-            $"{(GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024 / frames} KB allocated a frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections";
+            $"{(GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024 / frames} KB allocated a frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections; " +
+            $"longest frame's work {longestWork:F0} ms ({longestWorkCpu:F0} ms of it on the CPU), {longWorks} frames' work over {StallMs:F0} ms";
     }
 }

@@ -14,6 +14,8 @@ public sealed class WarmupStarter : IWorldSystem
     public void Update(World world)
     {
         if (frames > 1) return;
-        if (++frames == 2) ArtWarmup.Begin(world);
+        if (++frames != 2) return;
+        ArtWarmup.Begin(world);
+        CodeWarmup.Begin();
     }
 }

@@ -10,7 +10,7 @@ namespace PlanetSiege.Game;
 /// being painted rather than paint it twice). The textures come out in <see cref="Painted"/> for a
 /// host that wants them on the GPU before the battle's first frame.
 /// </summary>
-public static class ArtWarmup
+public static partial class ArtWarmup
 {
     private static readonly object gate = new();
     private static Task? running;
@@ -35,8 +35,11 @@ public static class ArtWarmup
             var look = (key, ShipTemplates.LookOf(key, row.Type, row.Size).cls);
             if (!ships.Contains(look)) ships.Add(look);
         }
+        // chest rows of type 3 are card boxes; the overlord projects have one icon each
+        var cardBoxes = (ReadChestData._instance?.GetAllData() ?? new List<ChestDataStruct>()).Where(r => r.Type == 3).Select(r => r.ID).ToList();
+        var projects = (ReadOverlordProjectData._instance?.GetAllData() ?? new()).Select(p => p.ID).ToList();
         lock (gate)
-            return running ??= Task.Run(() => Paint(planetId, skinId, ships));
+            return running ??= Task.Run(() => Paint(planetId, skinId, ships, cardBoxes, projects));
     }
 
     private static IEnumerable<string> MainWindowPictures()
@@ -61,7 +64,7 @@ public static class ArtWarmup
         "reward_base_blue", "reward_base_yellow", "reward_group", "reward_rescue", "reward_transport", "reward_unlock", "reward_up", "reward_warship",
     };
 
-    private static void Paint(string planetId, string? skinId, List<(int key, ShipClass cls)> ships)
+    private static void Paint(string planetId, string? skinId, List<(int key, ShipClass cls)> ships, List<int> cardBoxes, List<int> projects)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int id = int.TryParse(planetId, out var n) ? n : int.Parse(PlayerDataManager.FirstPlanetID);
@@ -69,27 +72,46 @@ public static class ArtWarmup
         // own order first, so what it asks for early is ready early
         var jobs = new List<Action>
         {
+            // the longest piece first, so it is not the one the battle waits for
+            () => _ = SoundArt.BackgroundMusic,
             () => { if (int.TryParse(skinId, out var skin)) foreach (var m in PlanetSkinArt.Get(skin).Materials) if (m.mainTexture != null) Painted.Enqueue(m.mainTexture); },
             () => Painted.Enqueue(SceneryArt.Backdrop(id - 1000)),
-            () => { foreach (var name in UiArt.Names) Painted.Enqueue(UiArt.Get(name).texture); },
-            () => { foreach (var name in MainWindowPictures()) Painted.Enqueue(MainWindowArt.Get(name).texture); },
-            () => { foreach (var name in BoostPictures) Painted.Enqueue(BoostArt.Get(name).texture); },
-            () => { foreach (var t in new[] { EffectArt.Glow, EffectArt.Spark, EffectArt.Smoke, EffectArt.Shockwave, EffectArt.Fireball, EffectArt.Debris,
-                        EffectArt.LockOn, EffectArt.SkillLockOn, EffectArt.ChargeRing, EffectArt.ChargeRingBack, EffectArt.ChargeSpark, EffectArt.Firework, EffectArt.Beam })
-                    Painted.Enqueue(t); },
-            () => _ = PlanetSkinArt.Template,
-            () => { for (int v = 0; v < SceneryArt.DecorativePlanetVariants; v++) SceneryArt.DecorativePlanet(v); },
-            () => { for (int v = 0; v < SceneryArt.StoneVariants; v++) SceneryArt.Stone(v); },
-            () => { for (int k = RocketTemplates.FirstKey; k <= RocketTemplates.LastKey; k++) MissileArt.Build(k.ToString(System.Globalization.CultureInfo.InvariantCulture)); },
-            () => { foreach (var (key, cls) in ships) ShipArt.Build(key, cls); },
-            () => { foreach (var type in Enum.GetValues<EffectSoundType>()) if (type != EffectSoundType.None) SoundArt.Get(type); },
-            () => _ = SoundArt.BackgroundMusic,
+            () => Painted.Enqueue(PlanetSkinArt.HaloTexture),
         };
-        // the shop's pictures are the slowest: one job each
-        foreach (var name in ShopPictures()) jobs.Insert(5, () => Painted.Enqueue(ShopMenuArt.Get(name).texture));
+        // the shop's pictures are the slowest; every picture is a job of its own, so the workers share them evenly
+        foreach (var name in ShopPictures()) jobs.Add(() => Painted.Enqueue(ShopMenuArt.Get(name).texture));
+        foreach (var name in UiArt.Names) jobs.Add(() => Painted.Enqueue(UiArt.Get(name).texture));
+        foreach (var name in MainWindowPictures()) jobs.Add(() => Painted.Enqueue(MainWindowArt.Get(name).texture));
+        foreach (var name in BoostPictures) jobs.Add(() => Painted.Enqueue(BoostArt.Get(name).texture));
+        foreach (var t in new Func<Texture>[] { () => EffectArt.Glow, () => EffectArt.Spark, () => EffectArt.Smoke, () => EffectArt.Shockwave, () => EffectArt.Fireball,
+                     () => EffectArt.Debris, () => EffectArt.LockOn, () => EffectArt.SkillLockOn, () => EffectArt.ChargeRing, () => EffectArt.ChargeRingBack,
+                     () => EffectArt.ChargeSpark, () => EffectArt.Firework, () => EffectArt.Beam })
+            jobs.Add(() => Painted.Enqueue(t()));
+        jobs.Add(() => _ = PlanetSkinArt.Template);
+        for (int v = 0; v < SceneryArt.DecorativePlanetVariants; v++)
+        {
+            int variant = v;
+            jobs.Add(() => SceneryArt.DecorativePlanet(variant));
+        }
+        for (int v = 0; v < SceneryArt.StoneVariants; v++)
+        {
+            int variant = v;
+            jobs.Add(() => SceneryArt.Stone(variant));
+        }
+        for (int k = RocketTemplates.FirstKey; k <= RocketTemplates.LastKey; k++)
+        {
+            var key = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            jobs.Add(() => MissileArt.Build(key));
+        }
+        jobs.AddRange(BuiltWithTheScene(cardBoxes, projects).Select(Job));
+        foreach (var type in Enum.GetValues<EffectSoundType>()) if (type != EffectSoundType.None) jobs.Add(() => SoundArt.Get(type));
+        // what the battle needs once it runs: the ships as they come, what windows swap in when they open
+        foreach (var (key, cls) in ships) jobs.Add(() => ShipArt.Build(key, cls));
+        jobs.AddRange(SwappedIn().Select(Job));
         int failed = 0;
-        // half the cores: the loading screen keeps drawing meanwhile
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, job =>
+        // half the cores, taking the jobs in order one at a time: the loading screen keeps drawing meanwhile
+        var inOrder = System.Collections.Concurrent.Partitioner.Create(jobs, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(inOrder, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, job =>
         {
             try { job(); }
             catch (Exception e)

@@ -17,6 +17,10 @@ public static class WorldWindowBuilder
     private static readonly Lazy<Sprite> vignette = new(() => new Sprite(PaintVignette(), "ui_vignette"));
     private static readonly Lazy<Sprite> glow = new(() => new Sprite(EffectArt.Glow, "ui_glow"));
 
+    /// <summary>The conquest banner's rays and the screen's dark edges (painted ahead of the battle).</summary>
+    public static Sprite Rays => rays.Value;
+    public static Sprite Vignette => vignette.Value;
+
     public static MainWindow_UI Build(World world, UIManagerData manager)
     {
         RegisterCelebration(world, manager);

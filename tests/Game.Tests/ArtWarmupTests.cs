@@ -1,0 +1,28 @@
+using PlanetSiege.Engine;
+
+namespace PlanetSiege.Game.Tests;
+
+public class ArtWarmupTests
+{
+    /// <summary>
+    /// What the loading bar paints ahead covers every picture the battle's windows are built with, so
+    /// the frame that opens the battle paints none itself (a small gradient or two costs nothing).
+    /// </summary>
+    [Fact]
+    public void The_battle_opens_on_pictures_painted_during_the_loading_bar()
+    {
+        using var game = GameSession.StartFresh();
+        game.RunFrames(2);
+        ArtWarmup.Begin(game.World).Wait();
+        var painted = new HashSet<Texture>(ArtWarmup.Painted, ReferenceEqualityComparer.Instance);
+
+        game.AcceptConsent().WaitForMainScene();
+        Assert.Equal(MainScene.Name, game.Scene);
+        var images = game.World.FindAll<Image>().ToList();
+        Assert.True(images.Count > 500, $"the battle's windows are built with the scene ({images.Count} images)");
+        var missing = images.Select(i => i.sprite?.texture).OfType<Texture>()
+            .Where(t => t.width * t.height >= 64 * 64 && !painted.Contains(t))
+            .Select(t => $"{t.name} {t.width}x{t.height}").Distinct().ToList();
+        Assert.Empty(missing);
+    }
+}
