@@ -9,11 +9,11 @@ public class ArtWarmupTests
     /// the frame that opens the battle paints none itself (a small gradient or two costs nothing).
     /// </summary>
     [Fact]
-    public void The_battle_opens_on_pictures_painted_during_the_loading_bar()
+    public async Task The_battle_opens_on_pictures_painted_during_the_loading_bar()
     {
         using var game = GameSession.StartFresh();
         game.RunFrames(2);
-        ArtWarmup.Begin(game.World).Wait();
+        await ArtWarmup.Begin(game.World);
         var painted = new HashSet<Texture>(ArtWarmup.Painted, ReferenceEqualityComparer.Instance);
 
         game.AcceptConsent().WaitForMainScene();

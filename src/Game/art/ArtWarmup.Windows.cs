@@ -22,7 +22,8 @@ public static partial class ArtWarmup
         }
         yield return () => EventIconArt.Button(true);
         yield return () => EventIconArt.Button(false);
-        yield return () => SettingsArt.Get(SettingsArt.Stars);
+        // the rating prompt's stars are the slowest of the settings pictures
+        foreach (var name in SettingsArt.Names.OrderBy(n => n != SettingsArt.Stars)) yield return () => SettingsArt.Get(name);
         for (int kind = 1; kind <= 7; kind++)
         {
             int k = kind;
@@ -33,9 +34,6 @@ public static partial class ArtWarmup
             yield return () => ChestIconArt.CardBox(row);
             yield return () => ChestIconArt.CardBox(row, big: true);
         }
-        foreach (var name in new[] { SettingsArt.Track, SettingsArt.Fill, SettingsArt.Knob, SettingsArt.SwitchOff, SettingsArt.SwitchOn, SettingsArt.Music, SettingsArt.Effect,
-                     SettingsArt.Screen, SettingsArt.Fps, SettingsArt.Shield, SettingsArt.Store, SettingsArt.NoNet, SettingsArt.Header })
-            yield return () => SettingsArt.Get(name);
         yield return NotationArt.Get;
         foreach (var name in new[] { StatisticsArt.Chart, StatisticsArt.Track, StatisticsArt.Bar }) yield return () => StatisticsArt.Get(name);
         foreach (var name in new[] { RewardArt.TileLater, RewardArt.TileTaken, RewardArt.TileToday, RewardArt.Check, RewardArt.Glow, RewardArt.GiftBox,

@@ -29,6 +29,9 @@ public static class SettingsArt
     public const string Options = "set_icon_options";
     public const string Power = "set_icon_power";
 
+    /// <summary>Every picture above (the loading bar paints them ahead).</summary>
+    public static readonly string[] Names = { Track, Fill, Knob, SwitchOff, SwitchOn, Music, Effect, Screen, Fps, Shield, Store, Keys, Options, Power, Stars, NoNet, Header };
+
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
     private static readonly Color Ice = new(0.62f, 0.9f, 1f), Deep = new(0.1f, 0.38f, 0.85f), White = Color.white;
 
