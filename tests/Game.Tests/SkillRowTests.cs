@@ -56,6 +56,14 @@ public class SkillRowTests
         });
         Assert.Equal(Skills.RowState.ShowTimeWaiting, RowOf(layer, Skill_Type.SHOWTIME).State);
         Assert.Equal(Skills.RowState.Early, RowOf(layer, Skill_Type.LASER).State);
+        // a waiting row says when it opens, with no price or level 0 that reads as a fault
+        Assert.All(layer.skillsViewList, r =>
+        {
+            bool show = r.data._type == Skill_Type.SHOWTIME;
+            Assert.Equal(show ? "From planet 4" : "From planet 3", r.levelUpPrUnlook!.text);
+            Assert.False(r.button!.transform.GetChild(2).sceneObject.activeSelf, "no price");
+            Assert.False(r.levelBadge!.activeSelf, "no level badge");
+        });
     }
 
     [Fact]
@@ -88,6 +96,7 @@ public class SkillRowTests
         var show = RowOf(layer, Skill_Type.SHOWTIME);
         Assert.Equal(Skills.RowState.ShowTimeWaiting, show.State);
         Assert.False(show.button!.interactable);
+        Assert.Equal("From planet 4", show.levelUpPrUnlook!.text);
 
         var fourth = Tab(s, 4, 1000);
         Assert.Equal(Skills.RowState.Unlock, RowOf(fourth, Skill_Type.SHOWTIME).State);

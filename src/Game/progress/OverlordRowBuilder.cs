@@ -48,8 +48,8 @@ public static class OverlordRowBuilder
         label.wrap = false;
         label.bestFit = true;
         label.outline = new Color(0.05f, 0.15f, 0.05f, 0.85f);
-        var coin = UiKit.CoinIcon(bt.sceneObject, 0.5f, 0.5f, -52, 17, 30);
-        var gold = UiKit.Label("tx_gold", bt.sceneObject, 0.5f, 0.5f, 16, 17, 110, 32, "", 25, Color.white, TextAnchor.MiddleLeft, bold: true);
+        // the price reads "G5": its letter is the currency mark, no coin beside it
+        var gold = UiKit.Label("tx_gold", bt.sceneObject, 0.5f, 0.5f, 0, 17, 150, 32, "", 25, Color.white, TextAnchor.MiddleCenter, bold: true);
         gold.wrap = false;
         gold.outline = new Color(0.05f, 0.05f, 0.1f, 0.85f);
 
@@ -74,7 +74,6 @@ public static class OverlordRowBuilder
         row.level = level;
         row.progress = progress;
         row.tx_gold = gold;
-        row.goldIcon = coin;
         row.sp_progress = fill;
         button.onClick += row.OnButton;
         return row;

@@ -12,6 +12,8 @@ public sealed partial class Skills : Component
     public const string UpdateEffect = "UpdateEffect";
     public static readonly Color Greyed = new(0.745f, 0.722f, 0.588f);
     public static readonly Color Dear = new(1f, 0f, 0f);
+    /// <summary>Skills open on the third planet, show time on the fourth.</summary>
+    public const int EarlyUntilPlanet = 3, ShowTimeFromPlanet = 4;
     public static readonly Vector2 LabelHigh = new(1f, 15f), LabelMiddle = new(1f, 0f), LabelCentre = new(0.5f, 0.5f);
     /// <summary>The picture's place from the row's left edge; the snap's sits a little higher.</summary>
     public static readonly Vector2 PicturePlace = new(84f, 10f), SnapPicturePlace = new(84f, 5f);
@@ -60,10 +62,8 @@ public sealed partial class Skills : Component
 
         if (T == Skill_Type.SHOWTIME && P <= 3)
         {
-            // filled as the unlock of the first level (or as the level it has, once on the third planet), then greyed
-            var shown = cur == null ? next : P == 3 ? cur : next ?? cur;
-            Fill(RowState.ShowTimeWaiting, L, shown, diamonds, T);
-            Grey(showLevel: true, maxLabel: true);
+            Fill(RowState.ShowTimeWaiting, L, next ?? cur, diamonds, T);
+            Grey(showLevel: L > 0);
         }
         else if (next == null) Fill(RowState.Maximum, L, cur, diamonds, T);
         else if (P <= 2) Fill(RowState.Early, L, next, diamonds, T);
@@ -178,15 +178,19 @@ public sealed partial class Skills : Component
                 labelAt = LabelCentre;
                 showPrice = false;
                 break;
+            // a row that waits for a later planet says which, with no price that reads as a wrong one
             case RowState.Early:
                 sprite = sp_maxButton;
-                label = Ui("upgrades_skills_unlook");
+                label = FromPlanet(Ui, EarlyUntilPlanet);
+                labelAt = LabelCentre;
+                showPrice = false;
                 showLevel = false;
                 break;
             default: // show time waiting
                 sprite = sp_maxButton;
-                label = Ui("max");
+                label = FromPlanet(Ui, ShowTimeFromPlanet);
                 labelAt = LabelCentre;
+                showPrice = false;
                 break;
         }
         if (button != null)
@@ -209,23 +213,18 @@ public sealed partial class Skills : Component
         if (backGround != null) backGround.sprite = state is RowState.Unlock or RowState.UnlockTooDear or RowState.Early ? sp_iconBackLook : sp_iconBackUnLook;
     }
 
+    private static string FromPlanet(Func<string, string> ui, int planet) =>
+        ui("upgrades_skills_from").Replace("{0}", planet.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Greys the row whatever it offers (show time before the fourth planet).</summary>
-    private void Grey(bool showLevel, bool maxLabel)
+    private void Grey(bool showLevel)
     {
         if (button != null)
         {
             if (button.GetComponent<Image>() is { } img) img.sprite = sp_maxButton;
             button.interactable = false;
         }
-        if (levelUpPrUnlook != null)
-        {
-            if (maxLabel)
-            {
-                levelUpPrUnlook.text = ReadTextConfig._instance?.GetText("UI", "max") ?? "max";
-                levelUpPrUnlook.rectTransform.anchoredPosition = LabelPlace(LabelCentre);
-            }
-            levelUpPrUnlook.color = Greyed;
-        }
+        if (levelUpPrUnlook != null) levelUpPrUnlook.color = Greyed;
         if (Diamonds != null) Diamonds.color = Greyed;
         if (level != null) (levelBadge ?? level.sceneObject).SetActive(showLevel);
         if (backGround != null) backGround.sprite = sp_iconBackUnLook;

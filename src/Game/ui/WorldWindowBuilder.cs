@@ -170,12 +170,12 @@ public static class WorldWindowBuilder
         box.describe = UiKit.Label("describe", panel, 0.5f, 0f, 0, 120, 520, 90, "", 27, UiKit.TextSoft);
 
         var amount = UiKit.FramedPanel("amount", panel, 0.5f, 0.5f, 0, 20, 460, 140, UiKit.PanelDark, UiKit.PanelEdge, 28).sceneObject;
-        var coinGlow = UiKit.Node("glow", amount, 0f, 0.5f, 80, 0, 180, 180).AddComponent<Image>();
-        coinGlow.sprite = glow.Value;
-        coinGlow.color = new Color(1f, 0.8f, 0.3f, 0.5f);
-        coinGlow.raycastTarget = false;
-        UiKit.CoinIcon(amount, 0f, 0.5f, 80, 0, 96);
-        box.Offline_revenue = UiKit.Label("Offline_revenue", amount, 0f, 0.5f, 290, 0, 300, 100, "", 56, BoxPlaneList.OfflineAmountColor, TextAnchor.MiddleLeft, bold: true);
+        // the amount reads "G6.68K": its letter is the currency mark, so no coin stands beside it
+        var amountGlow = UiKit.Node("glow", amount, 0.5f, 0.5f, 0, 0, 420, 180).AddComponent<Image>();
+        amountGlow.sprite = glow.Value;
+        amountGlow.color = new Color(1f, 0.8f, 0.3f, 0.35f);
+        amountGlow.raycastTarget = false;
+        box.Offline_revenue = UiKit.Label("Offline_revenue", amount, 0.5f, 0.5f, 0, 0, 400, 100, "", 60, BoxPlaneList.OfflineAmountColor, TextAnchor.MiddleCenter, bold: true);
         box.Offline_revenue.wrap = false;
         box.Offline_revenue.outline = new Color(0.2f, 0.02f, 0.05f, 0.9f);
         var times = UiKit.Label("x2", amount, 1f, 0f, -36, 18, 90, 56, "×2", 34, UiKit.Gold, bold: true);
