@@ -47,6 +47,16 @@ public class NumberNotationTests
         Assert.Equal(NumberNotation.ShortUnits(number), UIManagerData.UnitConversion(number));
     }
 
+    [Theory]
+    [InlineData(new long[] { 12_790, 7_097, 2_600 }, new[] { "12.79K", "7.09K", "2.60K" })]
+    [InlineData(new long[] { 1_500_000, 830_000, 0 }, new[] { "1.50M", "0.83M", "0.00M" })]
+    [InlineData(new long[] { 999, 12 }, new[] { "999", "12" })]
+    public void A_column_of_amounts_shares_one_unit_and_one_precision(long[] values, string[] shown)
+    {
+        using var w = new BareWorld();
+        Assert.Equal(shown, NumberNotation.Column(values));
+    }
+
     [Fact]
     public void Exponent_forms_use_the_device_decimal_separator()
     {

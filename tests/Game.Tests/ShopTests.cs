@@ -85,7 +85,7 @@ public class ShopTests
         var menu = Open(s);
         Assert.Equal(new[] { "20", "75", "200", "500", "1500" },
             new[] { menu.DiamondNumber_1!, menu.DiamondNumber_2!, menu.DiamondNumber_3!, menu.DiamondNumber_4!, menu.DiamondNumber_5! }.Select(t => t.text));
-        Assert.Equal(new[] { "1.99$", "4.99$", "9.99$", "24.99$", "49.99$" },
+        Assert.Equal(new[] { "$1.99", "$4.99", "$9.99", "$24.99", "$49.99" },
             new[] { menu.RMB_1!, menu.RMB_2!, menu.RMB_3!, menu.RMB_4!, menu.RMB_5! }.Select(t => t.text));
         Assert.Equal("Lucky Wheel", menu.tx_luckywheel!.text);
         Assert.Equal("Diamond Jackpot", menu.Diamonds_tipstext!.text);

@@ -213,8 +213,10 @@ public class StatisticsTests
         Assert.Equal(UIManagerData.UnitConversion(123456), page.tx_ships!.text);
         Assert.Equal(UIManagerData.UnitConversion(10_000_000), page.tx_gold!.text);
         int taps = (int)IncomeSource.Taps, offline = (int)IncomeSource.Offline, chests = (int)IncomeSource.Chests;
-        Assert.Equal(UIManagerData.UnitConversion(7_500_000), page.sourceValues[taps]!.text);
-        Assert.Equal(UIManagerData.UnitConversion(0), page.sourceValues[chests]!.text);
+        // the sources' column shares one unit and precision
+        Assert.Equal("7.50M", page.sourceValues[taps]!.text);
+        Assert.Equal("2.50M", page.sourceValues[offline]!.text);
+        Assert.Equal("0.00M", page.sourceValues[chests]!.text);
         // the bars stand against the largest source; an empty source shows none
         Assert.Equal(page.BarWidth, page.sourceBars[taps]!.sizeDelta.X, 1);
         Assert.Equal(page.BarWidth / 3f, page.sourceBars[offline]!.sizeDelta.X, 1);

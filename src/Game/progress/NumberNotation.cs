@@ -86,6 +86,27 @@ public static class NumberNotation
     public static string Whole(long number, NotationKind kind) =>
         kind == NotationKind.Short ? number.ToString(CultureInfo.InvariantCulture) : Format(number, kind);
 
+    /// <summary>
+    /// The amounts of one column of a table, written to line up: in short units all in the unit of
+    /// the largest with two decimals, cut (12.79K, 7.09K, 0.50K); the other notations as any amount.
+    /// </summary>
+    public static string[] Column(IReadOnlyList<long> values)
+    {
+        var kind = Current;
+        var texts = new string[values.Count];
+        long most = values.Count > 0 ? values.Max() : 0;
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = kind != NotationKind.Short || most <= 1000 ? Format(values[i], kind) : InUnitOf(values[i], most);
+        return texts;
+    }
+
+    private static string InUnitOf(long value, long most)
+    {
+        var (unit, suffix) = most < 1_000_000 ? (1e3m, "K") : most < 1_000_000_000 ? (1e6m, "M") : most < 1_000_000_000_000 ? (1e9m, "B") : (1e12m, "T");
+        var cut = decimal.Truncate(value / unit * 100m) / 100m;
+        return cut.ToString("0.00", CultureInfo.CurrentCulture) + suffix;
+    }
+
     /// <summary>2500 → "2.5K", 1234567 → "1.234M"; at most 1000 stays as it is.</summary>
     public static string ShortUnits(float number)
     {

@@ -19,11 +19,11 @@ public sealed partial class LunckTrunUIControl
     /// <summary>The bags in shop order: diamonds, shown price, store product.</summary>
     public static readonly (Eu_DiamondBag bag, string price, string product)[] DiamondBags =
     {
-        (Eu_DiamondBag.DiamondBag_1, "1.99$", "1"),
-        (Eu_DiamondBag.DiamondBag_2, "4.99$", "2"),
-        (Eu_DiamondBag.DiamondBag_3, "9.99$", "3"),
-        (Eu_DiamondBag.DiamondBag_4, "24.99$", "4"),
-        (Eu_DiamondBag.DiamondBag_5, "49.99$", "5"),
+        (Eu_DiamondBag.DiamondBag_1, "$1.99", "1"),
+        (Eu_DiamondBag.DiamondBag_2, "$4.99", "2"),
+        (Eu_DiamondBag.DiamondBag_3, "$9.99", "3"),
+        (Eu_DiamondBag.DiamondBag_4, "$24.99", "4"),
+        (Eu_DiamondBag.DiamondBag_5, "$49.99", "5"),
     };
 
     /// <summary>The shop card boxes' chest table rows, in shop order.</summary>

@@ -78,10 +78,12 @@ public sealed class StatisticsPopUp : Component
         if (tx_gold != null) tx_gold.text = UIManagerData.UnitConversion(record.TotalGold);
         RefreshCycles();
         long most = Sources.Max(record.GoldFrom);
+        // one column, one precision
+        var texts = NumberNotation.Column(Sources.Select(record.GoldFrom).ToArray());
         for (int i = 0; i < Sources.Length; i++)
         {
             long gold = record.GoldFrom(Sources[i]);
-            if (sourceValues[i] is { } label) label.text = UIManagerData.UnitConversion(gold);
+            if (sourceValues[i] is { } label) label.text = texts[i];
             if (sourceBars[i] is not { } bar) continue;
             float share = most > 0 ? (float)((double)gold / most) : 0f;
             bar.sceneObject.SetActive(gold > 0);
