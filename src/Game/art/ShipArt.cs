@@ -91,7 +91,6 @@ public static class ShipArt
 
     private static Matrix4x4 RotY(float deg) => Matrix4x4.CreateRotationY(deg * MathF.PI / 180f);
     private static Matrix4x4 RotZ(float deg) => Matrix4x4.CreateRotationZ(deg * MathF.PI / 180f);
-    private static Matrix4x4 RotX(float deg) => Matrix4x4.CreateRotationX(deg * MathF.PI / 180f);
 
     private static float Fighter(Kit k)
     {

@@ -22,6 +22,8 @@ public sealed class PlanetView : Component
     public const float TutorialInSeconds = 2f;
 
     public static PlanetView? _Instance;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static PlanetView? _instance => _Instance;
 
     public long TotalBloodNum = 10;
     public long CurrentBloodNum;

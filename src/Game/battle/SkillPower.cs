@@ -25,6 +25,8 @@ public static class SkillPower
     /// <summary>Every blast a skill deals the planet itself (radius, blast type, point), after the planet has taken it.</summary>
     public static event Action<float, int, Vector3>? PlanetStruck;
 
+    internal static void ResetStatics() => PlanetStruck = null;
+
     /// <summary>A skill's own blast on the planet (no missile): casualties and gold as for any blast of that type.</summary>
     public static void StrikePlanet(float radius, int type, Vector3 point)
     {

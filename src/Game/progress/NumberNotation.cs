@@ -37,6 +37,9 @@ public static class NumberNotation
 
     private static string? lastUnknown;
 
+    /// <summary>A new game says it again.</summary>
+    internal static void ResetStatics() => lastUnknown = null;
+
     public static string ToText(NotationKind kind) => kind switch
     {
         NotationKind.Scientific => ScientificText,

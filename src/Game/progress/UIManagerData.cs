@@ -16,6 +16,8 @@ public sealed class UIManagerData : Component
     public const float BarSmoothTime = 0.05f;
 
     public static UIManagerData? Instence;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static UIManagerData? _instance => Instence;
 
     public long startAllNumber;
     public long startNowNumber;

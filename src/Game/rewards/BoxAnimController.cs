@@ -11,6 +11,8 @@ public sealed class BoxAnimController : Component
     public const string Opening = "dakai", Tap = "dianji", Slot = "wupin";
 
     public static BoxAnimController? instance;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static BoxAnimController? _instance => instance;
 
     /// <summary>The small, middle and large chests.</summary>
     public SceneObject?[] boxAnims = new SceneObject?[3];

@@ -22,6 +22,9 @@ public sealed partial class BoxPlaneList
     /// <summary>After the offline revenue is collected the next welcome window may open (login days, gifts, offers).</summary>
     public static event Action? OfflineRevenueClosed;
 
+    /// <summary>A new game attaches its own followers.</summary>
+    internal static void ResetStatics() => OfflineRevenueClosed = null;
+
     /// <summary>Gold still to be paid by this window (a second close pays nothing).</summary>
     private bool offlinePending;
 

@@ -15,6 +15,8 @@ public sealed class LuckyTurn : Component
     public enum State { None = 0, Start = 1, Prepared = 2, End = 3 }
 
     public static LuckyTurn? Instance;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static LuckyTurn? _instance => Instance;
 
     public const string AdvertPoint = "LuckyTurn";
     /// <summary>Degrees from the pointer, clockwise turn, of each sector (index = sector).</summary>

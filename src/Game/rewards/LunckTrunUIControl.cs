@@ -10,6 +10,8 @@ namespace PlanetSiege.Game;
 public sealed partial class LunckTrunUIControl : Component
 {
     public static LunckTrunUIControl? Instance;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static LunckTrunUIControl? _instance => Instance;
 
     public SceneObject? LunckTurnPlane;
     public SceneObject? GrayMask;

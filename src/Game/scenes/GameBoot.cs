@@ -31,5 +31,13 @@ public static class GameBoot
         PlayerDataManager._allowStart = false;
         SdkCenter.Reset();
         DFMaxCheck.IsDFMax = null;
+        DF_28Controller.IS_Shooting = true;
+        DF_28Controller.ManualLaunches = 0;
+        ChangePlanet.IsInit = true;
+        SDKFuc.bCloseServiceRequest = true;
+        SDKFuc.userData = "";
+        NumberNotation.ResetStatics();
+        BoxPlaneList.ResetStatics();
+        SkillPower.ResetStatics();
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
@@ -42,8 +41,4 @@ public static class PlanetBuilder
         planet.AddComponent<SphereRandomSurfacePostion>();
         return root;
     }
-
-    /// <summary>The look for a planet ID: its own skin number.</summary>
-    public static string SkinFor(string planetId) =>
-        int.TryParse(planetId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id.ToString(CultureInfo.InvariantCulture) : PlanetLookCatalog.FirstId.ToString(CultureInfo.InvariantCulture);
 }

@@ -6,6 +6,8 @@ namespace PlanetSiege.Game;
 public sealed class BackGroundMusic : Component
 {
     public static BackGroundMusic? _instence;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static BackGroundMusic? _instance => _instence;
 
     private AudioSource? source;
 

@@ -10,6 +10,8 @@ public sealed class CommentsPop : Component
     public const float CloseSeconds = 0.5f;
 
     public static CommentsPop? _instence;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static CommentsPop? _instance => _instence;
 
     public SceneObject? mask;
     public SceneObject? commentsPop;

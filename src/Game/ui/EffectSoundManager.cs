@@ -16,6 +16,8 @@ public sealed class EffectSoundManager : Component
     public const float CleanUpSeconds = 0.05f;
 
     public static EffectSoundManager? _EffectSoundManager;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static EffectSoundManager? _instance => _EffectSoundManager;
 
     public List<EffectAudioStuct> effectAudioStuct = new();
     public Dictionary<EffectSoundType, EffectAudioStuct> EffectSoundDic = new();

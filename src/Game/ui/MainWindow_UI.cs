@@ -14,6 +14,8 @@ public sealed partial class MainWindow_UI : Component
     public enum SkillButton { HEAVYBOMB = 1, METEORSHOWER = 2, WEAPON = 3, NUCLEARBOMB = 4, SNAP = 5, POINTATTACK = 6, SHOWTIME = 7 }
 
     public static MainWindow_UI? _MainWindow_UI;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static MainWindow_UI? _instance => _MainWindow_UI;
 
     public SceneObject? AD_Mask;
     public SceneObject? Wait_AD;

@@ -9,6 +9,8 @@ public sealed class NetWorkFailed : Component
     public const float ShowSeconds = 1f, EndSeconds = 0.5f;
 
     public static NetWorkFailed? _instence;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static NetWorkFailed? _instance => _instence;
 
     public SceneObject? ThisLayer;
     public Text? NetWorkFaild;

@@ -9,6 +9,8 @@ namespace PlanetSiege.Game;
 public sealed class UIScene : Component
 {
     public static UIScene? _instence;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static UIScene? _instance => _instence;
 
     public Text? CoinText;
     public Text? DiamondText;

@@ -9,6 +9,8 @@ namespace PlanetSiege.Game;
 public sealed class HandBook : Component
 {
     public static HandBook? _instence;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static HandBook? _instance => _instence;
 
     public Button? bt_galaxy, bt_planets, bt_spacecragt, bt_close, _mask;
     public SceneObject? constellationLayer, plantsLayer, spacecragtLayer;

@@ -7,6 +7,8 @@ namespace PlanetSiege.Game;
 public sealed class Planets3D : Component
 {
     public static Planets3D? _instence;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static Planets3D? _instance => _instence;
 
     public SceneObject? layer;
     public Text? tx_name, tx_galaxy, tx_people, tx_peopleCaption;

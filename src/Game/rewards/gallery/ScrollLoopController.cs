@@ -10,6 +10,8 @@ namespace PlanetSiege.Game;
 public sealed partial class ScrollLoopController : Component
 {
     public static ScrollLoopController? _ScrollLoopController;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static ScrollLoopController? _instance => _ScrollLoopController;
 
     /// <summary>0 planets, 1 spacecraft.</summary>
     public int dataType;

@@ -7,6 +7,8 @@ namespace PlanetSiege.Game;
 public sealed class Spacecaht3D : Component
 {
     public static Spacecaht3D? _instence;
+    /// <summary>The same instance, for callers that reach it by this name.</summary>
+    public static Spacecaht3D? _instance => _instence;
 
     public SceneObject? layer;
     public Text? tx_name, tx_durability, tx_gold, tx_durabilityCaption;
