@@ -19,8 +19,9 @@ public static class Program
                 Console.WriteLine($"t={world.Time.time:F1}s missiles={world.FindAll<RocketView>().Count()} capsules={ships.Count(v => v._as_type == 5)} " +
                     $"formations={ships.Count(v => v._as_type == 2)} group members={ships.Count(v => v._as_type == 0)} other ships={ships.Count(v => v._as_type is 1 or 3 or 4)} " +
                     $"objects={world.Objects.Count} components={world.FindAll<PlanetSiege.Engine.Component>().Count()} colliders={world.Physics.Colliders.Count} " +
-                    $"emitters={world.FindAll<PlanetSiege.Engine.ParticleEmitter>().Count()} particles={world.FindAll<PlanetSiege.Engine.ParticleEmitter>().Sum(e => e.particleCount)} trails={world.FindAll<RocketTrail>().Count()} " +
-                    $"waiting to start={((System.Collections.ICollection)typeof(PlanetSiege.Engine.World).GetField("pendingStart", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(world)!).Count}");
+                    $"emitters={world.FindAll<PlanetSiege.Engine.ParticleEmitter>().Count()} " +
+                    $"particles={world.FindAll<PlanetSiege.Engine.ParticleEmitter>().Sum(e => e.particleCount)} trails={world.FindAll<RocketTrail>().Count()} " +
+                    $"waiting to start={PendingStarts(world)}");
                 b.Frame();
                 for (int i = 0; i < 120; i++) b.Frame();
             }
@@ -84,4 +85,8 @@ public static class Program
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
+
+    private static int PendingStarts(PlanetSiege.Engine.World world) =>
+        ((System.Collections.ICollection)typeof(PlanetSiege.Engine.World)
+            .GetField("pendingStart", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(world)!).Count;
 }

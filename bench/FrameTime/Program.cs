@@ -71,7 +71,8 @@ public static class Program
         Console.WriteLine($"busy battle (20 missiles, ~30 escape capsules, formations) at {width}x{height}, msaa {(msaa ? 4 : 0)}: " + recorder.Summary());
         int n = recorder.Milliseconds.Count;
         var st = host.Stats;
-        Console.WriteLine($"game {width}x{height} msaa {(msaa ? 4 : 0)}: {n} frames: work mean {st.WorkMean(n):F2} ms, 99th percentile {st.WorkPercentile(99, n):F2} ms; {st.AllocatedMean(n):F0} bytes allocated a frame");
+        Console.WriteLine($"game {width}x{height} msaa {(msaa ? 4 : 0)}: {n} frames: work mean {st.WorkMean(n):F2} ms, "
+            + $"99th percentile {st.WorkPercentile(99, n):F2} ms; {st.AllocatedMean(n):F0} bytes allocated a frame");
         var hostLine = File.ReadLines(Path.Combine(data, "planetsiege.log")).LastOrDefault(l => l.Contains("per frame:"));
         if (hostLine != null) Console.WriteLine("host, whole run: " + hostLine);
         var keep = Environment.GetEnvironmentVariable("FRAMETIME_SHOT");

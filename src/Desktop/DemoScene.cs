@@ -122,13 +122,15 @@ public static class DemoScene
         var sliced = panel.AddComponent<EImage>();
         sliced.sprite = new Sprite(FrameTexture()) { border = new Vector4(14, 14, 14, 14) };
         sliced.type = ImageType.Sliced;
-        var body = PanelKit.Label(panel, "Body", "A <color=#ffd54a>rich</color> label that wraps inside its panel, <b>bold</b> and <size=20>small</size> runs. 星系 ミサイル 한국어", 24, new Color(0.92f, 0.94f, 1f), 0.5f, 0.5f, 0, 0, 460, 120, TextAnchor.MiddleLeft);
+        var body = PanelKit.Label(panel, "Body", "A <color=#ffd54a>rich</color> label that wraps inside its panel, <b>bold</b> and <size=20>small</size> runs. 星系 ミサイル 한국어", 24,
+            new Color(0.92f, 0.94f, 1f), 0.5f, 0.5f, 0, 0, 460, 120, TextAnchor.MiddleLeft);
         body.wrap = true;
 
         var window = PanelKit.Rect(ui, "Masked", 0.5f, 0f, 0, 300, 420, 56);
         PanelKit.Image(window, new Color(0.05f, 0.06f, 0.12f, 0.7f), 12);
         window.AddComponent<Mask>();
-        var ticker = PanelKit.Label(window, "Ticker", "Ships incoming along the outer lane: destroy them for gold and chests!", 28, new Color(0.7f, 1f, 0.8f), 0f, 0.5f, 0, 0, 1000, 60, TextAnchor.MiddleLeft);
+        var ticker = PanelKit.Label(window, "Ticker", "Ships incoming along the outer lane: destroy them for gold and chests!", 28,
+            new Color(0.7f, 1f, 0.8f), 0f, 0.5f, 0, 0, 1000, 60, TextAnchor.MiddleLeft);
         ticker.rectTransform.pivot = new Vector2(0, 0.5f);
         ticker.wrap = false;
 

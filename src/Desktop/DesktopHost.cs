@@ -138,7 +138,8 @@ public sealed class DesktopHost : IDisposable
             {
                 memoryLogged = true;
                 using var p = Process.GetCurrentProcess();
-                Log.Info($"after 8 s: working set {p.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, {cache.MeshCount} meshes and {cache.TextureCount} textures on the GPU");
+                Log.Info($"after 8 s: working set {p.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, "
+                    + $"{cache.MeshCount} meshes and {cache.TextureCount} textures on the GPU");
             }
             // the screenshot's own frame reads back and encodes the picture: not a frame of play
             if (shoot)

@@ -54,7 +54,8 @@ public static class FontFinder
         {
             var name = Path.GetFileName(f);
             int i = Array.FindIndex(CjkPreferred, p => name.Contains(p.Replace(" ", ""), StringComparison.OrdinalIgnoreCase));
-            int bold = name.Contains("Bold", StringComparison.OrdinalIgnoreCase) || name.Contains("Black", StringComparison.OrdinalIgnoreCase) || name.Contains("Light", StringComparison.OrdinalIgnoreCase) ? 1 : 0;
+            int bold = name.Contains("Bold", StringComparison.OrdinalIgnoreCase) || name.Contains("Black", StringComparison.OrdinalIgnoreCase)
+                || name.Contains("Light", StringComparison.OrdinalIgnoreCase) ? 1 : 0;
             return (i < 0 ? CjkPreferred.Length : i) * 2 + bold;
         }
         return files.OrderBy(Rank).ThenBy(f => f, StringComparer.Ordinal).First();

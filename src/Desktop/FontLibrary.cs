@@ -54,7 +54,8 @@ public sealed unsafe class FontLibrary : IDisposable
         Regular = cjkFirst ? wide!.Value : regular ?? fallback;
         Bold = cjkFirst ? wide!.Value : bold ?? Regular;
         FakeBold = cjkFirst || bold == null;
-        Log.Info($"fonts: {(regular != null ? "latin" : "built-in")}{(bold != null ? " + bold" : "")}{(cjkFirst ? " + CJK" : cjkFile != null ? ", CJK when first needed" : ", no CJK font installed")}; {narrow.Count + wideChars.Count} characters");
+        var cjk = cjkFirst ? " + CJK" : cjkFile != null ? ", CJK when first needed" : ", no CJK font installed";
+        Log.Info($"fonts: {(regular != null ? "latin" : "built-in")}{(bold != null ? " + bold" : "")}{cjk}; {narrow.Count + wideChars.Count} characters");
     }
 
     public Font Regular { get; }

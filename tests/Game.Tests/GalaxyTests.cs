@@ -119,7 +119,8 @@ public class GalaxyTests
     {
         using var folder = new TempFolder();
         using (var w = World(folder.Path))
-            WriteReadDJsonData._instance!.ForceSaveJson("{\"type\":0,\"GalaxyMapNumber\":-4,\"_planet_list\":[1001,1001],\"_airShip_list\":{\"1201\":2,\"x\":1,\"2001\":7}}", SaveFileNames.GalaxyMapJsonData);
+            WriteReadDJsonData._instance!.ForceSaveJson("{\"type\":0,\"GalaxyMapNumber\":-4,\"_planet_list\":[1001,1001],\"_airShip_list\":{\"1201\":2,\"x\":1,\"2001\":7}}",
+                SaveFileNames.GalaxyMapJsonData);
         using (var w = World(folder.Path))
         {
             Assert.Equal(0, Galaxy.GalaxyMapNumber);

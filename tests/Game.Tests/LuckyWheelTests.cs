@@ -19,6 +19,7 @@ public class LuckyWheelTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")] // four thousand spins
     public void A_fresh_install_has_pot_3_and_counter_1_and_the_first_spin_wins_about_once_in_80()
     {
         using var s = InBattle(seed: 7);

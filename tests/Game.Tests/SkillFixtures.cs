@@ -11,7 +11,8 @@ public static class SkillFixtures
     public static string Table(params Row[] rows)
     {
         var lines = rows.Select((r, i) => string.Create(CultureInfo.InvariantCulture,
-            $"""  <row ID="{(int)r.Type * 100 + r.Level}" Type="{(int)r.Type}" Level="{r.Level}" Attack="{r.Attack}" Range="{r.Range}" CDTime="{r.CdTime}" Number="{r.Number}" Diamonds="{r.Diamonds}" />"""));
+            $"""  <row ID="{(int)r.Type * 100 + r.Level}" Type="{(int)r.Type}" Level="{r.Level}" Attack="{r.Attack}" Range="{r.Range}" """
+            + $"""CDTime="{r.CdTime}" Number="{r.Number}" Diamonds="{r.Diamonds}" />"""));
         return "<root>\n" + string.Join("\n", lines) + "\n</root>";
     }
 

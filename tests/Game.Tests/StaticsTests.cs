@@ -28,9 +28,11 @@ public sealed class StaticsTests
         var dirty = new object?[fields.Length];
         try
         {
+            // unlike what a reset leaves, whatever the last test left
+            GameBoot.ResetStatics();
             for (var i = 0; i < fields.Length; i++)
             {
-                dirty[i] = Dirty(fields[i].FieldType, saved[i]);
+                dirty[i] = Dirty(fields[i].FieldType, fields[i].GetValue(null));
                 fields[i].SetValue(null, dirty[i]);
             }
             GameBoot.ResetStatics();

@@ -4,6 +4,7 @@ using Xunit;
 namespace PlanetSiege.Sim.Tests;
 
 /// <summary>The balance simulator playing the real game: the free path, the sessions, the idler's days.</summary>
+[Trait("Category", "Slow")]
 public sealed class FreePathTests : IDisposable
 {
     /// <summary>The game time within which the free player conquers every planet; docs/economy.md explains it.</summary>

@@ -97,7 +97,8 @@ public static class BoostArt
                 float a = MathF.Atan2(x - c, -(y - c));
                 return a > -MathF.PI * 0.35f ? d : 10f;
             }, new Color(0.7f, 1f, 1f));
-            var glass = new[] { new Vector2(c - 18 * k, c - 26 * k), new Vector2(c + 18 * k, c - 26 * k), new Vector2(c + 3 * k, c), new Vector2(c + 18 * k, c + 26 * k), new Vector2(c - 18 * k, c + 26 * k), new Vector2(c - 3 * k, c) };
+            var glass = new[] { new Vector2(c - 18 * k, c - 26 * k), new Vector2(c + 18 * k, c - 26 * k), new Vector2(c + 3 * k, c), new Vector2(c + 18 * k, c + 26 * k),
+                new Vector2(c - 18 * k, c + 26 * k), new Vector2(c - 3 * k, c) };
             p.Shape((x, y) => UiPainter.Polygon(x, y + 3 * k, glass), shade);
             p.Shape((x, y) => UiPainter.Polygon(x, y, glass), White.WithAlpha(0.9f));
             var sand = new[] { new Vector2(c - 12 * k, c + 22 * k), new Vector2(c + 12 * k, c + 22 * k), new Vector2(c, c + 8 * k) };
@@ -221,8 +222,10 @@ public static class BoostArt
         void Ship(float cx, float cy, float s, bool heavy)
         {
             var body = heavy
-                ? new[] { new Vector2(cx, cy - 30 * s), new Vector2(cx + 10 * s, cy - 8 * s), new Vector2(cx + 30 * s, cy + 10 * s), new Vector2(cx + 12 * s, cy + 18 * s), new Vector2(cx, cy + 26 * s), new Vector2(cx - 12 * s, cy + 18 * s), new Vector2(cx - 30 * s, cy + 10 * s), new Vector2(cx - 10 * s, cy - 8 * s) }
-                : new[] { new Vector2(cx, cy - 26 * s), new Vector2(cx + 8 * s, cy), new Vector2(cx + 22 * s, cy + 16 * s), new Vector2(cx, cy + 10 * s), new Vector2(cx - 22 * s, cy + 16 * s), new Vector2(cx - 8 * s, cy) };
+                ? new[] { new Vector2(cx, cy - 30 * s), new Vector2(cx + 10 * s, cy - 8 * s), new Vector2(cx + 30 * s, cy + 10 * s), new Vector2(cx + 12 * s, cy + 18 * s),
+                    new Vector2(cx, cy + 26 * s), new Vector2(cx - 12 * s, cy + 18 * s), new Vector2(cx - 30 * s, cy + 10 * s), new Vector2(cx - 10 * s, cy - 8 * s) }
+                : new[] { new Vector2(cx, cy - 26 * s), new Vector2(cx + 8 * s, cy), new Vector2(cx + 22 * s, cy + 16 * s), new Vector2(cx, cy + 10 * s),
+                    new Vector2(cx - 22 * s, cy + 16 * s), new Vector2(cx - 8 * s, cy) };
             p.Shape((x, y) => UiPainter.Polygon(x, y - 3 * k, body), shade);
             p.Shape((x, y) => UiPainter.Polygon(x, y, body), UiPainter.Vertical(hull, new Color(0.6f, 0.68f, 0.8f), cy - 30 * s, cy + 26 * s));
             p.Shape((x, y) => UiPainter.Circle(x, y, cx, cy - 6 * s, 4 * s), ArtColor.Hsv(hue, 0.8f, 1f));

@@ -101,7 +101,8 @@ public static class ChestIconArt
                 p.Shape((x, y) => MathF.Abs(UiPainter.Circle(x, y, bx, by, 6.5f * k)) - 1.2f * k, new Color(0.75f, 0.45f, 0.05f));
                 break;
             case 2:
-                var gem = new[] { new Vector2(bx - 7 * k, by - 8 * k), new Vector2(bx + 7 * k, by - 8 * k), new Vector2(bx + 11 * k, by - 3 * k), new Vector2(bx, by + 11 * k), new Vector2(bx - 11 * k, by - 3 * k) };
+                var gem = new[] { new Vector2(bx - 7 * k, by - 8 * k), new Vector2(bx + 7 * k, by - 8 * k), new Vector2(bx + 11 * k, by - 3 * k), new Vector2(bx, by + 11 * k),
+                    new Vector2(bx - 11 * k, by - 3 * k) };
                 p.Shape((x, y) => UiPainter.Polygon(x, y, gem), UiPainter.Vertical(new Color(0.75f, 1f, 1f), new Color(0.2f, 0.7f, 1f), by - 8 * k, by + 11 * k));
                 break;
             case 3:

@@ -189,14 +189,30 @@ public static class CreatureArt
             PlanetFamily.Terran => new Palette { Skin = H(0.07f + k * 0.5f, 0.7f, 1f), Belly = H(0.12f, 0.35f, 1f), Accent = H(0.3f, 0.8f, 0.75f), Foot = H(0.05f, 0.6f, 0.55f) },
             PlanetFamily.Desert => new Palette { Skin = H(0.47f + k, 0.55f, 0.9f), Belly = H(0.14f, 0.25f, 1f), Accent = H(0.95f, 0.45f, 1f), Foot = H(0.5f, 0.5f, 0.5f) },
             PlanetFamily.Ice => new Palette { Skin = H(0.64f + k * 0.3f, 0.55f, 0.4f), Belly = H(0.6f, 0.05f, 1f), Accent = H(0.09f, 0.85f, 1f), Foot = H(0.09f, 0.8f, 0.95f) },
-            PlanetFamily.Lava => new Palette { Skin = H(0.08f, 0.12f, 0.62f + variant * 0.04f), Belly = H(0.1f, 0.7f, 1f), Accent = H(0.12f - k * 0.3f, 0.85f, 1f), Eye = H(0.13f, 0.75f, 1f), Pupil = H(0.03f, 0.9f, 0.6f), Foot = H(0.05f, 0.2f, 0.35f) },
+            PlanetFamily.Lava => new Palette
+            {
+                Skin = H(0.08f, 0.12f, 0.62f + variant * 0.04f),
+                Belly = H(0.1f, 0.7f, 1f),
+                Accent = H(0.12f - k * 0.3f, 0.85f, 1f),
+                Eye = H(0.13f, 0.75f, 1f),
+                Pupil = H(0.03f, 0.9f, 0.6f),
+                Foot = H(0.05f, 0.2f, 0.35f)
+            },
             PlanetFamily.GasGiant => new Palette { Skin = H(0.88f + k, 0.42f, 1f), Belly = H(0.9f, 0.15f, 1f), Accent = H(0.55f, 0.45f, 1f), Foot = H(0.85f, 0.5f, 0.8f) },
             PlanetFamily.Toxic => new Palette { Skin = H(0.8f + k * 0.5f, 0.6f, 0.95f), Belly = H(0.83f, 0.3f, 1f), Accent = H(0.2f, 0.7f, 1f), Foot = H(0.78f, 0.6f, 0.6f) },
             PlanetFamily.Crystal => new Palette { Skin = H(0.12f + k * 0.4f, 0.35f, 1f), Belly = H(0.13f, 0.2f, 1f), Accent = H(0.95f - k, 0.55f, 1f), Foot = H(0.1f, 0.4f, 0.6f) },
             PlanetFamily.Ocean => new Palette { Skin = H(0.05f + k * 0.4f, 0.8f, 1f), Belly = H(0.11f, 0.3f, 1f), Accent = H(0.98f, 0.6f, 1f), Foot = H(0.03f, 0.7f, 0.7f) },
             PlanetFamily.Jungle => new Palette { Skin = H(0.0f + k * 0.3f, 0.8f, 0.95f), Belly = H(0.12f, 0.2f, 1f), Accent = H(0.0f, 0.7f, 0.9f), Foot = H(0.08f, 0.45f, 0.55f) },
             PlanetFamily.Barren => new Palette { Skin = H(0.1f + k * 0.4f, 0.75f, 1f), Belly = H(0.1f, 0.5f, 0.8f), Accent = H(0.0f, 0.8f, 1f), Eye = H(0.53f, 0.7f, 1f), Foot = H(0.6f, 0.1f, 0.45f) },
-            PlanetFamily.Volcanic => new Palette { Skin = H(0.99f + k * 0.2f, 0.75f, 0.95f), Belly = H(0.08f, 0.6f, 1f), Accent = H(0.13f, 0.5f, 1f), Eye = H(0.15f, 0.6f, 1f), Pupil = H(0.0f, 0.9f, 0.35f), Foot = H(0.0f, 0.6f, 0.4f) },
+            PlanetFamily.Volcanic => new Palette
+            {
+                Skin = H(0.99f + k * 0.2f, 0.75f, 0.95f),
+                Belly = H(0.08f, 0.6f, 1f),
+                Accent = H(0.13f, 0.5f, 1f),
+                Eye = H(0.15f, 0.6f, 1f),
+                Pupil = H(0.0f, 0.9f, 0.35f),
+                Foot = H(0.0f, 0.6f, 0.4f)
+            },
             PlanetFamily.Alien => new Palette { Skin = H(0.3f + k * 0.5f, 0.55f, 0.9f), Belly = H(0.3f, 0.3f, 1f), Accent = H(0.3f, 0.5f, 0.6f), Foot = H(0.33f, 0.5f, 0.5f) },
             _ => new Palette { Skin = H(0.6f, 0.04f, 0.97f), Belly = H(0.58f, 0.2f, 0.7f), Accent = H(0.11f, 0.75f, 1f), Foot = H(0.6f, 0.1f, 0.5f) },
         };

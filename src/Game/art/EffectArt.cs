@@ -215,7 +215,8 @@ public static class EffectArt
     {
         var t = new Texture(S, S, "fx_debris");
         var rnd = new Random(5);
-        var shards = Enumerable.Range(0, 9).Select(_ => (x: 0.15f + (float)rnd.NextDouble() * 0.7f, y: 0.15f + (float)rnd.NextDouble() * 0.7f, r: 0.04f + (float)rnd.NextDouble() * 0.07f, a: (float)rnd.NextDouble() * 6f)).ToArray();
+        var shards = Enumerable.Range(0, 9).Select(_ => (x: 0.15f + (float)rnd.NextDouble() * 0.7f, y: 0.15f + (float)rnd.NextDouble() * 0.7f,
+            r: 0.04f + (float)rnd.NextDouble() * 0.07f, a: (float)rnd.NextDouble() * 6f)).ToArray();
         t.Fill((u, v) =>
         {
             foreach (var s in shards)

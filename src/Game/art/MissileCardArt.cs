@@ -64,7 +64,8 @@ public static class MissileCardArt
     {
         var p = Disc(s, new Color(0.05f, 0.3f, 0.08f), new Color(0.5f, 1f, 0.45f), new Color(0.12f, 0.62f, 0.18f));
         float c = s / 2f, k = s / 64f;
-        var arrow = new[] { new Vector2(c, 12 * k), new Vector2(c + 16 * k, 30 * k), new Vector2(c + 7 * k, 30 * k), new Vector2(c + 7 * k, 50 * k), new Vector2(c - 7 * k, 50 * k), new Vector2(c - 7 * k, 30 * k), new Vector2(c - 16 * k, 30 * k) };
+        var arrow = new[] { new Vector2(c, 12 * k), new Vector2(c + 16 * k, 30 * k), new Vector2(c + 7 * k, 30 * k), new Vector2(c + 7 * k, 50 * k),
+            new Vector2(c - 7 * k, 50 * k), new Vector2(c - 7 * k, 30 * k), new Vector2(c - 16 * k, 30 * k) };
         p.Shape((x, y) => UiPainter.Polygon(x, y, arrow), Color.white);
         p.Shape((x, y) => UiPainter.Circle(x, y, c - 10 * k, c - 12 * k, 6 * k), new Color(1f, 1f, 1f, 0.3f), 4f);
         return p.ToTexture("arrow_up");

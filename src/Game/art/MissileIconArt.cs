@@ -58,7 +58,8 @@ public static class MissileIconArt
         float s = Size, k = s / 128f;
         var rim = TierRim[tier];
         // tile: rim, then a deep gradient of the missile's hue with a soft light behind the missile
-        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 4 * k, 4 * k, 120 * k, 120 * k, 22 * k), UiPainter.Vertical(ArtColor.Mix(rim, Color.white, 0.35f), ArtColor.Scale(rim, 0.55f), 4 * k, 124 * k));
+        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 4 * k, 4 * k, 120 * k, 120 * k, 22 * k),
+            UiPainter.Vertical(ArtColor.Mix(rim, Color.white, 0.35f), ArtColor.Scale(rim, 0.55f), 4 * k, 124 * k));
         p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 9 * k, 9 * k, 110 * k, 110 * k, 18 * k),
             UiPainter.Vertical(ArtColor.Hsv(hue, 0.65f, 0.42f), ArtColor.Hsv(hue, 0.8f, 0.12f), 9 * k, 119 * k));
         p.Glow((x, y) => UiPainter.Circle(x, y, 64 * k, 62 * k, 18 * k), ArtColor.Hsv(hue, 0.45f, 1f, 0.45f), 34 * k);
@@ -66,7 +67,8 @@ public static class MissileIconArt
         for (int t = 0; t <= tier; t++)
         {
             float cy = (100 - t * 9) * k;
-            var chevron = new[] { new Vector2(16 * k, cy), new Vector2(24 * k, cy - 5 * k), new Vector2(32 * k, cy), new Vector2(32 * k, cy + 4 * k), new Vector2(24 * k, cy - 1 * k), new Vector2(16 * k, cy + 4 * k) };
+            var chevron = new[] { new Vector2(16 * k, cy), new Vector2(24 * k, cy - 5 * k), new Vector2(32 * k, cy), new Vector2(32 * k, cy + 4 * k),
+                new Vector2(24 * k, cy - 1 * k), new Vector2(16 * k, cy + 4 * k) };
             p.Shape((x, y) => UiPainter.Polygon(x, y, chevron), rim.WithAlpha(0.9f));
         }
         DrawMissile(p, new Vector2(66 * k, 60 * k), 92 * k, -MathF.PI / 4f, shape, body, accent, flame);

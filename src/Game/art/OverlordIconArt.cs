@@ -221,7 +221,8 @@ public static class OverlordIconArt
     private static void Ship(UiPainter p, float cx, float cy, float len, Color col)
     {
         float k = len / 36f;
-        var hull = new[] { new Vector2(cx, cy - 20 * k), new Vector2(cx + 7 * k, cy + 2 * k), new Vector2(cx + 20 * k, cy + 14 * k), new Vector2(cx + 6 * k, cy + 12 * k), new Vector2(cx, cy + 17 * k), new Vector2(cx - 6 * k, cy + 12 * k), new Vector2(cx - 20 * k, cy + 14 * k), new Vector2(cx - 7 * k, cy + 2 * k) };
+        var hull = new[] { new Vector2(cx, cy - 20 * k), new Vector2(cx + 7 * k, cy + 2 * k), new Vector2(cx + 20 * k, cy + 14 * k), new Vector2(cx + 6 * k, cy + 12 * k),
+            new Vector2(cx, cy + 17 * k), new Vector2(cx - 6 * k, cy + 12 * k), new Vector2(cx - 20 * k, cy + 14 * k), new Vector2(cx - 7 * k, cy + 2 * k) };
         p.Glow((x, y) => UiPainter.Circle(x, y, cx, cy + 20 * k, 4 * k), new Color(0.4f, 0.8f, 1f, 0.8f), 5 * k);
         p.Shape((x, y) => UiPainter.Polygon(x, y, hull), UiPainter.Vertical(col, ArtColor.Scale(col, 0.55f), cy - 20 * k, cy + 17 * k));
         p.Shape((x, y) => UiPainter.Circle(x, y, cx, cy - 4 * k, 3.5f * k), new Color(0.3f, 0.9f, 1f));
@@ -229,7 +230,8 @@ public static class OverlordIconArt
 
     private static void Warship(UiPainter p, float cx, float cy, float k)
     {
-        var hull = new[] { new Vector2(cx - 40 * k, cy + 6 * k), new Vector2(cx - 26 * k, cy - 8 * k), new Vector2(cx + 30 * k, cy - 8 * k), new Vector2(cx + 42 * k, cy + 2 * k), new Vector2(cx + 30 * k, cy + 14 * k), new Vector2(cx - 30 * k, cy + 14 * k) };
+        var hull = new[] { new Vector2(cx - 40 * k, cy + 6 * k), new Vector2(cx - 26 * k, cy - 8 * k), new Vector2(cx + 30 * k, cy - 8 * k), new Vector2(cx + 42 * k, cy + 2 * k),
+            new Vector2(cx + 30 * k, cy + 14 * k), new Vector2(cx - 30 * k, cy + 14 * k) };
         p.Glow((x, y) => UiPainter.Circle(x, y, cx - 42 * k, cy + 3 * k, 4 * k), new Color(1f, 0.5f, 0.3f, 0.8f), 6 * k);
         p.Shape((x, y) => UiPainter.Polygon(x, y, hull), UiPainter.Vertical(new Color(0.8f, 0.82f, 0.9f), new Color(0.3f, 0.32f, 0.42f), cy - 8 * k, cy + 14 * k));
         p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, cx - 12 * k, cy - 20 * k, 24 * k, 14 * k, 3 * k), new Color(0.6f, 0.63f, 0.72f));
@@ -278,7 +280,8 @@ public static class OverlordIconArt
 
     private static void Bolt(UiPainter p, float cx, float cy)
     {
-        var pts = new[] { new Vector2(cx + 8, cy - 36), new Vector2(cx - 20, cy + 4), new Vector2(cx - 2, cy + 4), new Vector2(cx - 10, cy + 36), new Vector2(cx + 22, cy - 6), new Vector2(cx + 4, cy - 6) };
+        var pts = new[] { new Vector2(cx + 8, cy - 36), new Vector2(cx - 20, cy + 4), new Vector2(cx - 2, cy + 4), new Vector2(cx - 10, cy + 36), new Vector2(cx + 22, cy - 6),
+            new Vector2(cx + 4, cy - 6) };
         p.Glow((x, y) => UiPainter.Polygon(x, y, pts), new Color(0.8f, 0.5f, 1f, 0.8f), 7f);
         p.Shape((x, y) => UiPainter.Polygon(x, y, pts), UiPainter.Vertical(new Color(1f, 1f, 0.85f), new Color(1f, 0.75f, 0.2f), cy - 36, cy + 36));
     }
@@ -296,7 +299,8 @@ public static class OverlordIconArt
     {
         p.Shape((x, y) => UiPainter.Circle(x, y, cx, cy + 2, r), ArtColor.Scale(col, 0.35f));
         p.Shape((x, y) => UiPainter.Circle(x, y, cx, cy, r), UiPainter.Vertical(ArtColor.Mix(col, White, 0.4f), ArtColor.Scale(col, 0.7f), cy - r, cy + r));
-        var arrow = new[] { new Vector2(cx, cy - r * 0.62f), new Vector2(cx + r * 0.55f, cy), new Vector2(cx + r * 0.22f, cy), new Vector2(cx + r * 0.22f, cy + r * 0.6f), new Vector2(cx - r * 0.22f, cy + r * 0.6f), new Vector2(cx - r * 0.22f, cy), new Vector2(cx - r * 0.55f, cy) };
+        var arrow = new[] { new Vector2(cx, cy - r * 0.62f), new Vector2(cx + r * 0.55f, cy), new Vector2(cx + r * 0.22f, cy), new Vector2(cx + r * 0.22f, cy + r * 0.6f),
+            new Vector2(cx - r * 0.22f, cy + r * 0.6f), new Vector2(cx - r * 0.22f, cy), new Vector2(cx - r * 0.55f, cy) };
         p.Shape((x, y) => UiPainter.Polygon(x, y, arrow), White);
     }
 }

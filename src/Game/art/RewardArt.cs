@@ -142,7 +142,8 @@ public static class RewardArt
     /// <summary>A gold crown over a stack of diamonds: the first-purchase pack.</summary>
     private static void Treasure(UiPainter p, float c, float k)
     {
-        var gem = new[] { new Vector2(c - 24 * k, c - 2 * k), new Vector2(c + 24 * k, c - 2 * k), new Vector2(c + 34 * k, c + 10 * k), new Vector2(c, c + 38 * k), new Vector2(c - 34 * k, c + 10 * k) };
+        var gem = new[] { new Vector2(c - 24 * k, c - 2 * k), new Vector2(c + 24 * k, c - 2 * k), new Vector2(c + 34 * k, c + 10 * k), new Vector2(c, c + 38 * k),
+            new Vector2(c - 34 * k, c + 10 * k) };
         p.Shape((x, y) => UiPainter.Polygon(x, y, gem.Select(v => v + new Vector2(0, 4 * k)).ToArray()), new Color(0f, 0.1f, 0.3f, 0.6f));
         p.Shape((x, y) => UiPainter.Polygon(x, y, gem), UiPainter.Vertical(new Color(0.75f, 1f, 1f), new Color(0.1f, 0.55f, 0.95f), c - 2 * k, c + 38 * k));
         p.Shape((x, y) => UiPainter.Polyline(x, y, new[] { new Vector2(c - 34 * k, c + 10 * k), new Vector2(c + 34 * k, c + 10 * k) }, 1.2f * k), White.WithAlpha(0.7f));

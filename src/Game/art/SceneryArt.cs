@@ -131,7 +131,8 @@ public static class SceneryArt
         {
             new("surface", smallSphere.Value, new Material { name = $"deco_planet_{v}", mainTexture = paint.Surface, emission = ArtColor.Scale(look.Atmosphere, 0.08f) }),
         };
-        if (paint.Glow != null) parts.Add(new("glow", MeshFactory.Sphere(1.01f, 32, 20), new Material { name = $"deco_planet_{v}_glow", mainTexture = paint.Glow, unlit = true, blend = BlendMode.Additive }));
+        if (paint.Glow != null) parts.Add(new("glow", MeshFactory.Sphere(1.01f, 32, 20),
+            new Material { name = $"deco_planet_{v}_glow", mainTexture = paint.Glow, unlit = true, blend = BlendMode.Additive }));
         if (v % 3 == 1)
         {
             var ring = PlanetSkinArt.RingMesh(1.4f, 2.1f, 64);

@@ -72,7 +72,8 @@ public static class SettingsArt
         else
         {
             p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 1, top - 1, w - 2, 2 * r + 2, r + 1), new Color(0.35f, 0.55f, 0.9f, 0.55f));
-            p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 3, top + 1, w - 6, 2 * r - 2, r - 1), UiPainter.Vertical(new Color(0.01f, 0.02f, 0.07f, 0.95f), new Color(0.08f, 0.12f, 0.24f, 0.95f), top, top + 2 * r));
+            p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 3, top + 1, w - 6, 2 * r - 2, r - 1),
+                UiPainter.Vertical(new Color(0.01f, 0.02f, 0.07f, 0.95f), new Color(0.08f, 0.12f, 0.24f, 0.95f), top, top + 2 * r));
         }
         return p.ToTexture(fill ? Fill : Track);
     }

@@ -50,7 +50,8 @@ public static class StatisticsArt
             p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, left, top, 11 * k, heights[i] * k, 2.5f * k), UiPainter.Vertical(Color.white, c, top, 70 * k));
         }
         p.Shape((x, y) => UiPainter.Segment(x, y, new Vector2(22 * k, 72 * k), new Vector2(74 * k, 72 * k), 2f * k), Color.white);
-        p.Shape((x, y) => UiPainter.Polyline(x, y, new[] { new Vector2(24 * k, 44 * k), new Vector2(44 * k, 34 * k), new Vector2(56 * k, 38 * k), new Vector2(72 * k, 22 * k) }, 2.2f * k), new Color(1f, 0.95f, 0.7f));
+        p.Shape((x, y) => UiPainter.Polyline(x, y, new[] { new Vector2(24 * k, 44 * k), new Vector2(44 * k, 34 * k), new Vector2(56 * k, 38 * k), new Vector2(72 * k, 22 * k) },
+            2.2f * k), new Color(1f, 0.95f, 0.7f));
         return p.ToTexture(Chart);
     }
 

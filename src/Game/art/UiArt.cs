@@ -162,7 +162,8 @@ public static class UiArt
                 p.Shape((x, y) => UiPainter.Circle(x, y, c - 14 * k, c - 2 * k, 7 * k), White.WithAlpha(0.5f), 4f);
                 break;
             case 2: // missile rain
-                for (int i = 0; i < 3; i++) DrawMissile(p, new Vector2(c - 20 * k + i * 20 * k, c - 12 * k + (i % 2) * 22 * k), 40 * k, MathF.PI * 0.62f, new Color(0.92f, 0.94f, 1f), new Color(1f, 0.8f, 0.2f));
+                for (int i = 0; i < 3; i++) DrawMissile(p, new Vector2(c - 20 * k + i * 20 * k, c - 12 * k + (i % 2) * 22 * k), 40 * k, MathF.PI * 0.62f,
+                    new Color(0.92f, 0.94f, 1f), new Color(1f, 0.8f, 0.2f));
                 break;
             case 3: // nuclear bomb: a radiation trefoil
                 p.Shape((x, y) => UiPainter.Circle(x, y, c, c, 34 * k), new Color(1f, 0.85f, 0.1f));
@@ -201,7 +202,8 @@ public static class UiArt
                 p.Shape((x, y) => MathF.Min(UiPainter.Polygon(x, y, top), UiPainter.Polygon(x, y, bot)), new Color(0.85f, 0.95f, 1f, 0.5f));
                 var sand = new[] { new Vector2(c - 14 * k, c + 32 * k), new Vector2(c, c + 14 * k), new Vector2(c + 14 * k, c + 32 * k) };
                 p.Shape((x, y) => UiPainter.Polygon(x, y, sand), Gold);
-                p.Shape((x, y) => MathF.Min(UiPainter.Segment(x, y, new(c - 26 * k, c - 34 * k), new(c + 26 * k, c - 34 * k), 4 * k), UiPainter.Segment(x, y, new(c - 26 * k, c + 34 * k), new(c + 26 * k, c + 34 * k), 4 * k)), glyph);
+                p.Shape((x, y) => MathF.Min(UiPainter.Segment(x, y, new(c - 26 * k, c - 34 * k), new(c + 26 * k, c - 34 * k), 4 * k),
+                    UiPainter.Segment(x, y, new(c - 26 * k, c + 34 * k), new(c + 26 * k, c + 34 * k), 4 * k)), glyph);
                 break;
         }
         p.Shape((x, y) => UiPainter.Circle(x, y, c - 20 * k, c - 34 * k, 12 * k), White.WithAlpha(0.18f), 10f);
@@ -230,7 +232,8 @@ public static class UiArt
         switch (kind)
         {
             case 2:
-                var gem = new[] { new Vector2(bx - 10 * k, by - 8 * k), new Vector2(bx + 10 * k, by - 8 * k), new Vector2(bx + 14 * k, by - 2 * k), new Vector2(bx, by + 14 * k), new Vector2(bx - 14 * k, by - 2 * k) };
+                var gem = new[] { new Vector2(bx - 10 * k, by - 8 * k), new Vector2(bx + 10 * k, by - 8 * k), new Vector2(bx + 14 * k, by - 2 * k), new Vector2(bx, by + 14 * k),
+                    new Vector2(bx - 14 * k, by - 2 * k) };
                 p.Shape((x, y) => UiPainter.Polygon(x, y, gem), new Color(0.6f, 1f, 1f));
                 break;
             case 3:
@@ -346,7 +349,8 @@ public static class UiArt
         float c = s / 2f;
         p.Shape((x, y) => y > s * 0.45f ? 10f : MathF.Abs(UiPainter.Circle(x, y, c, s * 0.42f, s * 0.2f)) - s * 0.05f, new Color(0.75f, 0.78f, 0.85f));
         p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, s * 0.2f, s * 0.42f, s * 0.6f, s * 0.46f, s * 0.08f), UiPainter.Vertical(Gold, GoldDark, s * 0.42f, s * 0.88f));
-        p.Shape((x, y) => MathF.Min(UiPainter.Circle(x, y, c, s * 0.6f, s * 0.07f), UiPainter.RoundRectDistance(x, y, c - s * 0.03f, s * 0.6f, s * 0.06f, s * 0.16f, 1f)), new Color(0.3f, 0.18f, 0.03f));
+        p.Shape((x, y) => MathF.Min(UiPainter.Circle(x, y, c, s * 0.6f, s * 0.07f), UiPainter.RoundRectDistance(x, y, c - s * 0.03f, s * 0.6f, s * 0.06f, s * 0.16f, 1f)),
+            new Color(0.3f, 0.18f, 0.03f));
         return p.ToTexture("lock");
     }
 
@@ -360,7 +364,8 @@ public static class UiArt
             var tail = new[] { new Vector2(x0, h * 0.3f), new Vector2(xi, h * 0.3f), new Vector2(xi, h * 0.9f), new Vector2(x0, h * 0.9f), new Vector2(side < 0 ? 30 : w - 30, h * 0.6f) };
             p.Shape((x, y) => UiPainter.Polygon(x, y, tail), dark);
         }
-        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 50, h * 0.12f, w - 100, h * 0.66f, 10), UiPainter.Vertical(new Color(1f, 0.45f, 0.4f), new Color(0.75f, 0.12f, 0.15f), h * 0.12f, h * 0.78f));
+        p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 50, h * 0.12f, w - 100, h * 0.66f, 10),
+            UiPainter.Vertical(new Color(1f, 0.45f, 0.4f), new Color(0.75f, 0.12f, 0.15f), h * 0.12f, h * 0.78f));
         p.Shape((x, y) => MathF.Abs(UiPainter.RoundRectDistance(x, y, 58, h * 0.16f, w - 116, h * 0.58f, 7)) - 1.5f, Gold);
         p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 64, h * 0.18f, w - 128, h * 0.2f, 6), new Color(1f, 1f, 1f, 0.2f));
         return p.ToTexture("banner");

@@ -61,7 +61,8 @@ public static class UpgradeWindowArt
         float rad = 26;
         p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 3, 5, w - 6, h - 6, rad), new Color(0f, 0f, 0.04f, 0.55f), 3f);
         p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 3, 3, w - 6, h - 8, rad), UiPainter.Vertical(new Color(0.16f, 0.22f, 0.4f, 0.96f), new Color(0.07f, 0.09f, 0.2f, 0.96f), 3, h - 5));
-        p.Shape((x, y) => MathF.Abs(UiPainter.RoundRectDistance(x, y, 3, 3, w - 6, h - 8, rad)) - 1.4f, UiPainter.Vertical(new Color(0.55f, 0.8f, 1f, 0.9f), new Color(0.3f, 0.45f, 0.8f, 0.5f), 3, h - 5));
+        p.Shape((x, y) => MathF.Abs(UiPainter.RoundRectDistance(x, y, 3, 3, w - 6, h - 8, rad)) - 1.4f,
+            UiPainter.Vertical(new Color(0.55f, 0.8f, 1f, 0.9f), new Color(0.3f, 0.45f, 0.8f, 0.5f), 3, h - 5));
         p.Shape((x, y) => UiPainter.RoundRectDistance(x, y, 14, 8, w - 28, h * 0.3f, rad * 0.6f), new Color(1f, 1f, 1f, 0.06f));
         return p.ToTexture("upgrade_row");
     }

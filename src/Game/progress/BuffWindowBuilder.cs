@@ -84,7 +84,8 @@ public static class BuffWindowBuilder
     private static void BuildRow(SceneObject w, BuffPopUp popUp, int slot)
     {
         float y = 150 + (slot - 1) * (RowHeight + 14) + RowHeight / 2f;
-        var row = UiKit.FramedPanel("slot_" + slot, w, 0.5f, 0f, 0, y, WindowWidth - 50, RowHeight, new Color(0.06f, 0.09f, 0.2f, 0.95f), ArtColor.Hsv(BoostArt.Hue(slot), 0.5f, 1f, 0.6f), 24).sceneObject;
+        var row = UiKit.FramedPanel("slot_" + slot, w, 0.5f, 0f, 0, y, WindowWidth - 50, RowHeight, new Color(0.06f, 0.09f, 0.2f, 0.95f),
+            ArtColor.Hsv(BoostArt.Hue(slot), 0.5f, 1f, 0.6f), 24).sceneObject;
         UiKit.Node("icon", row, 0f, 0.5f, 84, 0, 132, 132).AddComponent<Image>().sprite = BoostArt.Get("boost_" + slot);
         var name = UiKit.Label("name_" + slot, row, 0f, 0f, 170 + 190, 34, 380, 44, "", 30, UiKit.Gold, TextAnchor.MiddleLeft, bold: true);
         var text = UiKit.Label("describe_" + slot, row, 0f, 0f, 170 + 190, 88, 380, 64, "", 21, UiKit.TextSoft, TextAnchor.UpperLeft);

@@ -66,7 +66,8 @@ public static partial class ShopMenuBuilder
         bool triple = sector % 2 == 1;
         var art = jackpot ? ShopMenuArt.Get(ShopMenuArt.Pot) : ChestPicture(face, triple ? 5 : 4);
         Pic("icon", spoke, art, 0.5f, 0.5f, 0, jackpot ? -170 : -128, 92, 92);
-        var label = UiKit.Label("label", spoke, 0.5f, 0.5f, 0, jackpot ? -108 : -196, jackpot ? 100 : 110, jackpot ? 36 : 46, jackpot ? "" : triple ? "×3" : "×2", jackpot ? 22 : 36, Color.white, bold: true);
+        var label = UiKit.Label("label", spoke, 0.5f, 0.5f, 0, jackpot ? -108 : -196, jackpot ? 100 : 110, jackpot ? 36 : 46, jackpot ? "" : triple ? "×3" : "×2",
+            jackpot ? 22 : 36, Color.white, bold: true);
         label.outline = jackpot ? Color.FromHex("#6A3300") : triple ? new Color(0.2f, 0.02f, 0.4f) : new Color(0f, 0.15f, 0.35f);
         label.wrap = false;
         label.bestFit = true;

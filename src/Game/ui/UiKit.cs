@@ -57,7 +57,8 @@ public static class UiKit
         return frame;
     }
 
-    public static Text Label(string name, SceneObject parent, float ax, float ay, float x, float y, float w, float h, string text, int size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    public static Text Label(string name, SceneObject parent, float ax, float ay, float x, float y, float w, float h, string text, int size, Color color,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
     {
         var o = Node(name, parent, ax, ay, x, y, w, h);
         var t = o.AddComponent<Text>();

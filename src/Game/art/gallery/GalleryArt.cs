@@ -138,7 +138,8 @@ public static class GalleryArt
                 p.Shape((x, y) => UiPainter.Circle(x, y, 27, 26, 4), chosen ? new Color(1f, 0.8f, 0.45f, 0.8f) : soft);
                 break;
             default:
-                var hull = new[] { new Vector2(32, 6), new Vector2(42, 30), new Vector2(56, 46), new Vector2(40, 44), new Vector2(36, 56), new Vector2(28, 56), new Vector2(24, 44), new Vector2(8, 46), new Vector2(22, 30) };
+                var hull = new[] { new Vector2(32, 6), new Vector2(42, 30), new Vector2(56, 46), new Vector2(40, 44), new Vector2(36, 56), new Vector2(28, 56),
+                    new Vector2(24, 44), new Vector2(8, 46), new Vector2(22, 30) };
                 p.Shape((x, y) => UiPainter.Polygon(x, y, hull), ink);
                 p.Shape((x, y) => UiPainter.Circle(x, y, 32, 26, 4.5f), chosen ? new Color(1f, 0.6f, 0.2f) : new Color(0.85f, 0.85f, 0.85f));
                 break;
