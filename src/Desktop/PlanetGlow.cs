@@ -11,7 +11,7 @@ namespace PlanetSiege.Desktop;
 public static class PlanetGlow
 {
     /// <summary>The material look of a planet's surface.</summary>
-    public const string SurfaceShader = "planet";
+    public const string SurfaceShader = PlanetSiege.Game.PlanetSkinArt.SurfaceShader;
 
     /// <summary>The glow layer drawn with <paramref name="surface"/>, or null when it has none that can be folded in.</summary>
     public static MeshRenderer? Of(MeshRenderer surface)

@@ -10,6 +10,8 @@ namespace PlanetSiege.Game;
 public static class PlanetSkinArt
 {
     public const float Radius = 4.5f;
+    /// <summary>The material look of a planet's surface: the window draws it with its glow folded in.</summary>
+    public const string SurfaceShader = "planet";
     /// <summary>Halo billboard width over the planet's diameter.</summary>
     public const float HaloScale = 1.45f;
 
@@ -42,7 +44,7 @@ public static class PlanetSkinArt
     {
         var paint = PlanetPainter.Paint(look);
         var layers = new List<PlanetLayer>();
-        var surface = new Material { name = $"planet_{look.Id}", mainTexture = paint.Surface, shader = "planet", color = Color.white };
+        var surface = new Material { name = $"planet_{look.Id}", mainTexture = paint.Surface, shader = SurfaceShader, color = Color.white };
         surface.SetFloat("_RimPower", 2.5f);
         surface.SetFloat("_RimStrength", look.AtmosphereStrength * 0.6f);
         var rim = RimColor(look.Atmosphere);

@@ -11,7 +11,7 @@ namespace PlanetSiege.Game;
 /// </summary>
 public sealed class DF_28Controller : Component
 {
-    public const int PlanetLayer = 10;
+    public const int PlanetLayer = SceneKeys.PlanetLayer;
     public const float RayLength = 1000f;
     public const int TapPixels = 100;
     public const int SalvoPixels = 150;
@@ -241,8 +241,8 @@ public sealed class DF_28Controller : Component
         var owned = UnlockDFManager._instance?.GetDFData(_manual_DF_ID);
         if (owned != null) { attack = owned.CurrentAttack; area = owned.CurrentAOE; }
         else if (ReadDFData._instance?.GetData(_manual_DF_ID, 1) is { } row) { attack = row.ATK; area = row.AOE; }
-        float a = Event(Buff_Type.MISSILE_DAMAGEANDRANGE, Galaxy(Buff_Type.MISSILE_DAMAGE, Overlord(Buff_Type.MISSILE_DAMAGE, 1f)));
-        float r = Event(Buff_Type.MISSILE_DAMAGEANDRANGE, Galaxy(Buff_Type.MISSILE_RANGE, Overlord(Buff_Type.MISSILE_RANGE, 1f)));
+        float a = Modifiers.MissileDamage();
+        float r = Modifiers.MissileRange();
         TriggerBuff();
         if (Is_damage_DF) { a += a; r += r; }
         _used_attack = RoundHalfEven(a * attack);
@@ -256,10 +256,6 @@ public sealed class DF_28Controller : Component
         float rounded = MathF.Round(product, MidpointRounding.ToEven);
         return (float)Math.Clamp((double)rounded, long.MinValue, long.MaxValue);
     }
-
-    private static float Overlord(Buff_Type t, float v) => OverlordDataManage._instance?.ComputeBuff(t, v) ?? v;
-    private static float Galaxy(Buff_Type t, float v) => GalaxyMapManage._instance?.ComputeBuff(t, v) ?? v;
-    private static float Event(Buff_Type t, float v) => EventDataManage._instance?.ComputeBuff(t, v) ?? v;
 
     /// <summary>The shot's rolls: a second missile, a missile of another kind, doubled attack and area.</summary>
     public void TriggerBuff()

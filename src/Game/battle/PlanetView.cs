@@ -10,7 +10,7 @@ namespace PlanetSiege.Game;
 /// </summary>
 public sealed class PlanetView : Component
 {
-    public const string PlanetTag = "Plant";
+    public const string PlanetTag = SceneKeys.PlanetTag;
     public const float AimRadius = 4.5f;
     public const string MissileParentName = "DF_28Parent";
     public const string ShipParentName = "AirShip_Parent";

@@ -7,7 +7,7 @@ namespace PlanetSiege.Game;
 public static class ShipTargets
 {
     public const string ShipParent = "AirShip_Parent";
-    public const string ShipTag = "AirShip";
+    public const string ShipTag = SceneKeys.ShipTag;
     public const int GroupCarrier = 2;
 
     /// <summary>The ship behaviour on the object or the nearest of its parents.</summary>

@@ -6,8 +6,7 @@ namespace PlanetSiege.Game;
 /// <summary>What the skill effects share: the power of a skill's current level, their sounds, the missiles they release and the walkers they shake.</summary>
 public static class SkillPower
 {
-    /// <summary>The layer of the walkers on the planet.</summary>
-    public const int WalkerLayer = 9;
+    public const int WalkerLayer = SceneKeys.WalkerLayer;
     public const string BlastMessage = "OnBeenExplosion";
     public const string SkillPrefabs = "Prefab/Skill/";
     public const string PlainMissile = "Prefab/Rocket/1001";

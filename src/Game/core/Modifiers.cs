@@ -37,7 +37,7 @@ public static class Modifiers
     public static float MissileDamage() =>
         Event(Buff_Type.MISSILE_DAMAGEANDRANGE, Galaxy(Buff_Type.MISSILE_DAMAGE, Overlord(Buff_Type.MISSILE_DAMAGE, 1f)));
 
-    /// <summary>The range factor of automatic missiles (from 1).</summary>
+    /// <summary>The range factor of missiles, the blast area of a tap's missile included (from 1).</summary>
     public static float MissileRange() =>
         Event(Buff_Type.MISSILE_DAMAGEANDRANGE, Galaxy(Buff_Type.MISSILE_RANGE, Overlord(Buff_Type.MISSILE_RANGE, 1f)));
 

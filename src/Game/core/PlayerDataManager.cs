@@ -11,7 +11,7 @@ namespace PlanetSiege.Game;
 /// </summary>
 public sealed class PlayerDataManager : Component
 {
-    public const string MainSceneName = "MainScene";
+    public const string MainSceneName = SceneKeys.MainScene;
     public const string FirstPlanetID = "1001";
     public const double OfflineCapSeconds = 28800;
     public const float OfflineStampSeconds = 5f;

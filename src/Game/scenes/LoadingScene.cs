@@ -9,7 +9,7 @@ namespace PlanetSiege.Game;
 /// </summary>
 public static class LoadingScene
 {
-    public const string Name = "LoadingScene";
+    public const string Name = SceneKeys.LoadingScene;
 
     public static void Build(World world)
     {

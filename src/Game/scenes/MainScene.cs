@@ -9,7 +9,7 @@ namespace PlanetSiege.Game;
 /// </summary>
 public static class MainScene
 {
-    public const string Name = "MainScene";
+    public const string Name = SceneKeys.MainScene;
     public const float CameraDistance = 22f;
 
     public static void Build(World world)

@@ -13,8 +13,7 @@ public static class PlanetBuilder
     public const string RootName = "当前星球对象";
     public const string PlanetName = "星球";
     public const string TemplatePath = "Prefab/Planet/CreatePlanet";
-    /// <summary>The layer missiles and taps test against.</summary>
-    public const int PlanetLayer = 10;
+    public const int PlanetLayer = SceneKeys.PlanetLayer;
 
     public static void Register(World world) => world.Resources.RegisterTemplate(TemplatePath, Build);
 

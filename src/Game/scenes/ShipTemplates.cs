@@ -10,7 +10,7 @@ namespace PlanetSiege.Game;
 /// </summary>
 public static class ShipTemplates
 {
-    public const string ShipTag = "AirShip";
+    public const string ShipTag = SceneKeys.ShipTag;
     public const string ModelName = "model";
 
     /// <summary>How a ship of that table kind and size is drawn: its model class and scale.</summary>
