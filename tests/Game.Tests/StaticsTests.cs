@@ -23,7 +23,12 @@ public sealed class StaticsTests
     [Fact]
     public void ResetStaticsPutsBackEveryAssignableStaticOfTheGame()
     {
-        var fields = AssignableStatics().ToArray();
+        var all = AssignableStatics().ToArray();
+        var unknown = KeptAcrossGames.Except(all.Select(Name)).ToArray();
+        Assert.True(unknown.Length == 0, $"listed as kept but no such static: [{string.Join(", ", unknown)}]");
+
+        // the kept ones are left alone: art workers of earlier tests may still be writing them
+        var fields = all.Where(f => !KeptAcrossGames.Contains(Name(f))).ToArray();
         var saved = fields.Select(f => f.GetValue(null)).ToArray();
         var dirty = new object?[fields.Length];
         try
@@ -36,11 +41,8 @@ public sealed class StaticsTests
                 fields[i].SetValue(null, dirty[i]);
             }
             GameBoot.ResetStatics();
-            var unreset = fields.Where((f, i) => Same(f.GetValue(null), dirty[i])).Select(Name).OrderBy(n => n, StringComparer.Ordinal).ToArray();
-            var leaking = unreset.Except(KeptAcrossGames).ToArray();
-            var stale = KeptAcrossGames.Except(unreset).ToArray();
-            Assert.True(leaking.Length == 0 && stale.Length == 0,
-                $"not reset between games: [{string.Join(", ", leaking)}]; listed as kept but reset or gone: [{string.Join(", ", stale)}]");
+            var leaking = fields.Where((f, i) => Same(f.GetValue(null), dirty[i])).Select(Name).Order(StringComparer.Ordinal).ToArray();
+            Assert.True(leaking.Length == 0, $"not reset between games: [{string.Join(", ", leaking)}]");
         }
         finally
         {

@@ -4,7 +4,6 @@ using Xunit;
 namespace PlanetSiege.Sim.Tests;
 
 /// <summary>The balance simulator playing the real game: the free path, the sessions, the idler's days.</summary>
-[Trait("Category", "Slow")]
 public sealed class FreePathTests : IDisposable
 {
     /// <summary>The game time within which the free player conquers every planet; docs/economy.md explains it.</summary>
@@ -20,6 +19,7 @@ public sealed class FreePathTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void FreePlayerConquersEveryPlanetWithinTheBound()
     {
         var sim = new Simulator(new SimOptions("free", FreePathBoundHours, Seed: 1, SessionMinutes: 0, AwayMinutes: 0), folder);
@@ -51,6 +51,7 @@ public sealed class FreePathTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void AnIdlerKeepsConqueringDayAfterDay()
     {
         const int days = 3;

@@ -14,6 +14,7 @@ public sealed class UnwatchedTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_run_nobody_watches_ends_in_the_same_profile_byte_for_byte_as_one_played_in_full()
     {
         // two sessions: taps, salvos, skills, chests, a conquest or two, a relaunch with offline revenue
