@@ -187,6 +187,7 @@ public sealed class SceneObject
             foreach (var child in kids.Items) child.sceneObject.MarkDestroyed();
         bool wasActive = activeInHierarchy;
         destroyed = true;
+        world.destroyedObjects++;
         // the children are destroyed first, each forgetting its own activity
         activeStamp = -1;
         world.Coroutines.StopAllOn(this);

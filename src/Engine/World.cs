@@ -72,7 +72,10 @@ public sealed class World
     public string? DataFolder => Options.DataFolder;
     public string ActiveScene { get; private set; } = "";
     public bool Paused { get; private set; }
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get { PurgeDestroyed(now: true); return objects; }
+    }
 
     /// <summary>Makes this the world that new objects join (hosts call it before building the game).</summary>
     public void MakeCurrent() => current = this;
@@ -193,7 +196,7 @@ public sealed class World
         sceneToLoad = null;
         foreach (var o in objects.ToArray())
             if (o.transform.parent == null && !o.keepAcrossScenes) o.MarkDestroyed();
-        PurgeDestroyed();
+        PurgeDestroyed(now: true);
         PurgeComponents(now: true);
         PurgeUpdaters(now: true);
         for (int si = 0; si < systems.Count; si++) systems[si].OnSceneChange(this);
@@ -232,10 +235,15 @@ public sealed class World
         if (any) PurgeDestroyed();
     }
 
-    private void PurgeDestroyed()
+    // the list of objects is swept now and then, as the components are: every walk of it skips destroyed ones
+    internal int destroyedObjects;
+
+    private void PurgeDestroyed(bool now = false)
     {
-        objects.RemoveAll(o => o.destroyed);
-        pendingDestroy.RemoveAll(p => p.obj.destroyed);
+        pendingDestroy.RemoveAll(static p => p.obj.destroyed);
+        if (destroyedObjects == 0 || (!now && destroyedObjects * 8 < objects.Count)) return;
+        destroyedObjects = 0;
+        objects.RemoveAll(static o => o.destroyed);
     }
 
     // ----- the frame -----

@@ -84,6 +84,8 @@ public static class RocketBlasts
     {
         var w = World.Current;
         if (w == null || string.IsNullOrEmpty(template)) return null;
+        // only looks: nobody would see it
+        if (w.Unwatched && BlastTemplates.IsEffect(template)) return null;
         var fx = w.Resources.Instantiate(template);
         if (fx == null) return null;
         fx.transform.position = point;

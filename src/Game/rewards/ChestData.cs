@@ -26,8 +26,22 @@ public sealed class ChestData
 
     private static DateTime LocalNow => World.Current?.Time.LocalNow ?? DateTime.Now;
 
+    // the chest icons read the timer five times a second: the text is parsed once
+    private string? parsedText;
+    private DateTime parsedTarget;
+    private bool parsedOk;
+
     /// <summary>The end of the timer; a chest without a readable one counts as ended.</summary>
-    private bool TryTarget(out DateTime target) => TimeStamp.TryParse(target_time, out target);
+    private bool TryTarget(out DateTime target)
+    {
+        if (!ReferenceEquals(parsedText, target_time))
+        {
+            parsedOk = TimeStamp.TryParse(target_time, out parsedTarget);
+            parsedText = target_time;
+        }
+        target = parsedTarget;
+        return parsedOk;
+    }
 
     /// <summary>True once the local time is strictly past the end of the timer.</summary>
     public bool IsOverdue() => !TryTarget(out var target) || LocalNow > target;

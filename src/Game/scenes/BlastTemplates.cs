@@ -13,7 +13,16 @@ public static class BlastTemplates
     /// <summary>Registers an effect template at <paramref name="path"/>; lives are squeezed to fit <paramref name="seconds"/>.</summary>
     public static void Register(World world, string path, EffectLook look, float seconds, float scale = 1f, Quaternion? sprayTurn = null)
     {
+        lock (paths) paths.Add(path);
         world.Resources.RegisterTemplate(path, parent => Build(look, seconds, scale, sprayTurn, parent));
+    }
+
+    private static readonly HashSet<string> paths = new(StringComparer.Ordinal);
+
+    /// <summary>The template is one of these effects: particles only, nothing the game reads.</summary>
+    public static bool IsEffect(string path)
+    {
+        lock (paths) return paths.Contains(path);
     }
 
     public static SceneObject Build(EffectLook look, float seconds, float scale, Quaternion? sprayTurn, SceneObject? parent)

@@ -35,16 +35,24 @@ public sealed class ReadDFData : Component
         Default = TableFormat.Int(row, "Default"),
     };
 
-    public DFDataStruct? GetData(string DF_Key, int DF_Level)
-    {
-        foreach (var r in rows) if (r.Key == DF_Key && r.Level == DF_Level) return r;
-        return null;
-    }
+    public DFDataStruct? GetData(string DF_Key, int DF_Level) => Index().byKey.GetValueOrDefault((DF_Key, DF_Level));
 
-    public DFDataStruct? GetData(int ID)
+    public DFDataStruct? GetData(int ID) => Index().byId.GetValueOrDefault(ID);
+
+    // the chest icons look rows up several times a second: the first row of each id and key, made once per table
+    private (List<DFDataStruct> of, int count, Dictionary<int, DFDataStruct> byId, Dictionary<(string, int), DFDataStruct> byKey) index;
+
+    private (List<DFDataStruct> of, int count, Dictionary<int, DFDataStruct> byId, Dictionary<(string, int), DFDataStruct> byKey) Index()
     {
-        foreach (var r in rows) if (r.ID == ID) return r;
-        return null;
+        if (ReferenceEquals(index.of, rows) && index.count == rows.Count) return index;
+        var byId = new Dictionary<int, DFDataStruct>();
+        var byKey = new Dictionary<(string, int), DFDataStruct>();
+        foreach (var r in rows)
+        {
+            byId.TryAdd(r.ID, r);
+            byKey.TryAdd((r.Key, r.Level), r);
+        }
+        return index = (rows, rows.Count, byId, byKey);
     }
 
     /// <summary>The first row marked as owned at the start.</summary>
