@@ -100,7 +100,7 @@ public sealed class DesktopSdk : INativeSdk, IWorldSystem
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Warn($"{what}: no browser could open {where} ({e.Message})");
-            PageNotice.Show(world, $"{title}: no browser found; the page is at", where);
+            PageNotice.Show(world, $"No browser found: the {what} is here", where);
         }
     }
 

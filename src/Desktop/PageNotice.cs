@@ -9,7 +9,7 @@ namespace PlanetSiege.Desktop;
 /// </summary>
 public sealed class PageNotice : Component
 {
-    public const float Seconds = 6f;
+    public const float Seconds = 5f;
     private static PageNotice? shown;
     private float left = Seconds;
 
@@ -20,13 +20,15 @@ public sealed class PageNotice : Component
         var root = PanelKit.Canvas("DesktopPageNotice", 1001);
         SceneObject.DontDestroyOnLoad(root);
         var notice = root.AddComponent<PageNotice>();
-        var card = PanelKit.Rect(root, "Card", 0.5f, 1f, 0, -150, 660, where == null ? 90 : 150);
-        PanelKit.Image(card, new Color(0.06f, 0.09f, 0.2f, 0.96f), 24);
+        var card = PanelKit.Rect(root, "Card", 0.5f, 1f, 0, -300, 660, where == null ? 90 : 160);
+        PanelKit.Image(card, new Color(0.06f, 0.09f, 0.2f), 24);
         card.AddComponent<Button>().onClick += () => Destroy(root);
-        PanelKit.Label(card, "Title", title, 28, new Color(1f, 0.86f, 0.45f), 0.5f, 0f, 0, 44, 620, 44);
+        var head = PanelKit.Label(card, "Title", title, 28, new Color(1f, 0.86f, 0.45f), 0.5f, 0f, 0, 44, 620, 44);
+        head.wrap = false;
+        head.bestFit = true;
         if (where != null)
         {
-            EText path = PanelKit.Label(card, "Where", where, 20, new Color(0.8f, 0.88f, 1f), 0.5f, 0f, 0, 104, 620, 56);
+            EText path = PanelKit.Label(card, "Where", where, 20, new Color(0.8f, 0.88f, 1f), 0.5f, 0f, 0, 108, 620, 64);
             path.wrap = true;
             path.bestFit = true;
         }

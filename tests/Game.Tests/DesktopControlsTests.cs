@@ -64,6 +64,34 @@ public class DesktopControlsTests
     private static MainWindow_UI Main => MainWindow_UI._MainWindow_UI!;
 
     [Fact]
+    public void The_first_lessons_play_with_keys_and_Esc_closes_only_where_the_tutorial_points()
+    {
+        using var s = TutorialTests.NewPlayer();
+        var guide = Guide._instence!;
+        var npc = guide.tipsLayer!.GetComponent<NPCLayer>()!;
+        for (int i = 0; i < 2000 && !npc.Ready; i++) s.RunFrames(1);
+        s.PressKey(Key.Escape).Advance(1f);
+        Assert.Equal(1, Guide.Stage(s.Settings));
+        s.World.Input.PointerMoved(PlanetPoint(s));
+        s.Advance(2.5f);
+        for (int i = 0; i < 400 && !guide.CompulsoryGuidance!.activeSelf; i++) { s.PressKey(Key.Space); s.Advance(0.05f); }
+        Assert.True(guide.CompulsoryGuidance!.activeSelf);
+        // the opening is on the upgrade button: U reaches it, the gallery key does not
+        s.PressKey(Key.U).Advance(0.6f);
+        Assert.True(SkillsLayer._instance!.IsOpen);
+        // the hand points at a project's button: Esc would close the window, which the opening does not let through
+        s.PressKey(Key.Escape).Advance(0.5f);
+        Assert.True(SkillsLayer._instance.IsOpen);
+        TutorialTests.TapHole(s);
+        s.Advance(0.3f);
+        Assert.Equal(3, Guide.Stage(s.Settings));
+        // now the opening is on the window's close button: Esc closes it
+        s.PressKey(Key.Escape).Advance(0.8f);
+        Assert.False(SkillsLayer._instance.IsOpen);
+        Assert.True(guide.tipsLayer!.activeSelf, "the second speech opens");
+    }
+
+    [Fact]
     public void M_buys_quick_upgrades_until_the_gold_runs_out()
     {
         using var s = InBattle();

@@ -14,6 +14,9 @@ public sealed class GameMenu : Component
     public SceneObject? panel, mainPage, controlsPage;
     public Button? bt_controls, bt_settings, bt_statistics, bt_quit, bt_close, bt_back, mask;
     public Animator? window_An;
+    /// <summary>The window, as tall as the page it shows.</summary>
+    public UIRect? window;
+    public float mainHeight, controlsHeight;
 
     private bool closing;
 
@@ -73,6 +76,7 @@ public sealed class GameMenu : Component
     {
         mainPage?.SetActive(false);
         controlsPage?.SetActive(true);
+        Fit(controlsHeight);
         Sound(EffectSoundType.EFFECTBUTTONONE);
     }
 
@@ -80,6 +84,12 @@ public sealed class GameMenu : Component
     {
         controlsPage?.SetActive(false);
         mainPage?.SetActive(true);
+        Fit(mainHeight);
+    }
+
+    private void Fit(float height)
+    {
+        if (window != null && height > 0) window.sizeDelta = new System.Numerics.Vector2(window.sizeDelta.X, height);
     }
 
     /// <summary>The settings window takes the menu's place.</summary>

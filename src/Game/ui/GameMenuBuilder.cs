@@ -20,8 +20,10 @@ public static class GameMenuBuilder
         layer.AddComponent<UIFit>().BG_01 = mask;
 
         int keyRows = DesktopKeys.Table.Length + 2;
-        float height = MathF.Max(190 + 4 * RowHeight + 60, 170 + keyRows * KeyRowHeight + 150);
-        var window = UiKit.ArtPanel("Window", layer, 0.5f, 0.5f, 0, 0, WindowWidth, height, "panel_light").sceneObject;
+        menu.mainHeight = 140 + 4 * RowHeight + 50;
+        menu.controlsHeight = 170 + keyRows * KeyRowHeight + 150;
+        var window = UiKit.ArtPanel("Window", layer, 0.5f, 0.5f, 0, 0, WindowWidth, menu.mainHeight, "panel_light").sceneObject;
+        menu.window = window.GetComponent<UIRect>();
         window.AddComponent<CanvasGroup>();
         window.GetComponent<Image>()!.raycastTarget = true;
 
@@ -81,7 +83,7 @@ public static class GameMenuBuilder
         float y = 170;
         foreach (var b in DesktopKeys.Table) KeyRow(page, b.Caption, b.TextId, ref y);
         KeyRow(page, "← ↑ → ↓", "controls_arrows", ref y);
-        KeyRow(page, "🎮", "controls_pad", ref y);
+        KeyRow(page, "A · B", "controls_pad", ref y);
 
         var back = UiKit.Picture("bt_back", page, "button_blue", 0.5f, 1f, 0, -66, 300, 88);
         back.raycastTarget = true;
