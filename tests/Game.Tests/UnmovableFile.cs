@@ -50,7 +50,7 @@ public sealed class UnmovableFile : IDisposable
     public void Dispose()
     {
         if (immutable) Chattr("-i", path);
-        else
+        else if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(Path.GetDirectoryName(path)!, folderMode);
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
