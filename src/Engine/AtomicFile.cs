@@ -79,7 +79,9 @@ public static class AtomicFile
         for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
             target = path + ".corrupt-" + utcNow.UtcDateTime.ToString("yyyyMMddTHHmmssfffZ", System.Globalization.CultureInfo.InvariantCulture) + "-" + i;
         if (Directory.Exists(path)) Directory.Move(path, target);
-        else File.Move(path, target, overwrite: false);
+        // the name is free: a plain rename, which fails whole (a move without overwrite falls back to
+        // copy and delete, and leaves a new copy at every start when the delete is refused)
+        else File.Move(path, target, overwrite: true);
         return target;
     }
 

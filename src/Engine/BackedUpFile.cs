@@ -64,7 +64,7 @@ public static class BackedUpFile
                 reason = "a directory stands in its place";
                 return false;
             }
-            value = parse(File.ReadAllText(path));
+            value = parse(PlainFile.ReadText(path));
             if (value != null) return true;
             reason = "holds no usable data";
             return false;

@@ -37,6 +37,8 @@ public class BlockedSaveTests
                 s.Advance(2f);
             }
             Assert.True(s.LoggedContaining("progress is not being kept: ChestJsonData.json"));
+            // a move that fails leaves no copy behind, start after start
+            Assert.Empty(Directory.GetFiles(folder.Path, SaveFileNames.ChestJsonData + ".corrupt-*"));
         }
 
         // the file fixed: the chest is still there and pays, and now it is kept

@@ -55,8 +55,8 @@ public static class ProfileArchive
             if (r.Verdict is ProbeVerdict.Defaults or ProbeVerdict.Unreadable) skipped.Add(r.Name);
             if (source == null) continue;
             string text;
-            try { text = File.ReadAllText(Path.Combine(dataFolder, source)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            try { text = PlainFile.ReadText(Path.Combine(dataFolder, source)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 throw new ProfileArchiveException($"{source} cannot be read: {e.Message}");
             }
@@ -94,9 +94,11 @@ public static class ProfileArchive
         string text;
         try
         {
-            if (new FileInfo(file).Length > MaxBytes) throw new ProfileArchiveException($"{file} is too large to be a profile export");
-            text = File.ReadAllText(file);
+            // a pipe or device reports no length and is never opened; nothing past the limit is read
+            if (!PlainFile.HasContent(file)) throw new ProfileArchiveException($"{file} is empty or not a regular file");
+            text = PlainFile.ReadText(file, MaxBytes);
         }
+        catch (InvalidDataException) { throw new ProfileArchiveException($"{file} is too large to be a profile export"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ProfileArchiveException($"cannot read {file}: {e.Message}");

@@ -74,6 +74,8 @@ public static class ProfileProbe
         try
         {
             if (Directory.Exists(from)) Directory.CreateDirectory(to);
+            // a pipe or device is never opened: the game reads it as an empty file
+            else if (File.Exists(from) && !PlainFile.HasContent(from)) File.WriteAllBytes(to, []);
             else if (File.Exists(from)) File.Copy(from, to);
             return true;
         }

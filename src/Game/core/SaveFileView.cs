@@ -20,7 +20,7 @@ public static class SaveFileView
         var known = Known(name) ?? throw new ProfileArchiveException($"\"{name}\" is not a profile file; one of: {string.Join(", ", ProfileProbe.ProfileFiles)}");
         var path = Path.Combine(folder, backup ? AtomicFile.BackupOf(known) : known);
         if (!File.Exists(path)) throw new ProfileArchiveException($"{path} does not exist");
-        var text = File.ReadAllText(path);
+        var text = PlainFile.ReadText(path);
         if (text.Length == 0) return "(empty: the game reads no data)";
         var json = text;
         if (known != SettingsStore.FileName)

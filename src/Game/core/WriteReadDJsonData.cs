@@ -130,11 +130,11 @@ public sealed class WriteReadDJsonData : Component
         try
         {
             if (Directory.Exists(path)) return false;
-            var text = File.ReadAllText(path);
+            var text = PlainFile.ReadText(path);
             if (text.Length > 0) RSAEncryption.Decipher(text.Trim());
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or InvalidOperationException or InvalidDataException)
         {
             return false;
         }
@@ -258,6 +258,6 @@ public sealed class WriteReadDJsonData : Component
     {
         if (world.DataFolder == null) return memoryFiles.GetValueOrDefault(filename);
         var path = PathOf(filename);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        return File.Exists(path) ? PlainFile.ReadText(path) : null;
     }
 }

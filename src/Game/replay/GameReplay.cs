@@ -33,7 +33,7 @@ public static class GameReplay
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         if (folder == null || !Directory.Exists(folder)) return files;
         foreach (var f in Directory.GetFiles(folder))
-            if (IsProfileFile(Path.GetFileName(f))) files[Path.GetFileName(f)] = Convert.ToBase64String(File.ReadAllBytes(f));
+            if (IsProfileFile(Path.GetFileName(f))) files[Path.GetFileName(f)] = Convert.ToBase64String(PlainFile.ReadBytes(f));
         return files;
     }
 
