@@ -64,9 +64,11 @@ public static class BackedUpFile
                 reason = "a directory stands in its place";
                 return false;
             }
-            value = parse(PlainFile.ReadText(path));
+            bool empty = !PlainFile.HasContent(path);
+            try { value = parse(PlainFile.ReadText(path)); }
+            catch (Exception) when (empty) { value = null; }
             if (value != null) return true;
-            reason = "holds no usable data";
+            reason = empty ? "empty, or not a regular file (a pipe or a device is never opened)" : "holds no usable data";
             return false;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
