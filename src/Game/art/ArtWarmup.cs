@@ -36,7 +36,7 @@ public static partial class ArtWarmup
             if (!ships.Contains(look)) ships.Add(look);
         }
         // chest rows of type 3 are card boxes; the overlord projects have one icon each
-        var cardBoxes = (ReadChestData._instance?.GetAllData() ?? new List<ChestDataStruct>()).Where(r => r.Type == 3).Select(r => r.ID).ToList();
+        var cardBoxes = (ReadChestData._instance?.GetAllData() ?? new List<ChestDataStruct>()).Where(r => (ChestKind)r.Type == ChestKind.MissileCards).Select(r => r.ID).ToList();
         var projects = (ReadOverlordProjectData._instance?.GetAllData() ?? new()).Select(p => p.ID).ToList();
         lock (gate)
             return running ??= Task.Run(() => Paint(planetId, skinId, ships, cardBoxes, projects));

@@ -82,7 +82,7 @@ public sealed class AirShipController : Component
     {
         if (!is_CreateAirship) return;
         int id = WeightedPick.getWeightID(Planet.AirShip_Type, world.Random);
-        PlaceShip(id, 1);
+        PlaceShip(id, (int)ShipRole.Ordinary);
     }
 
     public void CreateAirShipGroup()
@@ -97,7 +97,7 @@ public sealed class AirShipController : Component
         if (config?._move_obj == null) { Log.Warn("no ship group carrier template; group skipped"); return; }
         var carrier = config.CreateCarrier(sceneObject);
         var view = carrier.GetOrAddComponent<AirShipView>();
-        view._as_type = 2;
+        view._as_type = (int)ShipRole.GroupCarrier;
         view._as_number = n;
         view.setAirShipData(0);
     }
@@ -108,7 +108,7 @@ public sealed class AirShipController : Component
         IS_Boss = true;
         Boss_number -= 1;
         int id = WeightedPick.getWeightID(Planet.WarShip_Type, world.Random);
-        if (PlaceShip(id, 3) == null)
+        if (PlaceShip(id, (int)ShipRole.Warship) == null)
         {
             // nothing came: no warship would ever clear the flag
             IS_Boss = false;
@@ -122,21 +122,21 @@ public sealed class AirShipController : Component
     {
         if (!is_CreateAirship) return;
         int id = WeightedPick.getWeightID(Planet.TransportShip_Type, world.Random);
-        PlaceShip(id, 4);
+        PlaceShip(id, (int)ShipRole.Transport);
     }
 
     /// <summary>The tutorial's transport ship; it comes even while spawning is switched off.</summary>
     public void CreateGuideTransportShip()
     {
         int id = WeightedPick.getWeightID(Planet.TransportShip_Type, world.Random);
-        PlaceShip(id, 4, v => v.Is_Guide = true);
+        PlaceShip(id, (int)ShipRole.Transport, v => v.Is_Guide = true);
     }
 
     /// <summary>One rescue module of that ship.</summary>
     public void CreateOneShip(int create_id)
     {
         if (!is_CreateAirship) return;
-        PlaceShip(create_id, 1);
+        PlaceShip(create_id, (int)ShipRole.Ordinary);
     }
 
     /// <summary>A stream of escape capsules flying outwards from the planet's visible face.</summary>
@@ -155,7 +155,7 @@ public sealed class AirShipController : Component
             do v = world.Random.onUnitSphere; while (v.Z > -0.5f);
             var start = v * 5.5f;
             var end = v * 35f;
-            PlaceShip(create_id, 5, s =>
+            PlaceShip(create_id, (int)ShipRole.EscapeCapsule, s =>
             {
                 s.transform.position = start;
                 s._target_point = end;

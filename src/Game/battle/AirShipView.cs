@@ -23,7 +23,7 @@ public sealed class AirShipView : Component
     public int _air_id = 1001;
     public float _ari_time = 10f;
     public bool is_over;
-    /// <summary>0 group member, 1 ordinary or rescue module, 2 group carrier, 3 warship, 4 transport, 5 escape capsule.</summary>
+    /// <summary>The ship's <see cref="ShipRole"/>, as its number.</summary>
     public int _as_type;
     public int _as_number = 100;
     public bool Is_Guide;
@@ -34,6 +34,7 @@ public sealed class AirShipView : Component
     private Tween? flight;
 
     public int as_type { get => _as_type; set => _as_type = value; }
+    public ShipRole Role => (ShipRole)_as_type;
     public int as_number { get => _as_number; set => _as_number = value; }
 
     private static AirShipController? Spawner => AirShipController._instance;
@@ -42,7 +43,7 @@ public sealed class AirShipView : Component
 
     public void setAirShipData(int _Id)
     {
-        if (_as_type == 2)
+        if (Role == ShipRole.GroupCarrier)
         {
             CreateGroup();
             return;
@@ -50,12 +51,12 @@ public sealed class AirShipView : Component
         _air_id = _Id;
         _air_data = ReadAirshipData._instance?.SelectAirshipDataWithID(_Id);
         if (_air_data != null) _max_bloodNum = _new_bloodNum = _air_data.HP;
-        switch (_as_type)
+        switch (Role)
         {
-            case 3: MoveBoss(); break;
-            case 4: if (Is_Guide) MoveGuide(); else MoveNormal(); break;
-            case 1: MoveNormal(); break;
-            case 5: MoveEscape(); break;
+            case ShipRole.Warship: MoveBoss(); break;
+            case ShipRole.Transport: if (Is_Guide) MoveGuide(); else MoveNormal(); break;
+            case ShipRole.Ordinary: MoveNormal(); break;
+            case ShipRole.EscapeCapsule: MoveEscape(); break;
         }
     }
 
@@ -141,7 +142,7 @@ public sealed class AirShipView : Component
                 member.transform.position = slot.position;
                 member.transform.rotation = Quaternion.Identity;
                 var view = member.GetOrAddComponent<AirShipView>();
-                view._as_type = 0;
+                view._as_type = (int)ShipRole.GroupMember;
                 view.setAirShipData(id);
             }
         }
@@ -158,7 +159,7 @@ public sealed class AirShipView : Component
     /// <summary>The ship has reached the end of its path.</summary>
     public void MoveCompleteOut()
     {
-        if (_as_type == 3) EndWarship("MoveCompleteOut:_as_type == 3");
+        if (Role == ShipRole.Warship) EndWarship("MoveCompleteOut:_as_type == 3");
         if (EventKind(false) is { } gone) EventActionDataManage._instance?.AddEventLogCompleteNumber(gone, 1f);
         Log.Debug("MoveCompleteOut");
         Destroy(sceneObject);
@@ -171,12 +172,13 @@ public sealed class AirShipView : Component
     /// The event goal kind this ship counts for when it escapes or is destroyed (none for most ships).
     /// Rescue modules come in as single ships, so their table kind marks them too.
     /// </summary>
-    public Event_Type? EventKind(bool destroyed) => _as_type switch
+    public Event_Type? EventKind(bool destroyed) => Role switch
     {
-        0 or 1 when (_as_type == 0 && GetComponent<TransportShipView>() != null) || _air_data?.Type == RescueModuleKind => destroyed ? Event_Type.RESCUE_MODULE_BOOM : Event_Type.RESCUE_MODULE_NO_BOOM,
-        3 => destroyed ? Event_Type.WAR_SHIP_BOOM : Event_Type.WAR_SHIP_NO_BOOM,
-        4 => destroyed ? Event_Type.TRANSPORT_SHIP_BOOM : Event_Type.TRANSPORT_SHIP_NO_BOOM,
-        5 => destroyed ? Event_Type.ESCAPE_CAPSULE_BOOM : Event_Type.ESCAPE_CAPSULE_NO_BOOM,
+        ShipRole.GroupMember or ShipRole.Ordinary when (Role == ShipRole.GroupMember && GetComponent<TransportShipView>() != null)
+            || _air_data?.Type == RescueModuleKind => destroyed ? Event_Type.RESCUE_MODULE_BOOM : Event_Type.RESCUE_MODULE_NO_BOOM,
+        ShipRole.Warship => destroyed ? Event_Type.WAR_SHIP_BOOM : Event_Type.WAR_SHIP_NO_BOOM,
+        ShipRole.Transport => destroyed ? Event_Type.TRANSPORT_SHIP_BOOM : Event_Type.TRANSPORT_SHIP_NO_BOOM,
+        ShipRole.EscapeCapsule => destroyed ? Event_Type.ESCAPE_CAPSULE_BOOM : Event_Type.ESCAPE_CAPSULE_NO_BOOM,
         _ => null,
     };
 
@@ -204,7 +206,7 @@ public sealed class AirShipView : Component
             Log.Warn($"hit of {_bloodNumber} on ship {_air_id} ignored");
             return;
         }
-        var kind = _as_type == 3 ? Buff_Type.DAMAGE_TOWARSHIPS : Buff_Type.DAMAGE_TO_SPACECRAFT;
+        var kind = Role == ShipRole.Warship ? Buff_Type.DAMAGE_TOWARSHIPS : Buff_Type.DAMAGE_TO_SPACECRAFT;
         float lose = OverlordGalaxy(kind, _bloodNumber);
         _new_bloodNum += lose;
         if (data.Size > 0)
@@ -227,15 +229,14 @@ public sealed class AirShipView : Component
 
         long gold = Is_Game_Over ? 0 : ComputeIncome(data.Profit, _type);
         var profile = PlayerDataManager._instance;
-        profile?.ChangeGold(gold);
-        IncomeLedger.Add(IncomeLedger.FromBlast(_type), gold);
+        profile?.PayGold(IncomeLedger.FromBlast(_type), gold);
         StatisticsManager._instance?.ShipDestroyed();
         UIManagerData.Instence?.CoinDisplay();
         if (gold > 0) UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, 1);
         DropChest(data);
         if (int.TryParse(data.Key, out var galleryKey)) GalleryRewards.OnShipDestroyed(galleryKey);
 
-        if (_as_type == 3) EndWarship("changeBloodNum:_as_type == 3");
+        if (Role == ShipRole.Warship) EndWarship("changeBloodNum:_as_type == 3");
     }
 
     /// <summary>The explosion set on the missile controller, or the ships' own when it has none.</summary>
@@ -250,10 +251,11 @@ public sealed class AirShipView : Component
     /// <summary>Gold for destroying this ship with a blast of that type.</summary>
     public long ComputeIncome(long income, int _type)
     {
-        long g = Modifiers.OverlordGalaxy(_as_type == 3 ? Buff_Type.WARSHIPS_INCOME : Buff_Type.SPACECRAFT_INCOME, income);
-        if (_type == 2) g = Modifiers.OverlordGalaxy(Buff_Type.MANUAL_MISSILE_INCOME, g);
-        else if (_type == 1) g = Modifiers.OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g);
-        else if (_type > 2) g = Modifiers.OverlordGalaxy(Buff_Type.SKILL_INCOME, g);
+        long g = Modifiers.OverlordGalaxy(Role == ShipRole.Warship ? Buff_Type.WARSHIPS_INCOME : Buff_Type.SPACECRAFT_INCOME, income);
+        var blast = (BlastType)_type;
+        if (blast == BlastType.ManualMissile) g = Modifiers.OverlordGalaxy(Buff_Type.MANUAL_MISSILE_INCOME, g);
+        else if (blast == BlastType.AutomaticMissile) g = Modifiers.OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g);
+        else if (blast > BlastType.ManualMissile) g = Modifiers.OverlordGalaxy(Buff_Type.SKILL_INCOME, g);
         g = Modifiers.OverlordGalaxy(Buff_Type.MISSILE_INCOME, g);
         return CycleManager.ApplyBonus(ReadChestManage.MultiplyIncome(Modifiers.OverlordGalaxy(Buff_Type.GOLD_INCOME, g)));
     }
@@ -261,7 +263,7 @@ public sealed class AirShipView : Component
     /// <summary>Warships and transport ships may leave a chest, which flies from the wreck into the chest row.</summary>
     private void DropChest(AirShipDataStruct data)
     {
-        if (_as_type is not (3 or 4)) return;
+        if (Role is not (ShipRole.Warship or ShipRole.Transport)) return;
         int id = data.GetRewardChestID();
         if (id <= 0) return;
         var chest = ReadChestManage._instance?.AddCommonChest(id);

@@ -282,7 +282,7 @@ public sealed class DF_28Controller : Component
         obj.transform.rotation = Quaternion.Identity;
         var rocket = obj.GetComponent<RocketView>();
         if (rocket == null) return null;
-        rocket._type = 2;
+        rocket._type = (int)BlastType.ManualMissile;
         rocket._attack = _used_attack;
         rocket._range = _used_aoe;
         rocket.Is_double = Is_damage_DF;

@@ -80,9 +80,10 @@ public sealed class PlanetView : Component
         return PlanentDataMaganer._instance?.GetPlanetData(id);
     }
 
-    /// <summary>A blast of radius DamageNum at a world point; blast type 1..7.</summary>
+    /// <summary>A blast of radius DamageNum at a world point; <paramref name="_type"/> is its <see cref="BlastType"/>.</summary>
     public void UpdateBloodNum(float DamageNum, int _type, Vector3 _boom_point, bool is_double)
     {
+        var blast = (BlastType)_type;
         var profile = Profile;
         int lose = ComputePeopleDamage(DamageNum);
         if (!Is_Game_Over)
@@ -92,8 +93,8 @@ public sealed class PlanetView : Component
                 UIManagerData.Instence?.OpenSuccessWin(NextPlanet() == null);
                 return;
             }
-            if (_type == 3 && NuclearRow() is { } bomb) lose = (int)Math.Clamp((long)lose * bomb.Number, int.MinValue, int.MaxValue);
-            UIManagerData.Instence?.LowerNumber(lose, _type > 2);
+            if (blast == BlastType.NuclearBomb && NuclearRow() is { } bomb) lose = (int)Math.Clamp((long)lose * bomb.Number, int.MinValue, int.MaxValue);
+            UIManagerData.Instence?.LowerNumber(lose, blast > BlastType.ManualMissile);
             CurrentBloodNum = (profile?.CurrentPlanetHP ?? 0) - lose;
             ReportShare();
             if (CurrentBloodNum <= 0)
@@ -105,14 +106,13 @@ public sealed class PlanetView : Component
             profile?.UpdatePlanetHP(-lose);
         }
         long gold = ComputePlanetGold(Planet.Profit, _type) * lose;
-        // type 3 splits into the nuclear bomb's Number of labels, shown only once that skill has a level with a row
-        if (_type == 3)
+        // the nuclear bomb splits into its Number of labels, shown only once that skill has a level with a row
+        if (blast == BlastType.NuclearBomb)
         {
             if (NuclearRow() is { Number: > 0 } bomb) UIManagerData.Instence?.GetRewards(_boom_point, gold / bomb.Number, is_double, bomb.Number);
         }
-        else UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, _type == 7 ? 2 : 1);
-        profile?.ChangeGold(gold);
-        IncomeLedger.Add(IncomeLedger.FromBlast(_type), gold);
+        else UIManagerData.Instence?.GetRewards(_boom_point, gold, is_double, blast == BlastType.PointAttack ? 2 : 1);
+        profile?.PayGold(IncomeLedger.FromBlast(_type), gold);
         UIManagerData.Instence?.CoinDisplay();
     }
 
@@ -129,8 +129,7 @@ public sealed class PlanetView : Component
         // the small random cut must never turn a tiny kill into a loss
         long gold = Math.Max(0, n * ComputePlanetGold(Planet.Profit, _type) - world.Random.Range(0, 5));
         UIManagerData.Instence?.GetRewards(_boom_point, gold, false, 1);
-        profile?.ChangeGold(gold);
-        IncomeLedger.Add(IncomeLedger.FromBlast(_type), gold);
+        profile?.PayGold(IncomeLedger.FromBlast(_type), gold);
         UIManagerData.Instence?.CoinDisplay();
     }
 

@@ -11,21 +11,21 @@ public static class RocketBlasts
     public static void OnPlanet(int type, Vector3 point)
     {
         var c = DF_28Controller._instance;
-        switch (type)
+        switch ((BlastType)type)
         {
-            case 1 or 4:
+            case BlastType.AutomaticMissile or BlastType.MissileRain:
                 Surface(c?.DF_boom, point, inward: true, 1f);
                 PlayAutomatic();
                 break;
-            case 2:
+            case BlastType.ManualMissile:
                 Surface(c?.DF_boom, point, inward: true, 1f);
                 Play(EffectSoundType.EFFECTMISSILEMANUAL);
                 break;
-            case 3:
+            case BlastType.NuclearBomb:
                 Nuclear();
                 Surface(c?.Skill_boom_0, point, inward: false, 5f);
                 break;
-            case 5:
+            case BlastType.HighExplosiveBomb:
                 var heavy = Surface(c?.Skill_boom_2, point, inward: false, 3f);
                 if (heavy != null) heavy.transform.position = point * 1.1f;
                 PlayAutomatic();
@@ -36,21 +36,21 @@ public static class RocketBlasts
     public static void OnShip(int type, Vector3 point, int size)
     {
         var c = DF_28Controller._instance;
-        switch (type)
+        switch ((BlastType)type)
         {
-            case 1 or 4:
+            case BlastType.AutomaticMissile or BlastType.MissileRain:
                 Place(BySize(c, size), point, null, 1f);
                 PlayAutomatic();
                 break;
-            case 2:
+            case BlastType.ManualMissile:
                 Place(BySize(c, size), point, null, 1f);
                 Play(EffectSoundType.EFFECTMISSILEMANUAL);
                 break;
-            case 3:
+            case BlastType.NuclearBomb:
                 Nuclear();
                 Place(c?.Skill_boom_1, point, PlanetObject(), 5f);
                 break;
-            case 5:
+            case BlastType.HighExplosiveBomb:
                 var heavy = Surface(c?.Skill_boom_2, point, inward: false, 3f);
                 if (heavy != null) heavy.transform.position = point * 1.1f;
                 PlayAutomatic();

@@ -26,7 +26,9 @@ public sealed class RocketView : Component
     public bool is_target_planet = true;
     public float _attack = 1f;
     public float _range = 1f;
+    /// <summary>The <see cref="BlastType"/> it deals, as its number.</summary>
     public int _type = 1;
+    private BlastType Blast => (BlastType)_type;
     public bool Is_double;
 
     private bool exploded;
@@ -42,7 +44,7 @@ public sealed class RocketView : Component
             StartPositon = _old_point = transform.position;
             MakeControlPoint();
         }
-        if (_type != 1 && _type != 2) StartCoroutine(SkillLockOn());
+        if (Blast is not (BlastType.AutomaticMissile or BlastType.ManualMissile)) StartCoroutine(SkillLockOn());
     }
 
     /// <summary>The missile's own choice: a random ship 3 times in 10, else a point of the planet.</summary>
@@ -107,12 +109,12 @@ public sealed class RocketView : Component
             var s = cam.WorldToScreenPoint(TargetPosition);
             controller.CreateSkillLuckEffect(new Vector2(s.X, s.Y));
         }
-        if (_type == 3)
+        if (Blast == BlastType.NuclearBomb)
         {
             TargetPosition = PlanetPoint();
             is_target_planet = true;
         }
-        else if (_type == 4) _segmentNum = (int)(_segmentNum * 1.2f);
+        else if (Blast == BlastType.MissileRain) _segmentNum = (int)(_segmentNum * 1.2f);
     }
 
     protected override void Update()
@@ -197,7 +199,7 @@ public sealed class RocketView : Component
         planet?.UpdateBloodNum(_range, _type, point, Is_double);
         RocketBlasts.OnPlanet(_type, point);
         // the walkers nearby are thrown off; a nuclear strike reaches far
-        float reach = _type == 3 && contact ? NuclearWalkerReach : WalkerReach;
+        float reach = Blast == BlastType.NuclearBomb && contact ? NuclearWalkerReach : WalkerReach;
         var planetObj = planet?.sceneObject ?? RocketBlasts.PlanetObject();
         foreach (var c in world.Physics.OverlapSphere(point, reach, 1 << SkillPower.WalkerLayer))
             c.sceneObject.GetComponent<AILogic>()?.OnBeenExplosion(planetObj, sceneObject);

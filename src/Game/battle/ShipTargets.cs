@@ -8,7 +8,7 @@ public static class ShipTargets
 {
     public const string ShipParent = "AirShip_Parent";
     public const string ShipTag = SceneKeys.ShipTag;
-    public const int GroupCarrier = 2;
+    public const int GroupCarrier = (int)ShipRole.GroupCarrier;
 
     /// <summary>The ship behaviour on the object or the nearest of its parents.</summary>
     public static AirShipView? ShipAbove(SceneObject obj)
@@ -18,7 +18,7 @@ public static class ShipTargets
         return null;
     }
 
-    public static bool IsGroup(SceneObject ship) => ship.GetComponent<AirShipView>() is { as_type: GroupCarrier };
+    public static bool IsGroup(SceneObject ship) => ship.GetComponent<AirShipView>() is { Role: ShipRole.GroupCarrier };
 
     /// <summary>Size class of the ship's record (0 when unknown).</summary>
     public static int Size(SceneObject ship) => ship.GetComponent<AirShipView>()?._air_data?.Size ?? 0;

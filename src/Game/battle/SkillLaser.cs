@@ -85,7 +85,7 @@ public sealed class SkillLaser : Component
     private void Strike(Vector3 point)
     {
         struck++;
-        SkillPower.StrikePlanet(_atk_number, 6, point);
+        SkillPower.StrikePlanet(_atk_number, (int)BlastType.Laser, point);
     }
 
     public void ShootLaser()

@@ -47,7 +47,7 @@ public sealed class SkillMinLine : Component
     {
         if (point == null) return;
         var p = point.position;
-        SkillPower.StrikePlanet(_atk_number, 7, p);
+        SkillPower.StrikePlanet(_atk_number, (int)BlastType.PointAttack, p);
         SkillPower.ShakeWalkers(world, p, WalkerReach);
         point.sceneObject.BroadcastMessage(SkillPointGlow.StrikeMessage);
     }

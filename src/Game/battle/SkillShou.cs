@@ -68,7 +68,7 @@ public sealed class SkillShou : Component
         long people = PlayerDataManager._instance?.CurrentPlanetHP ?? 0;
         float share = (float)(people * (long)a) * 0.01f;
         long loss = (long)MathF.Round(share, MidpointRounding.ToEven);
-        SkillPower.Planet?.UpdateSkillShouBloodNum(loss, 3, Vector3.Zero);
+        SkillPower.Planet?.UpdateSkillShouBloodNum(loss, (int)BlastType.NuclearBomb, Vector3.Zero);
 
         // listed first, then hit: a ship destroyed by the snap must not disturb the list
         ListShips();
@@ -76,7 +76,7 @@ public sealed class SkillShou : Component
         {
             if (ship.sceneObject.destroyed) continue;
             float d = MathF.Round(ship._new_bloodNum * a * 0.01f, MidpointRounding.ToEven);
-            ship.changeBloodNum(-d, 3, ship.transform.position, false);
+            ship.changeBloodNum(-d, (int)BlastType.NuclearBomb, ship.transform.position, false);
         }
         ships.Clear();
 

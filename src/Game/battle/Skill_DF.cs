@@ -74,14 +74,14 @@ public sealed class Skill_DF : Component
         {
             case 1:
                 foreach (var name in new[] { Warhead0, Warhead1 })
-                    if (sceneObject.Find(name) is { } bomb) SkillPower.Arm(bomb, 5, _atk_number, _aoe_number);
+                    if (sceneObject.Find(name) is { } bomb) SkillPower.Arm(bomb, (int)BlastType.HighExplosiveBomb, _atk_number, _aoe_number);
                 PlaySkillEffect();
                 break;
             case 2:
                 StartCoroutine(Rain(SkillPower.Row(_skill_data)?.Number ?? 0));
                 break;
             case 3:
-                if (sceneObject.Find(Warhead0) is { } nuke) SkillPower.Arm(nuke, 3, _atk_number, _aoe_number);
+                if (sceneObject.Find(Warhead0) is { } nuke) SkillPower.Arm(nuke, (int)BlastType.NuclearBomb, _atk_number, _aoe_number);
                 break;
         }
     }
@@ -92,7 +92,7 @@ public sealed class Skill_DF : Component
         {
             yield return new WaitForSeconds(world.Random.Range(0f, 0.1f));
             PlaySkillEffect();
-            SkillPower.Release(world, _df_obj, transform.position, 4, _atk_number, _aoe_number);
+            SkillPower.Release(world, _df_obj, transform.position, (int)BlastType.MissileRain, _atk_number, _aoe_number);
         }
     }
 

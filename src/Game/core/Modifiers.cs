@@ -48,21 +48,22 @@ public static class Modifiers
     /// <summary>The planet's population density with its modifiers.</summary>
     public static int PeopleDensity(int peopleNumber) => OverlordGalaxy(Buff_Type.PLANET_POPULATION_DENSITY, peopleNumber);
 
-    /// <summary>Gold per person for a blast of that type (1 automatic, 2 manual, 3+ skills), before the income chests.</summary>
+    /// <summary>Gold per person for a blast of that <see cref="BlastType"/> (missiles, or the skills), before the income chests.</summary>
     public static long PlanetIncome(long gold, int blastType, List<IncomeStep>? steps = null)
     {
+        var blast = (BlastType)blastType;
         long g = OverlordGalaxy(Buff_Type.PLANET_POPULATION_INCOME, gold, steps);
-        if (blastType == 1)
+        if (blast == BlastType.AutomaticMissile)
         {
             g = OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g, steps);
             g = OverlordGalaxy(Buff_Type.MISSILE_INCOME, g, steps);
         }
-        else if (blastType == 2)
+        else if (blast == BlastType.ManualMissile)
         {
             g = OverlordGalaxy(Buff_Type.MANUAL_MISSILE_INCOME, g, steps);
             g = OverlordGalaxy(Buff_Type.MISSILE_INCOME, g, steps);
         }
-        else if (blastType >= 3) g = OverlordGalaxy(Buff_Type.SKILL_INCOME, g, steps);
+        else if (blast >= BlastType.NuclearBomb) g = OverlordGalaxy(Buff_Type.SKILL_INCOME, g, steps);
         return OverlordGalaxy(Buff_Type.GOLD_INCOME, g, steps);
     }
 

@@ -144,6 +144,13 @@ public sealed class PlayerDataManager : Component
         EventPlanet._instance?.CheckGoldOrDiamond();
     }
 
+    /// <summary>Gold earned from <paramref name="source"/>: paid, and booked in the income ledger. Every income goes this way.</summary>
+    public void PayGold(IncomeSource source, long amount)
+    {
+        ChangeGold(amount);
+        IncomeLedger.Add(source, amount);
+    }
+
     public void ChangeDiamond(int number)
     {
         Diamond = (int)Math.Clamp((long)Diamond + number, int.MinValue, int.MaxValue);

@@ -28,11 +28,11 @@ public static class IncomeBreakdown
         var steps = new List<IncomeStep>();
         switch (kind)
         {
-            case IncomeSource.Taps: return new(kind, profit, steps, Modifiers.PlanetGold(profit, 2, steps), Array.Empty<LauncherIncome>());
-            case IncomeSource.Skills: return new(kind, profit, steps, Modifiers.PlanetGold(profit, 3, steps), Array.Empty<LauncherIncome>());
+            case IncomeSource.Taps: return new(kind, profit, steps, Modifiers.PlanetGold(profit, (int)BlastType.ManualMissile, steps), Array.Empty<LauncherIncome>());
+            case IncomeSource.Skills: return new(kind, profit, steps, Modifiers.PlanetGold(profit, (int)BlastType.NuclearBomb, steps), Array.Empty<LauncherIncome>());
             case IncomeSource.AutoMissiles:
                 {
-                    long perPerson = Modifiers.PlanetGold(profit, 1, steps);
+                    long perPerson = Modifiers.PlanetGold(profit, (int)BlastType.AutomaticMissile, steps);
                     return new(kind, profit, steps, perPerson, Launchers(perPerson));
                 }
             default:

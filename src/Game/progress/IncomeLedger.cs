@@ -1,8 +1,9 @@
 namespace PlanetSiege.Game;
 
 /// <summary>
-/// Every gold payment, told by source where it is paid. The statistics of the running game hear it
-/// first; other listeners (tools) subscribe to <see cref="Earned"/>. With none it costs a null check.
+/// Every gold payment by source, booked by <see cref="PlayerDataManager.PayGold"/>. The statistics of
+/// the running game hear it first; other listeners (tools) subscribe to <see cref="Earned"/>. With none
+/// it costs a null check.
 /// </summary>
 public static class IncomeLedger
 {
@@ -16,11 +17,11 @@ public static class IncomeLedger
         Earned?.Invoke(source, amount);
     }
 
-    /// <summary>The source of a blast type: 2 a tap's missile, 1 an automatic one, 3 to 7 the skills.</summary>
-    public static IncomeSource FromBlast(int type) => type switch
+    /// <summary>The source of a <see cref="BlastType"/>: a tap's missile, an automatic one, or a skill.</summary>
+    public static IncomeSource FromBlast(int type) => (BlastType)type switch
     {
-        2 => IncomeSource.Taps,
-        > 2 => IncomeSource.Skills,
+        BlastType.ManualMissile => IncomeSource.Taps,
+        > BlastType.ManualMissile => IncomeSource.Skills,
         _ => IncomeSource.AutoMissiles,
     };
 }

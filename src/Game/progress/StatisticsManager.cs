@@ -36,7 +36,7 @@ public sealed class StatisticsManager : Component
         Record = stored?.Sanitized() ?? new StatisticsRecord();
     }
 
-    /// <summary>Gold paid from a source (through <see cref="IncomeLedger.Add"/>).</summary>
+    /// <summary>Gold paid from a source (through <see cref="PlayerDataManager.PayGold"/>).</summary>
     public void Earn(IncomeSource source, long amount)
     {
         if (amount <= 0) return;

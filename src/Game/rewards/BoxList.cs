@@ -38,9 +38,9 @@ public sealed class BoxList : Component
     {
         var chest = _chestData;
         if (chest == null) return false;
-        switch (chest.chest_type)
+        switch (chest.Kind)
         {
-            case 3:
+            case ChestKind.MissileCards:
                 remainingTime = UIManagerData.ToSeconds(chest.RemainingTime());
                 if (remainingTime <= 0)
                 {
@@ -49,12 +49,12 @@ public sealed class BoxList : Component
                     if (image != null && ready != null) image.sprite = ready;
                 }
                 return true;
-            case 7:
+            case ChestKind.MissileLevel:
                 is_Free = IsFreeLevelChest(chest);
                 if (is_Free) return false;
                 return RunOut(chest);
-            case 4:
-            case 5:
+            case ChestKind.DoubleIncome:
+            case ChestKind.TripleIncome:
                 return RunOut(chest);
             default:
                 return false;
@@ -90,7 +90,7 @@ public sealed class BoxList : Component
         if (panel == null) { Log.Info($"OpenBox: no window for chest kind {chest.chest_type}"); return; }
         EffectSoundManager._EffectSoundManager?.PlayMusic(EffectSoundType.EFFECTBUTTONTWO, EffectSoundManager.EffectChannel, false);
         MainWindow_UI.PlayCanvas("OpenWindow");
-        if (chest.chest_type == 3) Guide.StartGuide(17);
+        if (chest.Kind == ChestKind.MissileCards) Guide.StartGuide(17);
         var box = panel.GetComponent<BoxPlaneList>();
         if (box == null) return;
         ChestWindows.HideOthers(scene, panel);

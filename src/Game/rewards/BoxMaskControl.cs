@@ -30,29 +30,29 @@ public sealed class BoxMaskControl : Component
         var box = BoxPlane is { activeInHierarchy: true } ? BoxPlane.GetComponent<BoxPlaneList>() : null;
         var chest = box?._chestData;
         if (box == null || chest == null) { is_Clik = false; return; }
-        switch (chest.chest_type)
+        switch (chest.Kind)
         {
-            case 1:
+            case ChestKind.Gold:
                 if (box.Coin_IsAD) box.Coin_Sure();
                 else { Sound(); MainWindow_UI.PlayCanvas("CloseWindow"); }
                 break;
-            case 2:
+            case ChestKind.Diamond:
                 if (box.Diamond_IsAD) box.DiamondSureButton();
                 else { MainWindow_UI.PlayCanvas("CloseWindow"); Sound(); }
                 break;
-            case 3:
+            case ChestKind.MissileCards:
                 // the tutorial's card box must be opened
                 if (chest.chest_ID == BoxPlaneList.TutorialCardBox) { is_Clik = false; return; }
                 MainWindow_UI.PlayCanvas("CloseWindow");
                 Sound();
                 break;
-            case 4:
-            case 5:
+            case ChestKind.DoubleIncome:
+            case ChestKind.TripleIncome:
                 MainWindow_UI.PlayCanvas("CloseWindow");
                 Sound();
                 break;
-            case 6: box.AtlasSureButton(); break;
-            case 7: box.MissilePlaneClose(); break;
+            case ChestKind.Gallery: box.AtlasSureButton(); break;
+            case ChestKind.MissileLevel: box.MissilePlaneClose(); break;
             default: is_Clik = false; break;
         }
     }

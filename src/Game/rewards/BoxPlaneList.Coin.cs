@@ -42,8 +42,7 @@ public sealed partial class BoxPlaneList
         {
             // the window was closed while the advert ran: the doubled gold is paid all the same
             Log.Info("DoubleGold answered after its window closed: paid");
-            Profile?.ChangeGold(ChestIncome.ToLong(chest.reward_number * 2f));
-            IncomeLedger.Add(IncomeSource.Chests, ChestIncome.ToLong(chest.reward_number * 2f));
+            Profile?.PayGold(IncomeSource.Chests, ChestIncome.ToLong(chest.reward_number * 2f));
             RemoveChest(chest);
             ChestCoins.Fly(Main, true);
             return;
@@ -70,8 +69,7 @@ public sealed partial class BoxPlaneList
         Sound(EffectSoundType.EFFECTGETGOLD);
         Press(Coin_IsAD ? Coin_SureAD_Button : Coin_Sure_Button);
         StopNumberAnimation();
-        Profile?.ChangeGold(chest.reward_number);
-        IncomeLedger.Add(IncomeSource.Chests, chest.reward_number);
+        Profile?.PayGold(IncomeSource.Chests, chest.reward_number);
         RemoveChest(chest);
         ChestCoins.Fly(Main, true);
         MainWindow_UI.PlayCanvas("CloseWindow");

@@ -59,8 +59,7 @@ public sealed partial class BoxPlaneList
         offlinePending = false;
         Sound(EffectSoundType.EFFECTGETGOLD);
         if (Main is { } main) main.is_OpenOtherWindow = false;
-        Profile?.ChangeGold(Offline_Number);
-        IncomeLedger.Add(IncomeSource.Offline, Offline_Number);
+        Profile?.PayGold(IncomeSource.Offline, Offline_Number);
         Profile?.OfflineRevenueCollected();
         ChestCoins.Fly(Main, true);
         MainWindow_UI.PlayCanvas("CloseWindow");

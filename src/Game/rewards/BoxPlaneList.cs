@@ -58,18 +58,18 @@ public sealed partial class BoxPlaneList : Component
     protected override void OnEnable()
     {
         if (_chestData == null) return;
-        switch (_chestData.chest_type)
+        switch (_chestData.Kind)
         {
-            case 1: InitCoinBox(); break;
-            case 2: InitDiamondBox(); break;
-            case 3: InitCarBox(); break;
-            case 4: InitDobuleBox(); break;
-            case 5: InitTripleBox(); break;
-            case 6:
+            case ChestKind.Gold: InitCoinBox(); break;
+            case ChestKind.Diamond: InitDiamondBox(); break;
+            case ChestKind.MissileCards: InitCarBox(); break;
+            case ChestKind.DoubleIncome: InitDobuleBox(); break;
+            case ChestKind.TripleIncome: InitTripleBox(); break;
+            case ChestKind.Gallery:
                 if (_chestData.reward_type == 1) InitStarBox();
                 else InitAtlasBox();
                 break;
-            case 7: InitMissileBox(); break;
+            case ChestKind.MissileLevel: InitMissileBox(); break;
         }
     }
 
@@ -140,17 +140,17 @@ public sealed partial class BoxPlaneList : Component
     {
         var chest = _chestData;
         if (chest == null) return;
-        switch (chest.chest_type)
+        switch (chest.Kind)
         {
-            case 1: Coin_Close(); break;
-            case 2: DiamondCloseButton(); break;
-            case 3:
+            case ChestKind.Gold: Coin_Close(); break;
+            case ChestKind.Diamond: DiamondCloseButton(); break;
+            case ChestKind.MissileCards:
                 if (chest.chest_ID != TutorialCardBox) CarClose();
                 break;
-            case 4: DobuleSureButton(); break;
-            case 5: TripleSureButton(); break;
-            case 6: AtlasSureButton(); break;
-            case 7: MissilePlaneClose(); break;
+            case ChestKind.DoubleIncome: DobuleSureButton(); break;
+            case ChestKind.TripleIncome: TripleSureButton(); break;
+            case ChestKind.Gallery: AtlasSureButton(); break;
+            case ChestKind.MissileLevel: MissilePlaneClose(); break;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
@@ -10,6 +11,7 @@ public sealed class ChestData
     /// <summary>Identity: the creation instant in milliseconds since 1970-01-01 UTC (made unique by the inventory).</summary>
     public long OnceID;
     public int chest_ID;
+    /// <summary>The <see cref="ChestKind"/>, as its number.</summary>
     public int chest_type;
     public long reward_number;
     public float reward_multiple;
@@ -17,6 +19,9 @@ public sealed class ChestData
     public int reward_id;
     public List<int> reward_list = new();
     public string target_time = "";
+
+    [JsonIgnore]
+    public ChestKind Kind => (ChestKind)chest_type;
 
     public ChestData()
     {
@@ -72,16 +77,15 @@ public sealed class ChestData
     public void ReceiveAwards(float _number)
     {
         var profile = PlayerDataManager._instance;
-        switch (chest_type)
+        switch (Kind)
         {
-            case 1:
-                profile?.ChangeGold(ChestIncome.ToLong((float)reward_number * _number));
-                IncomeLedger.Add(IncomeSource.Chests, ChestIncome.ToLong((float)reward_number * _number));
+            case ChestKind.Gold:
+                profile?.PayGold(IncomeSource.Chests, ChestIncome.ToLong((float)reward_number * _number));
                 break;
-            case 2:
+            case ChestKind.Diamond:
                 profile?.ChangeDiamond(ChestIncome.ToInt((float)reward_number * _number));
                 break;
-            case 3:
+            case ChestKind.MissileCards:
                 ReadChestManage.GrantCards(reward_list);
                 break;
         }

@@ -24,7 +24,7 @@ public static class ChestIncome
         for (int i = 0; i < chests.Count; i++)
         {
             var c = chests[i];
-            if (c.chest_type is not (4 or 5) || c.IsOverdue()) continue;
+            if (c.Kind is not (ChestKind.DoubleIncome or ChestKind.TripleIncome) || c.IsOverdue()) continue;
             amount = ToLong((float)amount * c.reward_multiple);
             steps?.Add(new IncomeStep(IncomeStepSource.Chest, null, c.reward_multiple, amount));
         }

@@ -5,15 +5,15 @@ namespace PlanetSiege.Game;
 /// <summary>The chest windows as a set: which window shows a chest, and Esc over them.</summary>
 public static class ChestWindows
 {
-    public static SceneObject? PanelFor(UIScene scene, ChestData chest) => chest.chest_type switch
+    public static SceneObject? PanelFor(UIScene scene, ChestData chest) => chest.Kind switch
     {
-        1 => scene.CoinPlane,
-        2 => scene.DiamondPlane,
-        3 => scene.DaodanCar,
-        4 => scene.DobulePlane_H,
-        5 => scene.TriplePlane_H,
-        6 => chest.reward_type == 1 ? scene.StarPicturePlane : scene.PicturePlane,
-        7 => scene.DongFengDaodan,
+        ChestKind.Gold => scene.CoinPlane,
+        ChestKind.Diamond => scene.DiamondPlane,
+        ChestKind.MissileCards => scene.DaodanCar,
+        ChestKind.DoubleIncome => scene.DobulePlane_H,
+        ChestKind.TripleIncome => scene.TriplePlane_H,
+        ChestKind.Gallery => chest.reward_type == 1 ? scene.StarPicturePlane : scene.PicturePlane,
+        ChestKind.MissileLevel => scene.DongFengDaodan,
         _ => null,
     };
 

@@ -55,8 +55,7 @@ public sealed class EventActionData
         switch (row.button_type)
         {
             case Event_Button_Type.ADD_GOLD:
-                profile.ChangeGold(row.button_number);
-                IncomeLedger.Add(IncomeSource.Events, row.button_number);
+                profile.PayGold(IncomeSource.Events, row.button_number);
                 break;
             case Event_Button_Type.ADD_DIAMOND: profile.ChangeDiamond(row.button_number); break;
             case Event_Button_Type.CONSUME_GOLD: profile.ChangeGold(-(long)row.button_number); break;

@@ -60,7 +60,7 @@ public sealed partial class ReadChestManage
         var profile = PlayerDataManager._instance;
         switch (pair[0])
         {
-            case 1: profile?.ChangeGold(pair[1]); IncomeLedger.Add(IncomeSource.Chests, pair[1]); break;
+            case 1: profile?.PayGold(IncomeSource.Chests, pair[1]); break;
             case 2: profile?.ChangeDiamond(pair[1]); break;
             case 3: ReadSkillManage._instance?.UpSkillLevel((Skill_Type)pair[1]); break;
             case 4: UnlockDFManager._instance?.UpDFLevel(pair[1].ToString(CultureInfo.InvariantCulture)); break;

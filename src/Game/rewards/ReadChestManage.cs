@@ -37,7 +37,7 @@ public sealed partial class ReadChestManage : Component
         var row = Row(_chest_id);
         if (row == null) return null;
         var chest = new ChestData { chest_ID = row.ID, chest_type = row.Type, reward_number = row.GetNumber() };
-        if (chest.chest_type == 3)
+        if (chest.Kind == ChestKind.MissileCards)
         {
             chest.reward_list = row.GetRewards();
             chest.SetTimer(row.Time);
@@ -49,7 +49,7 @@ public sealed partial class ReadChestManage : Component
     /// <summary>A double or triple income chest; any multiplier chest held before goes.</summary>
     public ChestData? AddGoldChest(int _chest_id)
     {
-        _chest_list.RemoveAll(c => c.chest_type is 4 or 5);
+        _chest_list.RemoveAll(c => c.Kind is ChestKind.DoubleIncome or ChestKind.TripleIncome);
         var row = Row(_chest_id);
         if (row == null) { SaveData(); return null; }
         var chest = new ChestData { chest_ID = row.ID, chest_type = row.Type };
@@ -61,7 +61,7 @@ public sealed partial class ReadChestManage : Component
     }
 
     /// <summary>A gallery chest announcing a new entry: 1 constellation, 2 planet, 3 ship.</summary>
-    public ChestData AddHandbookChest(int type, int id) => Added(new ChestData { chest_type = 6, reward_type = type, reward_id = id });
+    public ChestData AddHandbookChest(int type, int id) => Added(new ChestData { chest_type = (int)ChestKind.Gallery, reward_type = type, reward_id = id });
 
     /// <summary>A missile level chest from a table row.</summary>
     public ChestData? AddLevelChest(int _chest_id)
@@ -141,9 +141,9 @@ public sealed partial class ReadChestManage : Component
     /// <summary>The whole length of a chest's timer as its rows give it; null for a chest without one (or an unknown row).</summary>
     private static double? TimerSeconds(ChestData c)
     {
-        var row = c.chest_type is 3 or 4 or 5 or 7 ? ReadChestData._instance?.GetDataByID(c.chest_ID) : null;
+        var row = c.Kind is ChestKind.MissileCards or ChestKind.DoubleIncome or ChestKind.TripleIncome or ChestKind.MissileLevel ? ReadChestData._instance?.GetDataByID(c.chest_ID) : null;
         if (row == null) return null;
-        if (c.chest_type is 3 or 7) return row.Time;
+        if (c.Kind is ChestKind.MissileCards or ChestKind.MissileLevel) return row.Time;
         return ReadBuffData._instance?.GetDataByID(row.getChestReward())?.Duration;
     }
 

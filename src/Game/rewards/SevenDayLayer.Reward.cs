@@ -55,8 +55,7 @@ public sealed partial class SevenDayLayer
                 FlyRewards(tile, sp_demond);
                 break;
             case 1:
-                Profile?.ChangeGold(amount);
-                IncomeLedger.Add(IncomeSource.Events, amount);
+                Profile?.PayGold(IncomeSource.Events, amount);
                 tile?.animator?.Play(RewardWindowAnimations.GetGift);
                 FlyRewards(tile, sp_gold);
                 break;
@@ -72,7 +71,7 @@ public sealed partial class SevenDayLayer
         {
             case 3: CardBoxReward.Grant(amount, CarPlane); break;
             case 2: Profile?.ChangeDiamond(amount); break;
-            case 1: Profile?.ChangeGold(amount); IncomeLedger.Add(IncomeSource.Events, amount); break;
+            case 1: Profile?.PayGold(IncomeSource.Events, amount); break;
         }
     }
 

@@ -79,7 +79,7 @@ public sealed partial class Guide
         if (row == null || row.transform.childCount == 0) return;
         foreach (var box in row.GetComponentsInChildren<BoxList>(false))
         {
-            if (box._chestData?.chest_type != 3) continue;
+            if (box._chestData?.Kind != ChestKind.MissileCards) continue;
             var (c, _) = ScreenRect(box.sceneObject);
             Step16(new Vector3(c.X, c.Y, 0), true);
             return;

@@ -270,7 +270,7 @@ public static class MainWindowBuilder
         }
         Register(MainWindow_UI.ChestBackPicture, () => MainWindowArt.Get(MainWindowArt.ChestSlot));
         foreach (var row in ReadChestData._instance?.GetAllData() ?? new List<ChestDataStruct>())
-            if (row.Type == 3) Register("3_" + row.ID, () => UiArt.Get("chest_3"));
+            if ((ChestKind)row.Type == ChestKind.MissileCards) Register("3_" + row.ID, () => UiArt.Get("chest_3"));
         Register(MainWindow_UI.OverlordIcon + MainWindow_UI.OverlordLevelIcon, () => MainWindowArt.Get(MainWindowArt.Crown));
     }
 }

@@ -31,17 +31,17 @@ public sealed partial class MainWindow_UI
     {
         var picture = PictureOf(entry);
         SetSprite(picture, Picture(chest.chest_type.ToString()));
-        if (chest.chest_type is >= 1 and <= 7) SetSprite(entry.GetComponent<Image>(), Picture(ChestBackPicture));
-        switch (chest.chest_type)
+        if (chest.Kind is >= ChestKind.Gold and <= ChestKind.MissileLevel) SetSprite(entry.GetComponent<Image>(), Picture(ChestBackPicture));
+        switch (chest.Kind)
         {
-            case 3:
+            case ChestKind.MissileCards:
                 SetSprite(picture, Picture(chest.chest_type + "_" + chest.chest_ID));
                 break;
-            case 4:
-            case 5:
+            case ChestKind.DoubleIncome:
+            case ChestKind.TripleIncome:
                 MoveToFront(entry.transform);
                 break;
-            case 7:
+            case ChestKind.MissileLevel:
                 var key = ReadDFData._instance?.GetData(chest.reward_id)?.Key;
                 if (key != null) SetSprite(picture, Picture("Missile/" + key) ?? UiArt.Get("icon_missile"));
                 break;
@@ -56,7 +56,7 @@ public sealed partial class MainWindow_UI
         foreach (var other in parent.Children.Where(c => c != t).ToList()) other.SetAsLastSibling();
     }
 
-    private static bool IsIncomeChest(ChestData? c) => c != null && c.chest_type is 4 or 5;
+    private static bool IsIncomeChest(ChestData? c) => c != null && c.Kind is ChestKind.DoubleIncome or ChestKind.TripleIncome;
 
     /// <summary>Adds a chest's entry to the row (shown at once when <paramref name="is_Init"/>); a new income chest replaces the one in the row.</summary>
     public SceneObject? CloneBox(ChestData chest, bool is_Init)
@@ -71,7 +71,7 @@ public sealed partial class MainWindow_UI
         entry.transform.localPosition = Vector3.Zero;
         entry.transform.localScale = Vector3.One;
         entry.SetActive(is_Init);
-        if (chest.chest_type == 3) Guide.StartGuide(15);
+        if (chest.Kind == ChestKind.MissileCards) Guide.StartGuide(15);
         DressChest(entry, chest);
         if (IsIncomeChest(chest)) entry.SetActive(true);
         var box = entry.AddComponent<BoxList>();
@@ -91,7 +91,7 @@ public sealed partial class MainWindow_UI
         foreach (var chest in chests.ToList())
         {
             if (!chests.Contains(chest)) continue;
-            if (chest.chest_type == 6) RemoveBoxObj(chest.OnceID, true);
+            if (chest.Kind == ChestKind.Gallery) RemoveBoxObj(chest.OnceID, true);
             else CloneBox(chest, true);
         }
     }
@@ -169,7 +169,7 @@ public sealed partial class MainWindow_UI
         var target = CalculationTarget(IsIncomeChest(data) ? 0 : stored - 1, false);
         var goal = new Vector2(target.X, target.Y);
         DressChest(copy, data);
-        if (data.chest_type == 3) Guide.StartGuide(16, null, target);
+        if (data.Kind == ChestKind.MissileCards) Guide.StartGuide(16, null, target);
         var shrink = Vector2.One;
         while (true)
         {
