@@ -75,6 +75,9 @@ public sealed class GameSession : IDisposable
 
     public int Seed { get; }
 
+    /// <summary>The player uses the keyboard alone: the tutorial's helpers press keys and move the pointer instead of clicking.</summary>
+    public bool KeyboardOnly { get; set; }
+
     private readonly ReplayRecorder? recorder;
 
     /// <summary>A first launch that records every input and frame for a replay.</summary>

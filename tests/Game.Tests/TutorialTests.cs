@@ -21,11 +21,33 @@ public class TutorialTests
     internal static void Next(GameSession s)
     {
         // a touch while the text types speeds it up, as a player would
-        if (!Npc.Ready) s.Tap(Npc.nextStepButton!);
+        if (!Npc.Ready) Press(s, Npc.nextStepButton!);
         for (int i = 0; i < 2000 && !Npc.Ready; i++) s.RunFrames(1);
         Assert.True(Npc.Ready, $"the speech never finished typing: typing {Npc.typer!.startTyper} left {Npc.typer.TextCharList.Count} mask {Npc.mask!.interactable} active {Npc.sceneObject.activeInHierarchy} window {Npc.typer.sceneObject.activeInHierarchy}");
-        s.Tap(Npc.nextStepButton!);
+        // with the keyboard, Esc presses the speech's button
+        if (s.KeyboardOnly) s.PressKey(Key.Escape);
+        else s.Tap(Npc.nextStepButton!);
         s.Advance(0.6f);
+    }
+
+    /// <summary>A tap on a point: a click, or with the keyboard alone the pointer moved there (the arrow keys) and Space.</summary>
+    internal static void TapAt(GameSession s, Vector2 point)
+    {
+        if (!s.KeyboardOnly) { s.Tap(point); return; }
+        s.World.Input.PointerMoved(point);
+        s.PressKey(Key.Space);
+    }
+
+    internal static void Press(GameSession s, Component control) => TapAt(s, control.sceneObject.GetOrAddComponent<UIRect>().ScreenCenter);
+
+    private static void HoldAt(GameSession s, Vector2 point, float seconds)
+    {
+        if (!s.KeyboardOnly) { s.Hold(point, seconds); return; }
+        s.World.Input.PointerMoved(point);
+        s.World.Input.KeyPressed(Key.Space);
+        s.Advance(seconds);
+        s.World.Input.KeyReleased(Key.Space);
+        s.RunFrames(1);
     }
 
     internal static void Conquer(GameSession s)
@@ -49,7 +71,8 @@ public class TutorialTests
 
     internal static void MoveOn(GameSession s)
     {
-        s.Tap(s.Hud!.NextButton!.GetComponent<Button>()!);
+        if (s.KeyboardOnly) s.PressKey(Key.Escape);
+        else s.Tap(s.Hud!.NextButton!.GetComponent<Button>()!);
         s.Advance(PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 0.5f);
     }
 
@@ -91,7 +114,7 @@ public class TutorialTests
     internal static void TapHole(GameSession s)
     {
         Assert.True(G.CompulsoryGuidance!.activeSelf, "no control is pointed at");
-        s.Tap(G.allowClick!.rectTransform.ScreenCenter);
+        TapAt(s, G.allowClick!.rectTransform.ScreenCenter);
     }
 
     /// <summary>The first planet's lessons, from the first speech to the long press.</summary>
@@ -99,11 +122,11 @@ public class TutorialTests
     {
         Next(s);
         s.Advance(2.5f);
-        for (int i = 0; i < 5; i++) s.Tap(PlanetPoint(s));
+        for (int i = 0; i < 5; i++) TapAt(s, PlanetPoint(s));
         s.Advance(0.5f);
         Assert.Equal(2, Stage(s));
         // tap on until an overlord upgrade is affordable and the hand points at the upgrade window's button
-        for (int i = 0; i < 400 && !G.CompulsoryGuidance!.activeSelf; i++) { s.Tap(PlanetPoint(s)); s.Advance(0.05f); }
+        for (int i = 0; i < 400 && !G.CompulsoryGuidance!.activeSelf; i++) { TapAt(s, PlanetPoint(s)); s.Advance(0.05f); }
         TapHole(s);
         s.Advance(0.6f);
         Assert.NotNull(SkillsLayer._instance);
@@ -118,15 +141,18 @@ public class TutorialTests
         Next(s);
         s.Advance(0.3f);
         Assert.True(G.guideHand!.sceneObject.activeSelf, "the long-press hand shows");
-        s.Hold(PlanetPoint(s), 2f);
+        HoldAt(s, PlanetPoint(s), 2f);
         s.Advance(0.3f);
         Assert.Equal(5, Stage(s));
     }
 
-    [Fact]
-    public void The_whole_tutorial_plays_from_a_fresh_profile_to_its_end()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_whole_tutorial_plays_from_a_fresh_profile_to_its_end(bool keyboardOnly)
     {
         using var s = NewPlayer();
+        s.KeyboardOnly = keyboardOnly;
         FirstLessons(s);
         Restart(s);
         Conquer(s);
@@ -193,7 +219,7 @@ public class TutorialTests
         s.Advance(0.5f);
         Assert.Equal(15, Stage(s));
         // the cards turn one by one, then the window closes
-        for (int i = 0; i < 20 && OpenBox.Showing is { } reveal; i++) { s.Tap(reveal.bt_open!); s.Advance(0.6f); }
+        for (int i = 0; i < 20 && OpenBox.Showing is { } reveal; i++) { Press(s, reveal.bt_open!); s.Advance(0.6f); }
         s.Advance(0.6f);
         Assert.True(G.tipsLayer!.activeSelf, "the card-box speech opens");
         Assert.Equal(6, Npc.CurrentSet);

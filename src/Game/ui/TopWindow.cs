@@ -48,8 +48,9 @@ public static class TopWindow
             new("gallery", () => HandBook._instence?.sceneObject, () => HandBook._instence?.IsOpen == true, () => HandBook._instence?.OnClose(), () => HandBook._instence?.bt_close),
             new("shop menu", () => LunckTrunUIControl.Instance?.LunckTurnPlane, () => LunckTrunUIControl.Instance?.IsOpen == true, () => LunckTrunUIControl.Instance?.OnEscape()),
             // the tutorial: its speech goes on as its button would; a hint goes as a tap on its veil; the forced layer stays
-            new("speech", () => Tutorial?.tipsLayer, () => Speech is { } npc && npc.sceneObject.activeInHierarchy && npc.mask is { interactable: true },
-                () => Speech?.nextStepButton?.Click()),
+            // (while its text still types, Esc waits for it, and reaches nothing under it)
+            new("speech", () => Tutorial?.tipsLayer, () => Speech is { } npc && npc.sceneObject.activeInHierarchy,
+                () => { if (Speech is { Ready: true } npc) npc.nextStepButton?.Click(); }),
             new("hint", () => Tutorial?.fondMask?.sceneObject, () => Tutorial?.fondMask is { sceneObject.activeInHierarchy: true, raycastTarget: true }, () => Tutorial?.TapVeil()),
             new("round hint", () => Tutorial?.quereMask?.sceneObject, () => Tutorial?.quereMask is { sceneObject.activeInHierarchy: true, raycastTarget: true }, () => Tutorial?.TapVeil()),
             new(Forced, () => Tutorial?.CompulsoryGuidance, () => Tutorial?.CompulsoryGuidance is { activeInHierarchy: true }, null),
