@@ -43,9 +43,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.world = world;
         this.options = options;
-        // raylib crashes rather than fail when there is no display at all
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set; on a headless machine use xvfb-run)");
+        EnsureDisplay();
         // fontconfig answers while the window opens
         var fontFiles = FontFinder.Discover(world.Options.SystemLanguage);
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -73,6 +71,13 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
     }
 
+    /// <summary>Throws when there is no display to open a window on (raylib would crash rather than fail).</summary>
+    public static void EnsureDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set; on a headless machine use xvfb-run)");
+    }
+
     /// <summary>Shows the title at once, while the rest of the window and the game's first scene are made.</summary>
     private void Splash(string? boldFile)
     {
@@ -87,7 +92,7 @@ public sealed class DesktopHost : IDisposable
         DrawTextEx(font, text, new Vector2(box.OffsetX + (box.Width - m.X) / 2f, box.OffsetY + box.Height * 0.42f), size, 0, new Raylib_cs.Color(255, 236, 180, 255));
         EndDrawing();
         if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
-        Log.Info($"title shown {SinceLaunch():F0} ms after launch");
+        Log.Info($"title shown {SinceLaunch():F0} ms after launch ({ThreadClock.Milliseconds():F0} ms of the main thread's CPU)");
     }
 
     public static double SinceLaunch()
@@ -131,7 +136,7 @@ public sealed class DesktopHost : IDisposable
             if (first)
             {
                 first = false;
-                Log.Info($"first game frame {SinceLaunch():F0} ms after launch");
+                Log.Info($"first game frame {SinceLaunch():F0} ms after launch ({ThreadClock.Milliseconds():F0} ms of the main thread's CPU)");
                 stats.Start();
             }
             if (!memoryLogged && world.Time.realtimeSinceStartup >= 8f)

@@ -23,20 +23,35 @@ public static class Program
             ContentRoot = Resources.DefaultContentRoot,
             ContentPack = options.ContentPack,
         });
+        try { DesktopHost.EnsureDisplay(); }
+        catch (InvalidOperationException e) { Log.Error(e.Message); return 1; }
+        NativeSdk.Component = new DesktopSdk(world);
+        // once the title shows, the game's tables and loading scene are made on a worker while the window's renderers are
+        Task? boot = null;
         DesktopHost host;
         try
         {
-            host = new DesktopHost(world, options, () => GameEntry.PaintAhead(options.Demo))
+            host = new DesktopHost(world, options, () =>
+            {
+                GameEntry.PaintAhead(options.Demo);
+                if (options.Demo == null) boot = Task.Run(() => GameEntry.Boot(world, null, options.BusyScene));
+            })
             {
                 Player = replay?.Player,
                 RecordClock = replay?.RecordClock,
             };
         }
-        catch (InvalidOperationException e) { Log.Error(e.Message); return 1; }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            boot?.Wait();
+            return 1;
+        }
         using (host)
         {
-            NativeSdk.Component = new DesktopSdk(world);
-            GameEntry.Boot(world, options.Demo, options.BusyScene);
+            if (boot != null) boot.GetAwaiter().GetResult();
+            else GameEntry.Boot(world, options.Demo, options.BusyScene);
+            world.MakeCurrent();
             replay?.Player?.Start(world);
             try { return host.Run(); }
             finally
