@@ -17,6 +17,9 @@ public sealed class DeferredWrites
     /// <summary>Holds the file's new content; a later write of the same file replaces it.</summary>
     public void Write(string path, Func<string> text) => pending[path] = text;
 
+    /// <summary>The content held for a file, or null: a read must see a write that is still held.</summary>
+    public string? Held(string path) => pending.TryGetValue(path, out var text) ? text() : null;
+
     /// <summary>Writes what is held, each file whole; a file that cannot be written is logged and kept for the next flush.</summary>
     public void Flush()
     {

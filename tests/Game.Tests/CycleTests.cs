@@ -80,12 +80,12 @@ public sealed class CycleTests
         Assert.Equal(conquered, StatisticsManager._instance!.Record.PlanetsConquered);
         Assert.Equal(0, cycles.PlanetsThisCycle);
 
-        // the bonus: 60 stars put 1.6 on all gold, and a tap pays it
+        // the bonus: 60 stars put 1.9 on all gold, and a tap pays it
         var taps = IncomeBreakdown.Of(IncomeSource.Taps);
         var bonus = Assert.Single(taps.Steps, x => x.Source == IncomeStepSource.Cycle);
-        Assert.Equal(1.6f, bonus.Factor, 3);
+        Assert.Equal(1.9f, bonus.Factor, 3);
         long profit = PlanentDataMaganer._instance!.used_planet_data.Profit;
-        Assert.Equal(ChestIncome.ToLong(profit * 1.6f), taps.PerPerson);
+        Assert.Equal(ChestIncome.ToLong(profit * 1.9f), taps.PerPerson);
         long paid = 0, hp = s.Profile.CurrentPlanetHP;
         void Paid(IncomeSource source, long gold) { if (source == IncomeSource.Taps) paid += gold; }
         MissileFixture.QuietSkies();

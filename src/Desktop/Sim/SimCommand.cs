@@ -12,7 +12,7 @@ public static class SimCommand
 
     public static Command Command(Option<string?> dataDir)
     {
-        var hours = new Option<double>("--hours") { Description = "Game hours to play at most (the run ends earlier when the last planet falls)", HelpName = "H", DefaultValueFactory = _ => 16 };
+        var hours = new Option<double>("--hours") { Description = "Game hours to play at most (the run ends earlier when the last planet of the last cycle falls)", HelpName = "H", DefaultValueFactory = _ => 16 };
         hours.Validators.Add(r => { if (r.GetValueOrDefault<double>() is <= 0 or > 1000) r.AddError("--hours wants more than 0 and at most 1000"); });
         var days = new Option<double>("--days") { Description = "Calendar days at most for the players who keep a schedule (idler, casual)", HelpName = "D", DefaultValueFactory = _ => 30 };
         days.Validators.Add(r => { if (r.GetValueOrDefault<double>() is <= 0 or > 365) r.AddError("--days wants more than 0 and at most 365"); });
@@ -37,12 +37,19 @@ public static class SimCommand
         var plot = new Option<string?>("--plot") { Description = "Draw planet reached and income over time to FILE.png", HelpName = "FILE.png" };
         var report = new Option<bool>("--report") { Description = "Print the pacing figures and the targets they are held to" };
         var json = new Option<string?>("--json") { Description = "Write the run for a parent process to FILE", HelpName = "FILE", Hidden = true };
+        var cycles = new Option<int>("--cycles") { Description = "Galaxy cycles to play: after the sixtieth planet the player begins a new cycle, and the run ends when the last cycle's galaxy falls (0: as many as the time allows)", HelpName = "N" };
+        cycles.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 0 or > 100) r.AddError("--cycles wants 0 to 100"); });
+        var content = ContentTool.PackOption();
+        var compare = new Option<string?>("--compare") { Description = "Play the same players and seeds on the shipped tables and on the pack in DIR, and print both runs' pacing figures with their ratio (with --plot, both curves on one picture)", HelpName = "DIR" };
         var cmd = new Command("sim", "Play the real game headless with a scripted player, far faster than real time, and report the economy")
-        { hours, days, player, seed, seeds, session, away, frame, csv, plot, report, json };
+        { hours, days, player, seed, seeds, session, away, frame, csv, plot, report, json, cycles, content, compare };
         cmd.SetAction(p =>
         {
-            var opts = new SimOptions(p.GetValue(player)!, p.GetValue(hours), p.GetValue(seed), p.GetValue(session), p.GetValue(away), p.GetValue(frame), p.GetValue(days));
+            var opts = new SimOptions(p.GetValue(player)!, p.GetValue(hours), p.GetValue(seed), p.GetValue(session), p.GetValue(away), p.GetValue(frame), p.GetValue(days),
+                p.GetValue(cycles), p.GetValue(content));
             var list = ParseSeeds(p.GetValue(seeds));
+            if (!ContentTool.Accept(opts.Content) || !ContentTool.Accept(p.GetValue(compare))) return 1;
+            if (p.GetValue(compare) is { } pack) return SimCompare.Run(opts, pack, list ?? new[] { opts.Seed }, p.GetValue(plot), Console.Out);
             return list != null
                 ? RunSeeds(opts, list, p.GetValue(csv), p.GetValue(plot), p.GetValue(report), Console.Out)
                 : Run(opts, p.GetValue(dataDir), p.GetValue(csv), p.GetValue(plot), p.GetValue(report), p.GetValue(json), Console.Out);
@@ -147,7 +154,7 @@ public static class SimCommand
         }
     }
 
-    private static int Child(SimOptions opts, string json)
+    internal static int Child(SimOptions opts, string json)
     {
         var exe = Environment.ProcessPath ?? "dotnet";
         var start = new System.Diagnostics.ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -157,7 +164,9 @@ public static class SimCommand
         {
             "sim", "--player", opts.Player, "--seed", Inv(opts.Seed), "--hours", Inv(opts.Hours), "--days", Inv(opts.Days),
             "--session", Inv(opts.SessionMinutes), "--away", Inv(opts.AwayMinutes), "--frame", Inv(opts.FrameTime), "--json", json,
+            "--cycles", Inv(opts.Cycles),
         }) start.ArgumentList.Add(a);
+        if (opts.Content != null) { start.ArgumentList.Add("--content"); start.ArgumentList.Add(opts.Content); }
         using var p = System.Diagnostics.Process.Start(start)!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };

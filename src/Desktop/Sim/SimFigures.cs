@@ -23,6 +23,8 @@ public static class SimFigures
     public const string OverlordGap = "longest play between overlord levels (min)";
     public const string ChestsEvents = "chests+events share, lowest hour (%)";
     public const string LateBand = "minutes a planet, 51-60 / 41-50";
+    public const string SecondCycleHours = "hours played, second cycle (planets 61-120)";
+    public const string SecondCycleShare = "second cycle / first cycle, time played (%)";
 
     public sealed record Target(string Player, string Figure, double Min, double Max)
     {
@@ -46,6 +48,7 @@ public static class SimFigures
         new("free", OverlordGap, double.NegativeInfinity, 20),
         new("free", ChestsEvents, 5, Inf),
         new("free", LateBand, double.NegativeInfinity, 1.2),
+        new("free", SecondCycleShare, double.NegativeInfinity, 50),
         new("casual", DaysTo60, 5, 12),
         new("casual", AwayRatio, 25, 60),
         new("idler", FewestADay, 1, Inf),
@@ -63,8 +66,8 @@ public static class SimFigures
         return new()
         {
             (Reached, run.PlanetReached),
-            (HoursTo60, run.Finished ? run.Conquests[^1].Seconds / 3600 : double.NaN),
-            (DaysTo60, run.Finished ? run.Conquests[^1].Calendar / 86400 : double.NaN),
+            (HoursTo60, run.Finished ? run.LastOfFirstCycle.Seconds / 3600 : double.NaN),
+            (DaysTo60, run.Finished ? run.LastOfFirstCycle.Calendar / 86400 : double.NaN),
             (AutoFrom2, fromTwo.Count > 0 ? fromTwo.Min(h => h.Share("missiles", "offline")) : double.NaN),
             (AutoFrom6, fromSix.Count > 0 ? fromSix.Min(h => h.Share("missiles", "offline")) : double.NaN),
             (TapsFirst10, Span(s, 0, 10)?.Share("taps") ?? double.NaN),
@@ -78,6 +81,8 @@ public static class SimFigures
             (OverlordGap, LongestGap(s.TakeWhile((x, i) => i == 0 || s[i - 1].Upgrades.Overlord < MaxOverlord(s)).ToList(), x => x.Upgrades.Overlord)),
             (ChestsEvents, hours.Count > 0 ? hours.Min(h => h.Share("chests", "events")) : double.NaN),
             (LateBand, Band(run, 50, 60) / Band(run, 40, 50)),
+            (SecondCycleHours, Band(run, Simulator.PlanetCount, 2 * Simulator.PlanetCount) / 60),
+            (SecondCycleShare, run.Finished ? 100 * Band(run, Simulator.PlanetCount, 2 * Simulator.PlanetCount) * 60 / run.LastOfFirstCycle.Seconds : double.NaN),
         };
     }
 
@@ -153,7 +158,7 @@ public static class SimFigures
     /// <summary>Conquests in each whole calendar day before the last planet fell: the fewest.</summary>
     private static double FewestConquestsADay(SimRun run)
     {
-        double end = run.Finished ? run.Conquests[^1].Calendar : run.Calendar;
+        double end = run.Finished ? run.LastOfFirstCycle.Calendar : run.Calendar;
         int days = (int)(end / 86400);
         if (days < 1) return double.NaN;
         return Enumerable.Range(0, days).Min(d => run.Conquests.Count(c => c.Calendar >= d * 86400.0 && c.Calendar < (d + 1) * 86400.0));

@@ -5,4 +5,8 @@ public sealed record SimRun(string Player, int Seed, List<SimSample> Samples, Li
     double PlayedSeconds, double Calendar, int Launches, int Taps, int Salvos, int Adverts, double BusySeconds, Dictionary<string, long> Income, int PlanetReached)
 {
     public bool Finished => Conquests.Count >= Simulator.PlanetCount;
+
+    /// <summary>The fall of the first cycle's last planet (a run that begins new cycles goes on conquering).</summary>
+    public SimConquest LastOfFirstCycle => Conquests[Simulator.PlanetCount - 1];
+
 }

@@ -34,6 +34,7 @@ public sealed partial class SimStrategy(SimPlayer player)
         foreach (var s in ClaimDailyReward()) yield return s;
         foreach (var s in DeclineOffers()) yield return s;
         foreach (var s in GoToNextPlanet()) yield return s;
+        foreach (var s in BeginNewCycle()) yield return s;
         foreach (var s in ClaimEventOffers()) yield return s;
         foreach (var s in OpenChests()) yield return s;
         foreach (var s in QuickUpgrades()) yield return s;
@@ -106,6 +107,19 @@ public sealed partial class SimStrategy(SimPlayer player)
             first.CloseButton();
             yield return WindowSeconds;
         }
+    }
+
+    /// <summary>The player begins a new galaxy cycle from the end panel (else it plays on at the end).</summary>
+    public bool BeginsCycles { get; init; }
+
+    /// <summary>The end panel's new-cycle button, read before it is pressed.</summary>
+    private IEnumerable<double> BeginNewCycle()
+    {
+        if (!BeginsCycles) yield break;
+        var b = SceneObject.FindByName(CycleOfferBuilder.ButtonName)?.GetComponent<Button>();
+        if (b == null || !b.sceneObject.activeInHierarchy || !b.IsInteractable()) yield break;
+        b.Click();
+        yield return WindowSeconds;
     }
 
     /// <summary>The conquest banner's button that flies on to the next planet.</summary>

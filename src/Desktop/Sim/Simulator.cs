@@ -5,7 +5,10 @@ using PlanetSiege.Game;
 namespace PlanetSiege.Desktop;
 
 /// <summary>What the simulator plays: the player, the length (game hours played; calendar days for players on a schedule), the sessions.</summary>
-public sealed record SimOptions(string Player, double Hours, int Seed, double SessionMinutes, double AwayMinutes, float FrameTime = 0.16f, double Days = 30);
+/// <param name="Cycles">Galaxy cycles to play: the run ends when the last of them falls (0: as many as the time allows; the player begins each new cycle).</param>
+/// <param name="Content">A content pack to play instead of the shipped tables, table by table.</param>
+public sealed record SimOptions(string Player, double Hours, int Seed, double SessionMinutes, double AwayMinutes, float FrameTime = 0.16f, double Days = 30,
+    int Cycles = 1, string? Content = null);
 
 /// <summary>Overlord level, project levels bought, missiles owned and their levels, skill levels, purchases of any kind.</summary>
 public readonly record struct SimUpgrades(int Overlord, int Projects, int Missiles, int MissileLevels, int SkillLevels, int Purchases);
@@ -49,7 +52,7 @@ public sealed class Simulator
         folder = dataFolder;
         Player = SimPlayer.Of(options.Player);
         sdk = new SimSdk(Player.WatchesAdverts, clock);
-        strategy = new SimStrategy(Player);
+        strategy = new SimStrategy(Player) { BeginsCycles = options.Cycles != 1 };
     }
 
     /// <summary>Nobody watches the simulated game: what only shows is skipped (false plays it all, to check that this changes nothing).</summary>
@@ -81,15 +84,15 @@ public sealed class Simulator
     /// <summary>How often the player looks over the screen for something to do between taps.</summary>
     public const double TurnSeconds = 2;
 
-    /// <summary>The planet on screen, counted from 1 (planet ids run from 1001).</summary>
+    /// <summary>The planet on screen, counted from 1 (planet ids run from 1001) on from the cycles before: the second cycle's first is 61.</summary>
     public static int Planet() =>
-        int.TryParse(PlayerDataManager._instance?.CurrentPlanetID, out var id) && id > 1000 ? id - 1000 : 1;
+        (int.TryParse(PlayerDataManager._instance?.CurrentPlanetID, out var id) && id > 1000 ? id - 1000 : 1) + PlanetCount * ((CycleManager._instance?.Cycle ?? 1) - 1);
 
     /// <summary>Planets conquered: the gallery's fragment count, one for each conquest.</summary>
     public static int Conquered() => GalaxyMapManage._instance?.GalaxyMapNumber ?? 0;
 
-    /// <summary>The last planet has fallen: the game is at its end state and the run stops.</summary>
-    public bool Finished => Conquests.Count >= PlanetCount;
+    /// <summary>The last planet of the last cycle to play has fallen: the run stops.</summary>
+    public bool Finished => o.Cycles > 0 && Conquests.Count >= PlanetCount * o.Cycles;
 
     public const int PlanetCount = 60;
 
@@ -149,6 +152,7 @@ public sealed class Simulator
             Seed = o.Seed + Launches - 1,
             DataFolder = folder,
             Deferred = writes,
+            ContentPack = o.Content,
             Unwatched = Unwatched,
             SystemLanguage = "en",
             Environment = _ => null,

@@ -151,6 +151,8 @@ public sealed class WriteReadDJsonData : Component
     {
         var path = PathOf(filename);
         if (world.DataFolder == null) return LoadFromMemory(filename, accept);
+        // a scene loaded again in the same run (a new galaxy cycle) reads what was saved, even while it is held
+        if (world.Options.Deferred?.Held(path) is { } held && Open(held, accept) is { } pendingJson) return pendingJson;
         if (!AtomicFile.Occupied(path) && !AtomicFile.Occupied(AtomicFile.BackupOf(path)))
         {
             Log.Debug("文件不存在");

@@ -13,8 +13,13 @@ namespace PlanetSiege.Game;
 public sealed class CycleManager : Component
 {
     public const int PlanetsPerCycle = 60;
+    /// <summary>The buff row whose Number is what each star adds to all gold (a content pack may tune it).</summary>
+    public const int StarBuffId = 9001;
+    /// <summary>Each star's share when the buff table has no such row.</summary>
+    public const float DefaultBonusPerStar = 0.015f;
+
     /// <summary>The gold each star adds, as a share of all gold.</summary>
-    public const float BonusPerStar = 0.01f;
+    public static float BonusPerStar => ReadBuffData._instance?.GetDataByID(StarBuffId) is { } row && float.IsFinite(row.Number) && row.Number >= 0 ? row.Number : DefaultBonusPerStar;
 
     public static CycleManager? _instance;
 
