@@ -19,11 +19,15 @@ public sealed class SettingsStore
     private readonly string? path;
 
     private readonly DeferredWrites? deferred;
+    private readonly TimeProvider clock;
+    // a value that cannot stand moved the file aside: done once a run
+    private bool keptAsFound;
 
     /// <param name="deferred">Holds the writes in memory until the run flushes them; null writes each to the disk at once.</param>
     public SettingsStore(string? dataFolder, TimeProvider clock, DeferredWrites? deferred = null)
     {
         this.deferred = deferred;
+        this.clock = clock;
         if (dataFolder == null) return;
         path = Path.Combine(dataFolder, FileName);
         Load(clock);
@@ -70,6 +74,47 @@ public sealed class SettingsStore
         foreach (var kv in root)
             if (!map.TryAdd(kv.Key, kv.Value?.DeepClone())) throw new JsonException($"duplicate key \"{kv.Key}\"");
         return map;
+    }
+
+    /// <summary>
+    /// A stored value cannot stand (a wrong type, a planet the table lacks): the file is kept as
+    /// "settings.json.corrupt-…" before anything is written, so the next write cannot push the good
+    /// backup out, and the key takes the backup's value, or none. Returns that value (null for none);
+    /// the caller checks it as it checked the first.
+    /// </summary>
+    public string? RejectValue(string key, string reason)
+    {
+        var bad = GetString(key);
+        var fromBackup = BackupValue(key);
+        if (fromBackup == bad || string.IsNullOrEmpty(fromBackup)) fromBackup = null;
+        if (fromBackup != null) values[key] = JsonValue.Create(fromBackup);
+        else values.Remove(key);
+        Dirty = true;
+        Log.Error($"{FileName}: {key} {bad} {reason}; {(fromBackup != null ? $"taken from {FileName}{AtomicFile.BackupSuffix}: \"{fromBackup}\"" : "taken as absent")}");
+        if (path == null || keptAsFound || !File.Exists(path)) return fromBackup;
+        keptAsFound = true;
+        var aside = AtomicFile.TrySetAside(path, clock.GetUtcNow(), out var error);
+        if (aside != null) Log.Error($"{FileName} kept as {aside} (its backup stays as it is)");
+        else
+        {
+            // neither moved nor to be written over: it would become the backup
+            Blocked = true;
+            Log.Error($"{FileName} cannot be moved aside ({error}); it will not be written over");
+        }
+        return fromBackup;
+    }
+
+    /// <summary>The backup's text of a key, or null when the backup or the key is not there.</summary>
+    private string? BackupValue(string key)
+    {
+        if (path == null) return null;
+        var backup = AtomicFile.BackupOf(path);
+        try
+        {
+            if (!PlainFile.HasContent(backup) || !Parse(PlainFile.ReadText(backup)).TryGetValue(key, out var v) || v is not JsonValue jv) return null;
+            return jv.TryGetValue(out string? s) ? s : jv.ToJsonString();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException) { return null; }
     }
 
     public bool HasKey(string key) => values.TryGetValue(key, out var v) && v != null && !(v is JsonValue jv && jv.TryGetValue(out string? s) && string.IsNullOrEmpty(s));

@@ -56,8 +56,9 @@ public sealed class PlayerDataManager : Component
     protected override void Start()
     {
         InitPlanetCurrentID();
-        if (TryReadLong(SettingsKeys.GoldNumber, out var gold)) GoldCoin = NotNegative(SettingsKeys.GoldNumber, gold);
-        if (TryReadLong(SettingsKeys.DiamondNumber, out var diamond)) Diamond = (int)Math.Clamp(NotNegative(SettingsKeys.DiamondNumber, diamond), 0, int.MaxValue);
+        // a balance below zero cannot be earned in play
+        if (TryReadLong(SettingsKeys.GoldNumber, out var gold, min: 0)) GoldCoin = gold;
+        if (TryReadLong(SettingsKeys.DiamondNumber, out var diamond, min: 0)) Diamond = (int)Math.Clamp(diamond, 0, int.MaxValue);
         offline_time = TryReadStamp(SettingsKeys.OfflineTime, out _) ? Store.GetString(SettingsKeys.OfflineTime) : TimeStamp.Format(Now);
         BringInStampsAhead();
         if (TryReadLong(SettingsKeys.SignDayTime, out var signDayTime)) SignDayTime = signDayTime.ToString(CultureInfo.InvariantCulture);
@@ -75,26 +76,27 @@ public sealed class PlayerDataManager : Component
         world.LoadScene(MainSceneName);
     }
 
-    // ----- reading the store: a value that does not parse counts as absent -----
+    // ----- reading the store: a present value that cannot stand sets the file aside (so it never
+    // becomes the backup) and takes the backup's value, or counts as absent -----
 
-    private bool TryReadLong(string key, out long value)
+    private bool TryReadLong(string key, out long value, long min = long.MinValue)
     {
         value = 0;
         if (!Store.HasKey(key)) return false;
         var text = Store.GetString(key);
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value)) return true;
-        Log.Error($"stored {key} \"{text}\" is not a number; taken as absent");
-        return false;
+        if (IsLong(text, min, out value)) return true;
+        return IsLong(Store.RejectValue(key, value < min ? "is negative" : "is not a number"), min, out value);
     }
+
+    private static bool IsLong(string? text, long min, out long value) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
 
     private bool TryReadStamp(string key, out DateTime value)
     {
         value = default;
         if (!Store.HasKey(key)) return false;
-        var text = Store.GetString(key);
-        if (TimeStamp.TryParse(text, out value)) return true;
-        Log.Error($"stored {key} \"{text}\" is not a time stamp; taken as absent");
-        return false;
+        if (TimeStamp.TryParse(Store.GetString(key), out value)) return true;
+        return TimeStamp.TryParse(Store.RejectValue(key, "is not a time stamp"), out value);
     }
 
     // stamps written while the clock ran ahead, since set back: the offer's start no later than now,
@@ -114,13 +116,6 @@ public sealed class PlayerDataManager : Component
         }
     }
 
-    // a balance below zero cannot be earned in play: it is read as nothing
-    private static long NotNegative(string key, long value)
-    {
-        if (value >= 0) return value;
-        Log.Error($"stored {key} {value} is negative; taken as 0");
-        return 0;
-    }
 
     private static string Dec(long v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -210,13 +205,14 @@ public sealed class PlayerDataManager : Component
         if (Store.HasKey(SettingsKeys.CurrentPlanetID))
         {
             var stored = Store.GetString(SettingsKeys.CurrentPlanetID);
-            if (int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && planets?.GetPlanetData(id) != null)
+            if (!IsPlanet(stored)) stored = Store.RejectValue(SettingsKeys.CurrentPlanetID, "is not a planet of the table") ?? PlanetBeforeNext();
+            if (IsPlanet(stored))
             {
-                CurrentPlanetID = stored;
-                planets.SetUsedPlanetData(id);
+                CurrentPlanetID = stored!;
+                planets!.SetUsedPlanetData(int.Parse(stored!, CultureInfo.InvariantCulture));
                 resumed = true;
             }
-            else Log.Error($"stored {SettingsKeys.CurrentPlanetID} \"{stored}\" is not a planet of the table; starting at {FirstPlanetID}");
+            else Log.Error($"no planet to resume; starting at {FirstPlanetID}");
         }
         if (!resumed)
         {
@@ -225,6 +221,17 @@ public sealed class PlayerDataManager : Component
             Store.SetString(SettingsKeys.CurrentPlanetID, CurrentPlanetID);
         }
         Invoke(nameof(DelayUploadStartLevel), 0.2f);
+    }
+
+    private static bool IsPlanet(string? text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && PlanentDataMaganer._instance?.GetPlanetData(id) != null;
+
+    // the planet the stored next planet follows, when the current one is lost with its backup
+    private string? PlanetBeforeNext()
+    {
+        var next = Store.GetString(SettingsKeys.NextPlanetID);
+        var row = PlanentDataMaganer._instance?.GetAllData().FirstOrDefault(p => p.NextID.ToString(CultureInfo.InvariantCulture) == next);
+        return row?.ID.ToString(CultureInfo.InvariantCulture);
     }
 
     public void DelayUploadStartLevel() => SDKFuc.StartLevel(CurrentPlanetID);
