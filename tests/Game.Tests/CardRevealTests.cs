@@ -48,6 +48,22 @@ public class CardRevealTests
         Assert.False(s.LoggedContaining("no state \"" + ChestWindowAnimations.CloseChestUI));
     }
 
+    [Theory]
+    [InlineData(3004, 1)]
+    [InlineData(3001, 1)]
+    [InlineData(3002, 2)]
+    public void The_opening_chest_has_the_colour_the_box_had_in_the_row(int row, int size)
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        Reveal.Show(new List<int> { 1001 }, row, null);
+        var chest = BoxAnimController.instance!.boxAnims[size - 1]!;
+        Assert.True(chest.activeSelf);
+        var body = chest.Find("shake/body")!.GetComponent<Image>()!.sprite;
+        Assert.Same(ChestOpenArt.ForRow(size, row).body, body);
+        // the tutorial's green box is not the blue small chest
+        Assert.Equal(row == 3004, !ReferenceEquals(ChestOpenArt.Body(size), body));
+    }
+
     [Fact]
     public void A_batch_from_another_row_starts_no_chest_animation()
     {

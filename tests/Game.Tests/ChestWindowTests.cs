@@ -47,10 +47,14 @@ public class ChestWindowTests
         Assert.Equal(30, box.Car_NowDiamond);
         Assert.True(box.Car_UseDiamond_Open!.activeSelf);
         Assert.False(box.Car_Free_Open!.activeSelf);
+        Assert.True(box.Explain!.sceneObject.activeInHierarchy && box.CarRemainingTime!.sceneObject.activeInHierarchy, "the wait shows");
         s.Clock.Advance(TimeSpan.FromSeconds(3600));
         s.Advance(0.3f);
         Assert.True(box.Car_Free_Open.activeSelf);
         Assert.Equal("00:00:00", box.CarRemainingTime!.text);
+        // free to open: no "Unlocks in 00:00:00" beside the button
+        Assert.False(box.Explain.sceneObject.activeInHierarchy);
+        Assert.False(box.CarRemainingTime.sceneObject.activeInHierarchy);
         var entry = Main.boxlist.Single().Clone_Obj!;
         Assert.Same(s.World.Resources.Load<Sprite>("TreasureBox_UI/101"), entry.GetComponent<Image>()!.sprite);
     }

@@ -12,8 +12,19 @@ public static class ChestOpenArt
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
     private static readonly float[] Hue = { 0.58f, 0.78f, 0.11f };
 
-    public static Sprite Body(int size) => Get("chest_body_" + size, () => PaintBody(size));
-    public static Sprite Lid(int size) => Get("chest_lid_" + size, () => PaintLid(size));
+    public static Sprite Body(int size) => Get("chest_body_" + size, () => PaintBody(size, SizeHue(size)));
+    public static Sprite Lid(int size) => Get("chest_lid_" + size, () => PaintLid(size, SizeHue(size)));
+
+    /// <summary>The body and lid in the colours of a card box row, so a box opens in the colour it had in the row.</summary>
+    public static (Sprite body, Sprite lid) ForRow(int size, int rowId)
+    {
+        float hue = ChestIconArt.RowHue(rowId);
+        if (hue == SizeHue(size)) return (Body(size), Lid(size));
+        var tag = size + "_" + rowId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return (Get("chest_body_" + tag, () => PaintBody(size, hue)), Get("chest_lid_" + tag, () => PaintLid(size, hue)));
+    }
+
+    private static float SizeHue(int size) => Hue[Math.Clamp(size - 1, 0, 2)];
     public static Sprite Light => Get("chest_light", PaintLight);
     public static Sprite Sparkle => Get("chest_sparkle", PaintSparkle);
     public static Sprite CardFrame => Get("card_frame", PaintCardFrame);
@@ -25,11 +36,10 @@ public static class ChestOpenArt
 
     private static Color Trim(int size) => size == 3 ? new Color(1f, 0.93f, 0.62f) : new Color(1f, 0.8f, 0.3f);
 
-    private static Texture PaintBody(int size)
+    private static Texture PaintBody(int size, float hue)
     {
         const int w = 256, h = 160;
         var p = new UiPainter(w, h);
-        float hue = Hue[Math.Clamp(size - 1, 0, 2)];
         var top = ArtColor.Hsv(hue, 0.65f, 0.92f);
         var bottom = ArtColor.Hsv(hue, 0.85f, 0.32f);
         var trim = Trim(size);
@@ -52,11 +62,10 @@ public static class ChestOpenArt
         return p.ToTexture("chest_body_" + size);
     }
 
-    private static Texture PaintLid(int size)
+    private static Texture PaintLid(int size, float hue)
     {
         const int w = 256, h = 120;
         var p = new UiPainter(w, h);
-        float hue = Hue[Math.Clamp(size - 1, 0, 2)];
         var top = ArtColor.Hsv(hue, 0.45f, 1f);
         var bottom = ArtColor.Hsv(hue, 0.75f, 0.6f);
         var trim = Trim(size);

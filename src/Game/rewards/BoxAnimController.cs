@@ -38,6 +38,16 @@ public sealed class BoxAnimController : Component
         ChangeSkin(sourceID, true);
     }
 
+    /// <summary>Paints the chest of a size in the colours of its card box row.</summary>
+    public void Colour(int size, int rowId)
+    {
+        var box = size is >= 1 and <= 3 ? boxAnims[size - 1] : null;
+        if (box == null) return;
+        var (body, lid) = ChestOpenArt.ForRow(size, rowId);
+        if (box.Find("shake/body")?.GetComponent<Image>() is { } b) b.sprite = body;
+        if (box.Find("shake/lid/picture")?.GetComponent<Image>() is { } l) l.sprite = lid;
+    }
+
     public void ChangeSkin(int sourceID, bool bFirst)
     {
         if (ReadDFData._instance?.GetData(sourceID) != null || ReadDFData._instance?.GetData(sourceID.ToString(System.Globalization.CultureInfo.InvariantCulture), 1) != null)

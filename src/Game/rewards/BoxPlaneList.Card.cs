@@ -31,6 +31,7 @@ public sealed partial class BoxPlaneList
         if (chest.IsOverdue()) ShowFree();
         else
         {
+            ShowWait(true);
             Car_Free_Open?.SetActive(false);
             Car_UseDiamond_Open?.SetActive(true);
             StartTimer(CardTick);
@@ -41,9 +42,18 @@ public sealed partial class BoxPlaneList
     private void ShowFree()
     {
         if (CarRemainingTime != null) CarRemainingTime.text = "00:00:00";
+        // a box that opens for free has nothing left to wait for
+        ShowWait(false);
         Car_Free_Open?.SetActive(true);
         Car_UseDiamond_Open?.SetActive(false);
         Car_NowDiamond = 0;
+    }
+
+    private void ShowWait(bool on)
+    {
+        Explain?.sceneObject.SetActive(on);
+        // the time sits on a plate of its own
+        (CarRemainingTime?.transform.parent?.sceneObject ?? CarRemainingTime?.sceneObject)?.SetActive(on);
     }
 
     private bool CardTick()

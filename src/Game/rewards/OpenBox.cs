@@ -97,7 +97,11 @@ public sealed class OpenBox : Component
         if (i == 0)
         {
             int size = type_ID switch { 3002 => 2, 3003 => 3, 3001 or 3004 => 1, _ => 0 };
-            if (size > 0) chestAnim?.InitSource(size, key);
+            if (size > 0)
+            {
+                chestAnim?.Colour(size, type_ID);
+                chestAnim?.InitSource(size, key);
+            }
             else chestAnim?.DisableBoxAnim();
         }
         else chestAnim?.ChangeSkin(key, false);
