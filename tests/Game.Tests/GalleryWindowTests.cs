@@ -138,6 +138,29 @@ public class GalleryWindowTests
     }
 
     [Fact]
+    public void The_lists_open_at_the_players_finds_and_a_planet_card_names_its_galaxy()
+    {
+        using var s = Opened(out var look);
+        Galaxy.IsFindAirShip(2001);
+        s.Tap(Book.bt_planets!);
+        s.Advance(0.2f);
+        var planets = Book.plantsLayer!.GetComponentInChildren<ScrollLoopController>()!;
+        var shown = planets.cellsInUse.Where(c => c.sceneObject.activeSelf).Select(c => (PlanetsView)c).ToList();
+        // the planet being fought and the one conquered are in view, not the sixtieth at the far end
+        Assert.Contains(shown, c => c._data.ID == int.Parse(look) && c.state == StateLook.UNLOOCKED);
+        Assert.Contains(shown, c => c.state == StateLook.UNLOOCKING);
+        var conquered = shown.Single(c => c._data.ID == int.Parse(look));
+        int g = ReadGalaxyMapData._instance!.GetGalaxyID(conquered._data.colorNumber);
+        Assert.Equal(ReadTextConfig._instance!.GetText("Zodiac", "name_" + g), conquered.parts.captionText!.text);
+        Assert.NotEqual("Galaxy", conquered.parts.captionText.text);
+
+        s.Tap(Book.bt_spacecragt!);
+        s.Advance(0.2f);
+        var ships = Book.spacecragtLayer!.GetComponentInChildren<ScrollLoopController>()!;
+        Assert.Contains(ships.cellsInUse.Where(c => c.sceneObject.activeSelf).Select(c => (SpacecagtView)c), c => c._data.key == 2001);
+    }
+
+    [Fact]
     public void Ships_met_in_battle_are_listed_by_state_and_a_destroyed_one_opens_in_the_viewer()
     {
         using var s = Opened(out _);

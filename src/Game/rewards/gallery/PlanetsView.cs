@@ -63,14 +63,16 @@ public sealed class PlanetsView : ScrollCell
             if (texts != null && texts.HasText("Planent", "name_" + d.key)) p.nameText.text = texts.GetText("Planent", "name_" + d.key);
             else { Log.Info("planet name missing for key " + d.key); p.nameText.text = d.key.ToString(); }
         }
-        if (p.captionText != null) p.captionText.text = texts?.GetText("UI", "atlas_owning") ?? "";
+        int g = ReadGalaxyMapData._instance?.GetGalaxyID(d.colorNumber) ?? 0;
+        // the galaxy's own name, as the planet viewer says it; the word "Galaxy" only without one
+        if (p.captionText != null)
+            p.captionText.text = texts != null && texts.HasText("Zodiac", "name_" + g) ? texts.GetText("Zodiac", "name_" + g) : texts?.GetText("UI", "atlas_owning") ?? "";
         if (p.valueText != null)
         {
             var row = PlanentDataMaganer._instance?.GetPlanetData(d.colorNumber + 1000);
             if (row != null) p.valueText.text = UIManagerData.UnitConversion(row.HP);
             else { Log.Info("HPData 数据为空"); p.valueText.text = ""; }
         }
-        int g = ReadGalaxyMapData._instance?.GetGalaxyID(d.colorNumber) ?? 0;
         CellParts.SetPicture(world, p.galaxyIcon, GalleryArt.DebrisBox + g + "1");
     }
 

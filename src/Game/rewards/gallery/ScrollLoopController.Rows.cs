@@ -6,8 +6,18 @@ public sealed partial class ScrollLoopController
     public void InitList(int type)
     {
         dataType = type;
-        initWithData(type == 0 ? PlanetRows() : ShipRows());
+        var rows = type == 0 ? PlanetRows() : ShipRows();
+        initWithData(rows);
+        // open where the player's finds begin, the next one to find just above, not at the far end of the table
+        int found = rows.FindIndex(type == 0 ? IsFoundPlanet : IsFoundShip);
+        if (found > 0) ScrollToRow(found - numberOfColumns);
     }
+
+    private static bool IsFoundPlanet(CellData row) =>
+        GalaxyMapManage._instance?._save_data._planet_list.Contains(row.Star_ID) == true
+        || row.Star_ID.ToString(System.Globalization.CultureInfo.InvariantCulture) == PlanetView._Instance?.CurrentPlanetSkinID;
+
+    private static bool IsFoundShip(CellData row) => (GalaxyMapManage._instance?.IsFindOrUnlockAriShip(row.Ship_key) ?? 0) > 0;
 
     public void reset(int type) => InitList(type);
 

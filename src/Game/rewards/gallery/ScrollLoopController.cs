@@ -163,6 +163,17 @@ public sealed partial class ScrollLoopController : Component
             : new Vector2(CellSize.X * column + cellOffset.X, cellOffset.Y + CellSize.Y * line);
     }
 
+    /// <summary>Scrolls so that the line holding row <paramref name="i"/> is the first shown (as far as the list scrolls).</summary>
+    public void ScrollToRow(int i)
+    {
+        if (scrollRect == null) return;
+        int spare = Lines - visibleCellsRowCount;
+        if (spare <= 0) return;
+        int line = Math.Clamp(i / numberOfColumns, 0, spare);
+        // a hair past the line, so the truncation in OnScroll lands on it
+        scrollRect.verticalNormalizedPosition = 1f - Math.Min(1f, (line + 0.01f) / spare);
+    }
+
     private void OnScroll(float _)
     {
         if (scrollRect == null) return;
