@@ -122,8 +122,12 @@ public sealed class WindowInput : IDisposable
         }
     }
 
-    /// <summary>Window pixels a second the pointer moves with an arrow key held or the stick pushed all the way.</summary>
-    public const float SteerSpeed = 700f;
+    /// <summary>
+    /// Window pixels a second the pointer moves with the stick pushed all the way, or an arrow key held
+    /// long; an arrow key starts at the slow speed, for aiming, and reaches the full one in <see cref="SteerRamp"/> seconds.
+    /// </summary>
+    public const float SteerSpeed = 800f, SteerSlow = 200f, SteerRamp = 0.6f;
+    private float arrowHeld;
     /// <summary>Stick travel ignored around the centre.</summary>
     public const float Deadzone = 0.25f;
     private const int Pad = 0;
@@ -137,22 +141,26 @@ public sealed class WindowInput : IDisposable
     /// </summary>
     public void Steer(InputState input, float dt)
     {
-        var move = Vector2.Zero;
-        if (IsKeyDown(KeyboardKey.Left)) move.X -= 1;
-        if (IsKeyDown(KeyboardKey.Right)) move.X += 1;
-        if (IsKeyDown(KeyboardKey.Up)) move.Y -= 1;
-        if (IsKeyDown(KeyboardKey.Down)) move.Y += 1;
+        // arrow keys and the pad's cross: a direction, slow at first; the stick: as far as it is pushed
+        var step = Vector2.Zero;
+        var stick = Vector2.Zero;
+        if (IsKeyDown(KeyboardKey.Left)) step.X -= 1;
+        if (IsKeyDown(KeyboardKey.Right)) step.X += 1;
+        if (IsKeyDown(KeyboardKey.Up)) step.Y -= 1;
+        if (IsKeyDown(KeyboardKey.Down)) step.Y += 1;
         if (IsGamepadAvailable(Pad))
         {
-            var stick = new Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-            if (stick.Length() > Deadzone) move += stick;
-            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) move.X -= 1;
-            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) move.X += 1;
-            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp)) move.Y -= 1;
-            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown)) move.Y += 1;
+            stick = new Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+            if (stick.Length() <= Deadzone) stick = Vector2.Zero;
+            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) step.X -= 1;
+            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) step.X += 1;
+            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp)) step.Y -= 1;
+            if (IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown)) step.Y += 1;
             PadKey(input, GamepadButton.RightFaceDown, Key.Space, ref padA);
             PadKey(input, GamepadButton.RightFaceRight, Key.Escape, ref padB);
         }
+        arrowHeld = step == Vector2.Zero ? 0f : arrowHeld + dt;
+        var move = stick + step * (SteerSlow + (SteerSpeed - SteerSlow) * Math.Min(arrowHeld / SteerRamp, 1f)) / SteerSpeed;
         var at = GetMousePosition();
         // the mouse moved the pointer itself: steer on from there
         if (float.IsNaN(steered.X) || Vector2.Distance(at, steered) >= 1f) steered = at;
