@@ -85,6 +85,12 @@ public static class SaveTool
 
     public static int Check(string folder, TextWriter o)
     {
+        if (!Directory.Exists(folder))
+        {
+            o.WriteLine($"data folder: {folder}");
+            o.WriteLine("no such folder: there is no profile to check (a mistyped --data-dir?)");
+            return 1;
+        }
         var report = ProfileProbe.Run(folder);
         o.WriteLine($"data folder: {folder}");
         foreach (var r in report.Files) o.WriteLine($"  {r.Name,-34} {Describe(r)}");

@@ -100,6 +100,48 @@ public class ReplayTests
         Assert.Contains(message, e.Message);
     }
 
+    /// <summary>Hand edits a recording never makes: a header field, or a frame or event line (2 is the first frame, 3 its event).</summary>
+    [Theory]
+    [InlineData("StartFiles", "null")]
+    [InlineData("StartFiles", "{\"..\": \"AA==\"}")]
+    [InlineData("StartFiles", "{\"settings.json\": \"not base 64!\"}")]
+    [InlineData("StartFiles", "{\"settings.json\": null}")]
+    [InlineData("Start", "\"9999-12-31T00:00:00+00:00\"")]
+    [InlineData("Start", "\"0001-01-01T00:00:00+00:00\"")]
+    [InlineData("Version", "0")]
+    [InlineData("TimeZone", "null")]
+    [InlineData("Language", "null")]
+    [InlineData("line 2", "[0.016, 9223372036854775807]")]
+    [InlineData("line 2", "[0.016, -5]")]
+    [InlineData("line 2", "[-1, 1000]")]
+    [InlineData("line 2", "[100000, 1000]")]
+    [InlineData("line 3", "[\"e\", 2, 99, 0, 0, 0, 0]")]
+    [InlineData("line 3", "[\"e\", 7, 1, 0, 0, 0, 0]")]
+    [InlineData("line 3", "[\"e\", 2, 1, 0, 0, 4242, 0]")]
+    public void A_hand_edited_replay_is_refused_as_damaged_before_it_plays(string field, string json)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "x.replay");
+        var replay = new Replay { Header = Header(3) };
+        replay.Frames.Add(new ReplayFrame(1f / 60f, 1000));
+        replay.Events.Add(new ReplayEvent(0, 2, ReplayEventKind.Press, 10, 20));
+        replay.Frames.Add(new ReplayFrame(null, 1000));
+        ReplayFile.Save(replay, file);
+        Assert.NotNull(ReplayFile.Load(file));
+        var lines = File.ReadAllLines(file);
+        if (field.StartsWith("line ")) lines[int.Parse(field[5..]) - 1] = json;
+        else
+        {
+            var header = System.Text.Json.Nodes.JsonNode.Parse(lines[0])!.AsObject();
+            header[field] = System.Text.Json.Nodes.JsonNode.Parse(json);
+            lines[0] = header.ToJsonString();
+        }
+        File.WriteAllLines(file, lines);
+
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(file));
+        Assert.Contains("is damaged", e.Message);
+    }
+
     [Fact]
     public void A_replay_starts_from_the_profile_it_was_recorded_on_and_never_plays_over_a_player_s_saves()
     {
