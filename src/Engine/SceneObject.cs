@@ -51,7 +51,8 @@ public sealed class SceneObject
         if (activeFlag == value) return;
         activeFlag = value;
         ForgetActivity();
-        world.hierarchyVersion++;
+        // hiding never lets anything start
+        if (value) world.hierarchyVersion++;
         SubtreeChanged();
         RefreshActive();
     }

@@ -18,7 +18,7 @@ public sealed class World
     private int removedComponents, disabledListed, nextSeq;
     // bumped when an object with children is shown, hidden or reparented: objects keep their activity until then
     internal int activityVersion;
-    // bumped when any object is shown or hidden, or one with parts or children is reparented
+    // bumped when any object is shown, or one with parts or children is reparented: what waits on a hidden object may start then
     internal int hierarchyVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
