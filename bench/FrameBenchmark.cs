@@ -17,13 +17,15 @@ public class FrameBenchmark
     public World World => host.World;
     /// <summary>Game seconds a frame; the window plays 1/60, a simulation may take bigger frames (at most eight physics steps).</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
+    /// <summary>Nobody watches: what only shows is skipped, as the simulator and a headless replay do.</summary>
+    public bool Unwatched { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         folder = Path.Combine(Path.GetTempPath(), "planetsiege-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var options = new WorldOptions { Clock = TimeProvider.System, Seed = 7, DataFolder = OnDisk ? folder : null, SystemLanguage = "en" };
+        var options = new WorldOptions { Clock = TimeProvider.System, Seed = 7, DataFolder = OnDisk ? folder : null, SystemLanguage = "en", Unwatched = Unwatched };
         host = new HeadlessHost(options, w =>
         {
             busy = BusyBattle.Attach(w);

@@ -8,9 +8,11 @@ namespace PlanetSiege.Bench;
 /// </summary>
 public static class HeadlessSpeed
 {
-    public static void Run(float seconds, bool onDisk, bool sampleAllocations = false, float frameSeconds = 1f / 60f)
+    public static void Run(float seconds, bool onDisk, bool sampleAllocations = false, float frameSeconds = 1f / 60f, bool unwatched = false)
     {
-        var b = new FrameBenchmark { OnDisk = onDisk, FrameSeconds = frameSeconds };
+        // pictures are painted blank as the simulator paints them, before the first is made
+        if (unwatched) PlanetSiege.Game.BlankArt.On = true;
+        var b = new FrameBenchmark { OnDisk = onDisk, FrameSeconds = frameSeconds, Unwatched = unwatched };
         b.Setup();
         var world = b.World;
         int frames = (int)(seconds / frameSeconds);
@@ -34,7 +36,7 @@ public static class HeadlessSpeed
         float game = world.Time.time - t0;
         Array.Sort(bytes);
         double mean = bytes.Average();
-        Console.WriteLine($"busy battle headless ({(onDisk ? "settings and saves on disk" : "store in memory")}, frames of {frameSeconds * 1000f:F1} ms): " +
+        Console.WriteLine($"busy battle headless ({(onDisk ? "settings and saves on disk" : "store in memory")}{(unwatched ? ", unwatched" : "")}, frames of {frameSeconds * 1000f:F1} ms): " +
             $"{game / sw.Elapsed.TotalSeconds:F0} game s per wall s" + (cpu > 0 ? $" ({game / cpu:F0} per second of this thread's CPU time)" : "") + $" over {game:F0} game s; " +
             $"allocated per frame: median {bytes[frames / 2]} B, mean {mean:F0} B, p99 {bytes[(int)(frames * 0.99)]} B, max {bytes[^1]} B; " +
             $"gen0 collections {GC.CollectionCount(0) - gc0}");

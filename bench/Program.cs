@@ -79,7 +79,8 @@ public static class Program
             float seconds = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 120f;
             int f = Array.IndexOf(args, "--frame");
             float frame = f > 0 && f + 1 < args.Length && float.TryParse(args[f + 1], System.Globalization.CultureInfo.InvariantCulture, out var fs) ? fs : 1f / 60f;
-            HeadlessSpeed.Run(seconds, onDisk: !args.Contains("--in-memory"), sampleAllocations: args.Contains("--allocations"), frameSeconds: frame);
+            HeadlessSpeed.Run(seconds, onDisk: !args.Contains("--in-memory"), sampleAllocations: args.Contains("--allocations"), frameSeconds: frame,
+                unwatched: args.Contains("--unwatched"));
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -186,9 +186,12 @@ public sealed class Simulator
             // the turn's next action once the last one's time is over; a turn is not begun in mid-salvo
             while (busyUntil <= PlayedSeconds && held <= 0 && (turn != null || PlayedSeconds >= nextTurn))
             {
+                // an action follows the one before when it ends, and a turn starts when it is due, not when a
+                // frame notices: the pace holds at any frame length
+                double from = Math.Max(PlayedSeconds - o.FrameTime, turn == null ? Math.Max(busyUntil, nextTurn) : busyUntil);
                 turn ??= strategy.Turn().GetEnumerator();
-                if (!turn.MoveNext()) { turn = null; nextTurn = PlayedSeconds + TurnSeconds; break; }
-                busyUntil = PlayedSeconds + turn.Current;
+                if (!turn.MoveNext()) { turn = null; nextTurn = from + TurnSeconds; break; }
+                busyUntil = from + turn.Current;
                 BusySeconds += turn.Current;
             }
             bool tapping = taps && busyUntil <= PlayedSeconds && !Player.Resting(PlayedSeconds - start);

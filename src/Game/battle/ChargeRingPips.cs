@@ -2,8 +2,8 @@ using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
 
-/// <summary>Lights the ring's pips in step with the fill of the charge ring, the newest one brightest.</summary>
-public sealed class ChargeRingPips : Component
+/// <summary>Lights the ring's pips in step with the fill of the charge ring, the newest one brightest (looks only: the pips catch no pointer).</summary>
+public sealed class ChargeRingPips : Component, ILooksOnly
 {
     public Image? fill;
     public readonly List<Image> pips = new();
