@@ -15,12 +15,8 @@ public static class Harness
 {
     public const string Key = "k1llh4rn3ssk3yf0rt3st1ng0000abcd";
 
-    public static readonly string[] SaveFiles =
-    {
-        SaveFileNames.PassedPlanet, SaveFileNames.DFJsonData, SaveFileNames.SkillJsonData, SaveFileNames.OverlordJsonData,
-        SaveFileNames.ChestJsonData, SaveFileNames.EventJsonData, SaveFileNames.EventActionDataJsonData,
-        SaveFileNames.EventCompleteDataJsonData, SaveFileNames.GalaxyMapJsonData,
-    };
+    /// <summary>Every save file the game keeps, as the save tool lists them.</summary>
+    public static readonly IReadOnlyList<string> SaveFiles = ProfileProbe.SaveFiles;
 
     private sealed class Tally
     {
@@ -86,19 +82,32 @@ public static class Harness
         foreach (var stray in Directory.GetFiles(folder, ".*.tmp"))
             if (!stray.EndsWith("." + child.Id + ".tmp", StringComparison.Ordinal)) t.Faults.Add("temporary file left after start: " + Path.GetFileName(stray));
 
-        Thread.Sleep(rng.Next(0, 40));
+        // one whole round first, timed: the kill then lands anywhere in the next two, mostly mid-write
+        var seen = new List<string>();
+        var round = Stopwatch.StartNew();
+        double roundMs = 0;
+        for (string? line; (line = child.StandardOutput.ReadLine()) != null;)
+        {
+            seen.Add(line);
+            if (line.StartsWith("begin ", StringComparison.Ordinal)) round.Restart();
+            else if (line.StartsWith("done ", StringComparison.Ordinal)) { roundMs = round.Elapsed.TotalMilliseconds; break; }
+        }
+        Thread.Sleep(rng.Next(0, (int)Math.Ceiling(2 * roundMs) + 1));
         child.Kill();
-        var rest = child.StandardOutput.ReadToEnd();
+        seen.AddRange(child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         child.WaitForExit();
         t.Kills++;
 
         long begun = 0, done = t.Done;
-        foreach (var line in rest.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        int rounds = 0;
+        foreach (var line in seen)
         {
             if (line.StartsWith("begin ", StringComparison.Ordinal)) begun = Writer.VersionOf(line[6..]);
-            else if (line.StartsWith("done ", StringComparison.Ordinal)) { done = Writer.VersionOf(line[5..]); t.Rounds++; }
+            else if (line.StartsWith("done ", StringComparison.Ordinal)) { done = Writer.VersionOf(line[5..]); rounds++; }
             else if (line.StartsWith("error ", StringComparison.Ordinal)) t.Faults.Add(line);
         }
+        if (rounds == 0) t.Faults.Add("killed before a round of writes completed");
+        t.Rounds += rounds;
         if (begun > done) t.MidWrite++;
         long newest = t.Begun = Math.Max(t.Begun, Math.Max(begun, done));
         t.Done = done;
