@@ -6,7 +6,8 @@ public sealed record SimRun(string Player, int Seed, List<SimSample> Samples, Li
 {
     public bool Finished => Conquests.Count >= Simulator.PlanetCount;
 
-    /// <summary>The fall of the first cycle's last planet (a run that begins new cycles goes on conquering).</summary>
+    /// <summary>The fall of the first cycle's last planet (a run that begins new cycles goes on conquering); only once <see cref="Finished"/>.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public SimConquest LastOfFirstCycle => Conquests[Simulator.PlanetCount - 1];
 
 }
