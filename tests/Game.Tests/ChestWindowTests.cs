@@ -141,16 +141,21 @@ public class ChestWindowTests
         Assert.False(box.sceneObject.activeInHierarchy);
     }
 
-    [Fact]
-    public void Tapping_the_mask_behind_the_tutorial_card_box_does_nothing()
+    [Theory]
+    [InlineData("13", true)]
+    [InlineData("30", false)]
+    public void The_tutorial_card_box_stays_open_only_while_its_lesson_waits_for_it(string stage, bool stays)
     {
         using var s = Battle();
-        var chest = Chests.AddCommonChest(3004)!;
+        s.Settings.SetString(SettingsKeys.Guide, stage);
+        var chest = Chests.AddCommonChest(BoxPlaneList.TutorialCardBox)!;
         var box = Open(s, chest);
         s.Tap(BesideTheWindow);
         s.PressKey(Key.Escape);
         s.Advance(0.5f);
-        Assert.True(box.sceneObject.activeInHierarchy);
+        Assert.Equal(stays, box.sceneObject.activeInHierarchy);
+        // closed, the box waits in the row to be opened later
+        Assert.Contains(chest, Chests.GetALlChestData());
     }
 
     [Fact]

@@ -44,15 +44,21 @@ public class InputLockFuzzTests
             var steps = new List<string>();
             for (int i = rng.Next(2, 9); i > 0; i--)
             {
-                int kind = rng.Next(12);
-                if (kind < 2) { steps.Add("Esc"); s.PressKey(Key.Escape); }
-                else if (kind < 4)
+                int kind = rng.Next(40);
+                if (kind == 39 && s.Planet is { isMove: false } planet && DF_28Controller.IS_Shooting)
+                {
+                    // the planet falls while windows come and go: the summary waits for a full window to close
+                    steps.Add("conquest");
+                    for (int k = 0; k < 400 && !planet.isMove; k++) planet.UpdateBloodNum(100f, 2, new Vector3(0, 0, -4.5f), false);
+                }
+                else if (kind < 7) { steps.Add("Esc"); s.PressKey(Key.Escape); }
+                else if (kind < 13)
                 {
                     var key = Keys[rng.Next(Keys.Length)];
                     steps.Add(key.ToString());
                     s.PressKey(key);
                 }
-                else if (kind < 3)
+                else if (kind < 16)
                 {
                     var p = new Vector2(rng.Next(0, 720), rng.Next(0, 1280));
                     steps.Add($"tap {p}");
@@ -70,15 +76,35 @@ public class InputLockFuzzTests
             // whatever waits for the native component is answered; then Esc until nothing is open
             s.Answer("OnVideoAdClose", "0;x");
             s.Answer("OnIapBuyFinish", "0;x");
-            for (int i = 0; i < 12 && TopWindow.Top(s.World) is { } top && !TutorialLayers.Contains(top); i++) { steps.Add("Esc on " + top); s.PressKey(Key.Escape); s.Advance(0.4f); }
-            s.Advance(1f);
-            if (!DF_28Controller.IS_Shooting) continue;
+            CloseAll(s, steps);
             string story = $"{where}, sequence {q}:\n  " + string.Join("\n  ", steps);
+            // a fallen planet: its summary shows, the player goes on, the next planet arrives (and may bring a window)
+            for (float t = 0; t < 12f && !DF_28Controller.IS_Shooting; t += 0.5f)
+            {
+                if (TopWindow.Top(s.World) == "conquest") s.PressKey(Key.Escape);
+                s.Advance(0.5f);
+            }
+            Assert.True(DF_28Controller.IS_Shooting || TutorialExplains(s), "the battle did not come back after " + story);
+            CloseAll(s, steps);
+            story = $"{where}, sequence {q}:\n  " + string.Join("\n  ", steps);
             if (TutorialExplains(s)) continue;
             var over = s.World.UI.Raycast(s.World, s.ScreenPointOf(Vector3.Zero));
             string blocker = over == null ? "nothing" : PathOf(over.sceneObject);
-            Assert.True(PlanetTapFires(s), $"the planet ignores a tap (over it: {blocker}) after {story}");
+            Assert.True(PlanetTapFires(s), $"the planet ignores a tap (over it: {blocker}; stage {Guide.Stage(s.Settings)}, planet at {s.Planet?.transform.position}) after {story}");
         }
+    }
+
+    /// <summary>Esc, as a player presses it, while a window is up.</summary>
+    private static void CloseAll(GameSession s, List<string> steps)
+    {
+        // a speech types for a while before Esc takes it on
+        for (int i = 0; i < 60 && TopWindow.Top(s.World) is { } top && !TutorialLayers.Contains(top); i++)
+        {
+            steps.Add("Esc on " + top);
+            s.PressKey(Key.Escape);
+            s.Advance(0.4f);
+        }
+        s.Advance(1f);
     }
 
     public static TheoryData<string> Points => new() { "first planet", "second planet", "past the tutorial" };

@@ -41,8 +41,7 @@ public sealed class BoxMaskControl : Component
                 else { MainWindow_UI.PlayCanvas("CloseWindow"); Sound(); }
                 break;
             case ChestKind.MissileCards:
-                // the tutorial's card box must be opened
-                if (chest.chest_ID == BoxPlaneList.TutorialCardBox) { is_Clik = false; return; }
+                if (BoxPlaneList.MustOpen(chest)) { is_Clik = false; return; }
                 MainWindow_UI.PlayCanvas("CloseWindow");
                 Sound();
                 break;

@@ -6,6 +6,15 @@ namespace PlanetSiege.Game;
 public sealed partial class BoxPlaneList
 {
     public const int TutorialCardBox = 3004;
+    /// <summary>The tutorial's stage that waits for its card box to be opened.</summary>
+    public const int CardBoxLessonStage = 13;
+
+    /// <summary>
+    /// The tutorial's card box while its lesson waits for it is opened, not closed; the same box from a
+    /// transport at any other time closes like any other.
+    /// </summary>
+    public static bool MustOpen(ChestData chest) =>
+        chest.chest_ID == TutorialCardBox && World.Current is { } w && Guide.Stage(w.Settings) == CardBoxLessonStage;
 
     public Text? CarNumber, Car_UpDiamond, Explain, CarRemainingTime;
     public SceneObject? Car_UseDiamond_Open, Car_Free_Open;

@@ -145,7 +145,7 @@ public sealed partial class BoxPlaneList : Component
             case ChestKind.Gold: Coin_Close(); break;
             case ChestKind.Diamond: DiamondCloseButton(); break;
             case ChestKind.MissileCards:
-                if (chest.chest_ID != TutorialCardBox) CarClose();
+                if (!MustOpen(chest)) CarClose();
                 break;
             case ChestKind.DoubleIncome: DobuleSureButton(); break;
             case ChestKind.TripleIncome: TripleSureButton(); break;
