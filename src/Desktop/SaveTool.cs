@@ -35,7 +35,11 @@ public static class SaveTool
         var import = new Command("import", "Check an export completely, keep the current profile as a dated backup, then load the export") { inFile };
         import.SetAction(p => Guard(() => Import(Folder(p), p.GetValue(inFile)!, Console.Out), changes: true));
 
-        return new Command("save", "Look after the saved profile (no window needed)") { list, show, check, export, import };
+        var snapshot = new Argument<string?>("SNAPSHOT") { Description = "A snapshot's name from the list (e.g. snapshot-20270103T101500Z)", Arity = ArgumentArity.ZeroOrOne };
+        var restore = new Command("restore", "List the profile's rotating snapshots, or bring one back (the current profile is kept as a dated backup)") { snapshot };
+        restore.SetAction(p => Guard(() => Restore(Folder(p), p.GetValue(snapshot), Console.Out), changes: true));
+
+        return new Command("save", "Look after the saved profile (no window needed)") { list, show, check, export, import, restore };
     }
 
     private static int Guard(Func<int> run, bool changes = false)
@@ -72,7 +76,8 @@ public static class SaveTool
         foreach (var e in Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal))
         {
             if (e!.Contains(".corrupt-")) o.WriteLine($"  set aside: {e}");
-            else if (e.StartsWith(ProfileArchive.BackupFolderPrefix) && Directory.Exists(Path.Combine(folder, e))) o.WriteLine($"  profile kept by an import: {e}/");
+            else if (e.StartsWith(ProfileArchive.BackupFolderPrefix) && Directory.Exists(Path.Combine(folder, e))) o.WriteLine($"  profile kept by an import or restore: {e}/");
+            else if (e.StartsWith(ProfileSnapshots.Prefix) && Directory.Exists(Path.Combine(folder, e))) o.WriteLine($"  snapshot (see `save restore`): {e}/");
         }
         return 0;
     }
@@ -121,6 +126,27 @@ public static class SaveTool
         o.WriteLine($"exported the profile of {folder} to {Path.GetFullPath(file)}");
         return 0;
     }
+
+    /// <summary>Without a name, the snapshots newest first with their age; with one, brings it back.</summary>
+    public static int Restore(string folder, string? name, TextWriter o)
+    {
+        var now = DateTimeOffset.UtcNow;
+        if (name == null)
+        {
+            var all = ProfileSnapshots.List(folder);
+            o.WriteLine($"data folder: {folder}");
+            if (all.Count == 0) o.WriteLine("  no snapshots yet (the game takes one a minute into play and every hour after)");
+            foreach (var s in all) o.WriteLine($"  {s.Name,-28} taken {s.TakenAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)} UTC, {Age(now - s.TakenAt)} ago");
+            return 0;
+        }
+        var backup = ProfileSnapshots.Restore(folder, name, now);
+        o.WriteLine($"restored {name} into {folder}");
+        o.WriteLine(backup != null ? $"the previous profile is kept in {backup}" : "there was no previous profile");
+        return 0;
+    }
+
+    private static string Age(TimeSpan t) =>
+        t.TotalDays >= 1 ? $"{(int)t.TotalDays} d {t.Hours} h" : t.TotalHours >= 1 ? $"{(int)t.TotalHours} h {t.Minutes} min" : $"{Math.Max(0, (int)t.TotalMinutes)} min";
 
     public static int Import(string folder, string file, TextWriter o)
     {

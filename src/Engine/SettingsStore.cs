@@ -38,6 +38,8 @@ public sealed class SettingsStore
     public event Action? Saving;
     /// <summary>How many times the file was written in this run.</summary>
     public int WriteCount { get; private set; }
+    /// <summary>The file was set aside, read from its backup or held a value that could not stand.</summary>
+    public bool Repaired { get; private set; }
     /// <summary>The file could not be read nor moved aside: it is never written over.</summary>
     public bool Blocked { get; private set; }
 
@@ -60,6 +62,7 @@ public sealed class SettingsStore
         if (path == null) return;
         var loaded = BackedUpFile.Load(path, Parse, clock.GetUtcNow(), FileName, out var outcome);
         Blocked = outcome == LoadOutcome.Blocked;
+        Repaired = outcome is not (LoadOutcome.Loaded or LoadOutcome.Absent);
         if (loaded == null) return;
         foreach (var kv in loaded) values[kv.Key] = kv.Value;
         // restored from the backup: write it back as the file itself at the first chance
@@ -85,6 +88,7 @@ public sealed class SettingsStore
     public string? RejectValue(string key, string reason)
     {
         var bad = GetString(key);
+        Repaired = true;
         var fromBackup = BackupValue(key);
         if (fromBackup == bad || string.IsNullOrEmpty(fromBackup)) fromBackup = null;
         if (fromBackup != null) values[key] = JsonValue.Create(fromBackup);

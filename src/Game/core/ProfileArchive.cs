@@ -141,9 +141,17 @@ public static class ProfileArchive
     /// known to load as the game loads it. The replaced files move to a dated backup folder inside the
     /// data folder, whose path is returned (null when there was no profile). Throws, with nothing changed, when anything is wrong.
     /// </summary>
-    public static string? Import(string dataFolder, string file, DateTimeOffset utcNow, Func<string, string?>? environment = null, string? contentRoot = null)
+    public static string? Import(string dataFolder, string file, DateTimeOffset utcNow, Func<string, string?>? environment = null, string? contentRoot = null) =>
+        Place(dataFolder, Read(file), file, utcNow, environment, contentRoot);
+
+    /// <summary>
+    /// Puts <paramref name="files"/> (name to stored text) in place of the profile, once each loads as the
+    /// game loads it; the replaced profile moves to a dated backup folder, whose path is returned.
+    /// <paramref name="source"/> names where the files came from in the errors.
+    /// </summary>
+    public static string? Place(string dataFolder, IReadOnlyDictionary<string, string> files, string source, DateTimeOffset utcNow, Func<string, string?>? environment = null, string? contentRoot = null)
     {
-        var files = Read(file);
+        var file = source;
         Directory.CreateDirectory(dataFolder);
         foreach (var old in Directory.EnumerateDirectories(dataFolder, StagingPrefix + "*"))
             try { Directory.Delete(old, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -31,6 +31,9 @@ public sealed class WriteReadDJsonData : Component
     // otherwise be kept in the other files and paid again at every start
     private bool held;
 
+    /// <summary>A file of the profile was set aside or read from its backup in this run.</summary>
+    public bool Repaired { get; private set; }
+
     /// <summary>Progress is not being kept in this run: a file of the profile could not be read nor moved aside.</summary>
     public bool ProgressHeld => held;
 
@@ -105,6 +108,7 @@ public sealed class WriteReadDJsonData : Component
             Log.Error($"{filename} not saved: the file there does not load and cannot be moved aside ({error})");
             return false;
         }
+        Repaired = true;
         Log.Error($"{filename} unreadable before saving; kept as {aside}");
         known.Add(filename);
         return true;
@@ -112,6 +116,7 @@ public sealed class WriteReadDJsonData : Component
 
     private void Block(string filename)
     {
+        Repaired = true;
         blocked.Add(filename);
         Hold(filename);
     }
@@ -172,6 +177,7 @@ public sealed class WriteReadDJsonData : Component
             case LoadOutcome.Blocked: Block(filename); break;
             default: known.Add(filename); break;
         }
+        if (outcome is not (LoadOutcome.Loaded or LoadOutcome.Absent)) Repaired = true;
         if (json == null) return null;
         Log.Debug(filename + "数据读取成功");
         return json;
@@ -228,6 +234,7 @@ public sealed class WriteReadDJsonData : Component
             Log.Error($"{filename} unreadable ({reason}) and cannot be moved aside ({error}); it will not be written over");
             return;
         }
+        Repaired = true;
         Log.Error($"{filename} unreadable ({reason}); kept as {aside}, starting from defaults");
     }
 

@@ -20,6 +20,7 @@ public static class LoadingScene
         var data = new SceneObject("GameData");
         SceneObject.DontDestroyOnLoad(data);
         TableReaders.Add<WriteReadDJsonData>(data);
+        TableReaders.Add<ProfileSnapshotKeeper>(data);
         TableReaders.Create(data);
         TableReaders.CreateManagers(data);
 
