@@ -328,6 +328,27 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_launcher_speech_and_its_bubble_stand_apart_on_the_screen()
+    {
+        using var s = NewPlayer();
+        s.Settings.SetString(SettingsKeys.Guide, "17");
+        Restart(s, expect: 17);
+        s.Advance(1f);
+        var bubble = G.sp_describe_3!.rectTransform;
+        Assert.True(bubble.sceneObject.activeInHierarchy, "the launcher bubble shows");
+        var (bMin, bMax) = Corners(bubble);
+        var (wMin, wMax) = Corners(Npc.window!.GetComponent<UIRect>()!);
+        Assert.True(bMax.Y <= wMin.Y || bMin.Y >= wMax.Y, $"the bubble ({bMin}-{bMax}) covers the speech window ({wMin}-{wMax})");
+        Assert.True(bMin.X >= 0 && bMax.X <= s.World.Screen.width, $"the bubble ({bMin}-{bMax}) runs off the screen");
+    }
+
+    private static (Vector2 min, Vector2 max) Corners(UIRect r)
+    {
+        var c = r.GetScreenCorners();
+        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
+    }
+
+    [Fact]
     public void Outside_the_opening_the_forced_guidance_layer_catches_touches()
     {
         using var s = NewPlayer();

@@ -5,7 +5,7 @@ namespace PlanetSiege.Game;
 
 /// <summary>
 /// The frame-rate display: frames counted over at least 0.1 s of real time, shown as "FPS：" and the
-/// rate under the population counter, over everything else.
+/// rate small in the top right corner, over everything else.
 /// </summary>
 public sealed class Fps_Display : Component
 {
@@ -18,7 +18,7 @@ public sealed class Fps_Display : Component
 
     // the Latin fonts have no full-width colon; it would show as "?"
     private static string Prefix => ReadTextConfig._instance?.language is "English" or null ? "FPS: " : Caption;
-    public int fontSize = 40;
+    public int fontSize = 20;
     public float fps { get; private set; }
 
     private int frames;
@@ -29,11 +29,11 @@ public sealed class Fps_Display : Component
     {
         var canvas = UiKit.Canvas(FrameRateSetting.ObjectName, SortingOrder);
         var display = canvas.sceneObject.AddComponent<Fps_Display>();
-        // centred under the population counter: the top-left corner holds the settings buttons here
-        var text = UiKit.Label("label", canvas.sceneObject, 0.5f, 0f, 0, 232, 260, 56, "", display.fontSize, Color.black, TextAnchor.MiddleCenter, bold: true);
-        // black on the dark battle needs a light rim to be read
-        text.outline = new Color(1f, 1f, 1f, 0.85f);
+        // small, in the strip above the diamond counter: no window puts its title or tabs up there
+        var text = UiKit.Label("label", canvas.sceneObject, 1f, 0f, -78, 13, 140, 26, "", display.fontSize, Color.white, TextAnchor.MiddleRight, bold: true);
+        text.outline = new Color(0f, 0f, 0f, 0.85f);
         text.shadow = null;
+        text.raycastTarget = false;
         text.wrap = false;
         display.label = text;
         return display;

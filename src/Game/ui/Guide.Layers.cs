@@ -160,8 +160,16 @@ public sealed partial class Guide
         if (HandLabel is not { } label) return;
         label.transform.parent?.sceneObject.SetActive(id != null);
         label.sceneObject.SetActive(id != null);
-        if (id != null) label.text = Text(id);
+        if (id == null) return;
+        label.text = Text(id);
+        // the pill grows with its words, so no language's caption is cut short
+        float width = MathF.Max(HandLabelWidth, TextMetrics.Measure(label.text, label.fontSize).X * 1.15f + 24f);
+        label.rectTransform.sizeDelta = new Vector2(width - 10f, label.rectTransform.sizeDelta.Y);
+        if (label.transform.parent?.sceneObject.GetComponent<UIRect>() is { } pill) pill.sizeDelta = new Vector2(width, pill.sizeDelta.Y);
     }
+
+    /// <summary>The hand label's pill at its narrowest.</summary>
+    public const float HandLabelWidth = 220f;
 
     /// <summary>The text label carried by the pointing hand.</summary>
     private Text? HandLabel => guideHand_1 is { } h && h.transform.childCount > 0 && h.transform.GetChild(0).childCount > 0

@@ -191,10 +191,32 @@ public sealed partial class Guide
         {
             var (c, _) = ScreenRect(guideMissile);
             sp_describe_3.rectTransform.anchoredPosition = c + new Vector2(160, -50);
+            KeepClearOfSpeech(sp_describe_3.rectTransform);
             sp_describe_3.sceneObject.SetActive(true);
             sp_describe_3.transform.SetAsLastSibling();
         }
         if (describe_3 != null) describe_3.text = Text("guide_describe5");
+    }
+
+    /// <summary>Keeps a bubble on the screen, and off the speech window (its speaker's name plate): just below it, or above.</summary>
+    private void KeepClearOfSpeech(UIRect bubble)
+    {
+        if (Npc?.window?.GetComponent<UIRect>() is not { } speech) return;
+        // its full size: it may still be growing in with its opening
+        var (sc, _) = ScreenRect(speech.sceneObject);
+        var ss = speech.size;
+        var p = bubble.anchoredPosition;
+        var half = bubble.sizeDelta / 2f;
+        const float gap = 12f;
+        // never past the screen's sides
+        p.X = Math.Clamp(p.X, half.X + gap, MathF.Max(half.X + gap, world.Screen.width - half.X - gap));
+        float top = sc.Y - ss.Y / 2f, bottom = sc.Y + ss.Y / 2f;
+        if (p.Y + half.Y > top && p.Y - half.Y < bottom)
+        {
+            float below = bottom + half.Y + gap;
+            p.Y = below + half.Y <= world.Screen.height ? below : top - half.Y - gap;
+        }
+        bubble.anchoredPosition = p;
     }
 
     private void Step27()

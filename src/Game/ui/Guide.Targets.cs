@@ -16,7 +16,9 @@ public sealed partial class Guide
         Three_skillButton ??= scene?.bt_heavyBomb?.sceneObject;
         buff ??= SceneObject.FindByName("BuffButton");
         bt_event ??= SceneObject.FindByName("bt_event");
-        guideMissile ??= SceneObject.FindByName(AutomaticMissileBuilder.RootName);
+        // the launcher panel's toggle, where its list slides out; the whole panel while it has no launcher
+        var toggle = AutomaticMissile._instance?.onButton?.sceneObject;
+        guideMissile = toggle is { activeInHierarchy: true } ? toggle : guideMissile ?? SceneObject.FindByName(AutomaticMissileBuilder.RootName);
 
         if (SkillsLayer._instance is { } layer)
         {

@@ -89,12 +89,12 @@ public static class GuideBuilder
         picture.raycastTarget = false;
         hand.AddComponent<GuideHandBob>();
         // child 0 holds the label as its child 0
-        var pill = UiKit.Node("labelBack", hand, 0.5f, 1f, 30, 34, 220, 50);
+        var pill = UiKit.Node("labelBack", hand, 0.5f, 1f, 30, 34, Guide.HandLabelWidth, 50);
         var back = pill.AddComponent<Image>();
         back.color = UiKit.PanelDark;
         back.cornerRadius = 24;
         back.raycastTarget = false;
-        var label = UiKit.Label("label", pill, 0.5f, 0.5f, 0, 0, 210, 44, "", 26, UiKit.Gold, bold: true);
+        var label = UiKit.Label("label", pill, 0.5f, 0.5f, 0, 0, Guide.HandLabelWidth - 10f, 44, "", 26, UiKit.Gold, bold: true);
         label.raycastTarget = false;
         label.sceneObject.SetActive(false);
         // the pill shows only with a label on it
