@@ -16,6 +16,7 @@ public static class EventPanelBuilder
         var o = frame.sceneObject;
         o.AddComponent<CanvasGroup>();
         var panel = o.AddComponent<EventPlanet>();
+        EventWindowBuilder.Plate(o);
 
         UiKit.ArtPanel("banner", o, 0.5f, 0f, 0, 2, 520, 116, "banner");
         panel.Name = UiKit.Label("Name", o, 0.5f, 0f, 0, -2, 440, 90, "", 36, UiKit.Gold, bold: true);

@@ -83,11 +83,16 @@ public static class EventWindowBuilder
         control.eventNumber = count;
     }
 
+    /// <summary>An opaque plate inside the glassy frame: the battle does not show through the window.</summary>
+    public static void Plate(SceneObject frame) =>
+        UiKit.Panel("Plate", frame, 0.5f, 0.5f, 0, 0, PanelWidth - 14, PanelHeight - 14, new Color(0.07f, 0.1f, 0.2f, 1f), 24).raycastTarget = false;
+
     private static SceneObject BuildList(SceneObject listRoot, EventControlUI control, UIScene scene)
     {
         var panel = UiKit.ArtPanel("eventList", listRoot, 0.5f, 0.5f, Centre.X, Centre.Y, PanelWidth, PanelHeight, "panel_light");
         panel.raycastTarget = true;
         var o = panel.sceneObject;
+        Plate(o);
         UiKit.ArtPanel("banner", o, 0.5f, 0f, 0, 2, 520, 116, "banner");
         var title = UiKit.Label("tx_event_title", o, 0.5f, 0f, 0, -2, 460, 90, "", 40, UiKit.Gold, bold: true);
         title.outline = Color.FromHex("#5A2A00");
@@ -131,8 +136,11 @@ public static class EventWindowBuilder
         var icon = UiKit.Node("Icon", body, 0f, 0.5f, 76, 0, 122, 122).AddComponent<Image>();
         icon.raycastTarget = false;
         view.Icon = icon;
-        var name = UiKit.Label("name", body, 0f, 0f, 150 + 225, 32, 450, 40, "", 30, UiKit.Gold, TextAnchor.MiddleLeft, bold: true);
+        // the name stops short of the arrow on the right; a long one shrinks to fit
+        var name = UiKit.Label("name", body, 0f, 0f, 150 + 205, 32, 410, 40, "", 30, UiKit.Gold, TextAnchor.MiddleLeft, bold: true);
         name.raycastTarget = false;
+        name.wrap = false;
+        name.bestFit = true;
         view.name = name;
         var text = UiKit.Label("describe", body, 0f, 0f, 150 + 205, 80, 410, 56, "", 21, UiKit.TextSoft, TextAnchor.UpperLeft);
         text.wrap = true;
