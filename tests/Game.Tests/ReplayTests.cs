@@ -74,6 +74,18 @@ public class ReplayTests
         finally { Directory.Delete(Path.GetDirectoryName(file)!, true); }
     }
 
+    /// <summary>Two frames, a press in the first: line 1 the header, 2 the first frame, 3 its press, 4 the second frame, 5 the end.</summary>
+    private static string SmallReplay(TempFolder folder)
+    {
+        var file = Path.Combine(folder.Path, "x.replay");
+        var replay = new Replay { Header = Header(3) };
+        replay.Frames.Add(new ReplayFrame(1f / 60f, 1000));
+        replay.Frames.Add(new ReplayFrame(null, 1000));
+        replay.Events.Add(new ReplayEvent(0, 2, ReplayEventKind.Press, 10, 20));
+        ReplayFile.Save(replay, file);
+        return file;
+    }
+
     [Theory]
     [InlineData("foreign", "is not a PlanetSiege replay")]
     [InlineData("truncated", "is cut short")]
@@ -82,12 +94,7 @@ public class ReplayTests
     public void A_foreign_truncated_newer_or_damaged_replay_is_refused_with_a_clear_message(string kind, string message)
     {
         using var folder = new TempFolder();
-        var file = Path.Combine(folder.Path, "x.replay");
-        var replay = new Replay { Header = Header(3) };
-        replay.Frames.Add(new ReplayFrame(1f / 60f, 1000));
-        replay.Frames.Add(new ReplayFrame(null, 1000));
-        replay.Events.Add(new ReplayEvent(0, 2, ReplayEventKind.Press, 10, 20));
-        ReplayFile.Save(replay, file);
+        var file = SmallReplay(folder);
         var lines = File.ReadAllLines(file);
         switch (kind)
         {
@@ -100,7 +107,7 @@ public class ReplayTests
         Assert.Contains(message, e.Message);
     }
 
-    /// <summary>Hand edits a recording never makes: a header field, or a frame or event line (2 is the first frame, 3 its event).</summary>
+    /// <summary>Hand edits a recording never makes: a header field, or a frame or event line of <see cref="SmallReplay"/>.</summary>
     [Theory]
     [InlineData("StartFiles", "null")]
     [InlineData("StartFiles", "{\"..\": \"AA==\"}")]
@@ -121,12 +128,7 @@ public class ReplayTests
     public void A_hand_edited_replay_is_refused_as_damaged_before_it_plays(string field, string json)
     {
         using var folder = new TempFolder();
-        var file = Path.Combine(folder.Path, "x.replay");
-        var replay = new Replay { Header = Header(3) };
-        replay.Frames.Add(new ReplayFrame(1f / 60f, 1000));
-        replay.Events.Add(new ReplayEvent(0, 2, ReplayEventKind.Press, 10, 20));
-        replay.Frames.Add(new ReplayFrame(null, 1000));
-        ReplayFile.Save(replay, file);
+        var file = SmallReplay(folder);
         Assert.NotNull(ReplayFile.Load(file));
         var lines = File.ReadAllLines(file);
         if (field.StartsWith("line ")) lines[int.Parse(field[5..]) - 1] = json;
