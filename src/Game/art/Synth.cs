@@ -50,6 +50,7 @@ public sealed class Synth
     /// </summary>
     public float Note(float start, float dur, float f0, float f1, float amp, Wave w, float attack = 0.005f, float release = 0.1f, float vibrato = 0f, float detune = 0f)
     {
+        if (BlankArt.On) return start + dur;
         int s0 = (int)(start * Rate), n = (int)((dur + release * 4f) * Rate);
         float phase = 0, phase2 = 0.3f;
         for (int i = 0; i < n; i++)
@@ -73,6 +74,7 @@ public sealed class Synth
     /// <summary>A plucked or struck note: instant attack, exponential decay with time constant <paramref name="decay"/>.</summary>
     public void Pluck(float start, float freq, float amp, Wave w, float decay, float length = -1f)
     {
+        if (BlankArt.On) return;
         float len = length > 0 ? length : decay * 5f;
         int s0 = (int)(start * Rate), n = (int)(len * Rate);
         float phase = 0;
@@ -92,6 +94,7 @@ public sealed class Synth
     /// </summary>
     public void Noise(float start, float dur, float amp, float c0, float c1, float decay, float attack = 0.002f, float highPass = 0f)
     {
+        if (BlankArt.On) return;
         int s0 = (int)(start * Rate), n = (int)(dur * Rate);
         float lp = 0, lp2 = 0, hpState = 0;
         for (int i = 0; i < n; i++)
@@ -122,6 +125,7 @@ public sealed class Synth
     /// <summary>Feedback echo; on a loop the echoes wrap round.</summary>
     public void Echo(float delay, float feedback, float mix, int passes = 1)
     {
+        if (BlankArt.On) return;
         int d = (int)(delay * Rate);
         if (d <= 0) return;
         var wet = new float[Data.Length];
@@ -139,6 +143,7 @@ public sealed class Synth
     /// <summary>Gentle saturation for weight, then peak normalisation (0.708 is about -3 dBFS) and short fades.</summary>
     public float[] Finish(float peak = 0.708f, float drive = 0f)
     {
+        if (BlankArt.On) return Data;
         if (drive > 0) for (int i = 0; i < Data.Length; i++) Data[i] = MathF.Tanh(Data[i] * (1f + drive)) / MathF.Tanh(1f + drive);
         // remove any offset so a loop does not start on a step
         double mean = 0; foreach (var v in Data) mean += v; mean /= Data.Length;
