@@ -26,6 +26,9 @@ public sealed class FileLogSink : IDisposable
         {
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
+            // an entry of no length holds nothing to keep, and a pipe in its place would hold the start
+            // until something reads it
+            if (File.Exists(path) && !PlanetSiege.Engine.PlainFile.HasContent(path)) File.Delete(path);
             if (File.Exists(path) && new FileInfo(path).Length > RollOverBytes) File.Move(path, path + ".1", true);
             // unbuffered: a line the disk refuses is dropped with its write instead of waiting in a
             // buffer to fail again at the close
