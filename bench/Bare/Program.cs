@@ -118,11 +118,12 @@ public static unsafe class Program
         var clock = Stopwatch.StartNew();
         var work = new List<double>(frames);
         long allocated = 0;
+        TimeSpan cpu = default;
         double t = 0;
         for (int f = 0; f < warm + frames && !WindowShouldClose(); f++)
         {
             long start = clock.ElapsedTicks;
-            if (f == warm) allocated = GC.GetTotalAllocatedBytes();
+            if (f == warm) { allocated = GC.GetTotalAllocatedBytes(); cpu = Environment.CpuUsage.TotalTime; }
             t += 1 / 60.0;
             BeginDrawing();
             ClearBackground(new Color(4, 5, 15, 255));
@@ -149,12 +150,15 @@ public static unsafe class Program
             Pace(clock, start);
         }
         allocated = GC.GetTotalAllocatedBytes() - allocated;
+        // every thread's CPU time, the driver's rasteriser included: on a shared machine a steadier figure than the wall time
+        cpu = Environment.CpuUsage.TotalTime - cpu;
 
         var sorted = work.OrderBy(x => x).ToArray();
         if (sorted.Length == 0) { CloseWindow(); return 1; }
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         Console.WriteLine($"bare {width}x{height} msaa {msaa}: first frame {firstFrame:F0} ms after launch; {sorted.Length} frames: work mean {sorted.Average():F2} ms, " +
-            $"median {sorted[sorted.Length / 2]:F2} ms, 99th percentile {p99:F2} ms; {allocated / sorted.Length} bytes allocated a frame");
+            $"median {sorted[sorted.Length / 2]:F2} ms, 99th percentile {p99:F2} ms; {allocated / sorted.Length} bytes allocated a frame; " +
+            $"process CPU {cpu.TotalMilliseconds / sorted.Length:F2} ms a frame");
 
         UnloadMesh(planet);
         foreach (var m in small) UnloadMesh(m);

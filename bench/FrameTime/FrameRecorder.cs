@@ -9,6 +9,7 @@ public sealed class FrameRecorder : IWorldSystem
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Func<bool> measuring;
     private double last = -1;
+    private TimeSpan cpuFirst, cpuLast;
 
     public FrameRecorder(Func<bool> measuring) { this.measuring = measuring; }
 
@@ -17,9 +18,21 @@ public sealed class FrameRecorder : IWorldSystem
     public void Update(World world)
     {
         double now = clock.Elapsed.TotalMilliseconds;
-        if (measuring() && last >= 0) Milliseconds.Add(now - last);
+        if (measuring() && last >= 0)
+        {
+            // every thread's CPU time, the driver's rasteriser included: on a shared machine a steadier figure than the wall time
+            cpuLast = Environment.CpuUsage.TotalTime;
+            if (Milliseconds.Count == 0) cpuFirst = cpuLast;
+            Milliseconds.Add(now - last);
+        }
         last = now;
     }
+
+    /// <summary>The process's CPU time a measured frame, every thread together, in milliseconds.</summary>
+    public double CpuPerFrame => Milliseconds.Count < 2 ? 0 : (cpuLast - cpuFirst).TotalMilliseconds / (Milliseconds.Count - 1);
+
+    /// <summary>Frames a second over the measured frames (0 before any).</summary>
+    public double FramesPerSecond => Milliseconds.Count == 0 ? 0 : 1000 / Milliseconds.Average();
 
     public string Summary()
     {

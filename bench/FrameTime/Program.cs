@@ -72,7 +72,9 @@ public static class Program
         int n = recorder.Milliseconds.Count;
         var st = host.Stats;
         Console.WriteLine($"game {width}x{height} msaa {(msaa ? 4 : 0)}: {n} frames: work mean {st.WorkMean(n):F2} ms, "
-            + $"99th percentile {st.WorkPercentile(99, n):F2} ms; {st.AllocatedMean(n):F0} bytes allocated a frame");
+            + $"99th percentile {st.WorkPercentile(99, n):F2} ms; {st.AllocatedMean(n):F0} bytes allocated a frame; "
+            + $"process CPU {recorder.CpuPerFrame:F2} ms a frame; {recorder.FramesPerSecond:F1} fps; "
+            + $"slowest frame of the run {st.SlowestMs:F0} ms, longest work {st.LongestWork.work:F0} ms ({st.LongestWork.cpu:F0} ms of CPU)");
         var hostLine = File.ReadLines(Path.Combine(data, "planetsiege.log")).LastOrDefault(l => l.Contains("per frame:"));
         if (hostLine != null) Console.WriteLine("host, whole run: " + hostLine);
         var keep = Environment.GetEnvironmentVariable("FRAMETIME_SHOT");

@@ -26,6 +26,11 @@ public sealed class FrameStats
     /// <summary>A frame whose own work takes longer than this shows as a stall.</summary>
     public const double StallMs = 100;
 
+    /// <summary>The longest time from one frame to the next so far, in milliseconds (the first frame's start-up aside).</summary>
+    public double SlowestMs => slowest * 1000;
+    /// <summary>The longest frame's own work so far, and the main thread's CPU time in it, in milliseconds.</summary>
+    public (double work, double cpu) LongestWork => (longestWork, longestWorkCpu);
+
     public FramePhase Game { get; } = new();
     public FramePhase Scene { get; } = new();
     public FramePhase Interface { get; } = new();
