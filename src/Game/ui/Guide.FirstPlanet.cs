@@ -8,25 +8,19 @@ public sealed partial class Guide
 {
     private Coroutine? tapping, longPress;
 
-    private void Step0()
-    {
-        if (stage == 0) PlanetView._Instance?.MovePlanetOut();
-    }
+    private void Step0() => PlanetView._Instance?.MovePlanetOut();
 
     private void Step1()
     {
-        if (stage != 0) return;
         PlanetView._Instance?.MovePlanetIn();
         MainWindow_UI.PlayCanvas(AnimatorController.NoneState, 2);
         MainWindow_UI.PlayCanvas("EnterMainLevel", 0);
         CompulsoryGuidanceLayer(false, null);
-        SetStage(1);
-        Invoke(nameof(Step2), 2f);
+        Invoke(() => Announce(2), 2f);
     }
 
     private void Step2()
     {
-        if (stage != 1 || tapping is { IsRunning: true }) return;
         tapping = StartCoroutine(TappingHand());
         StartCoroutine(FiveTaps());
     }
@@ -35,12 +29,12 @@ public sealed partial class Guide
     {
         guideHand?.sceneObject.SetActive(true);
         describe_1?.sceneObject.SetActive(true);
-        while (stage == 1)
+        while (stage == TutorialStage.Tapping)
         {
             if (guideHand != null) guideHand.sprite = sp_guideHand_1;
             if (describe_1 != null) describe_1.text = Text("guide_describe1");
             yield return new WaitForSeconds(0.5f);
-            if (stage != 1) break;
+            if (stage != TutorialStage.Tapping) break;
             if (guideHand != null) guideHand.sprite = sp_guideHand_2;
             yield return new WaitForSeconds(1f);
         }
@@ -50,13 +44,12 @@ public sealed partial class Guide
 
     private IEnumerator FiveTaps()
     {
-        if (stage > 1) yield break;
         int taps = 0;
         while (true)
         {
             if (world.Input.GetMouseButtonDown(0) && ++taps >= 5)
             {
-                if (stage == 1) SetStage(2);
+                Announce(FiveTapsDone);
                 yield break;
             }
             yield return new WaitForSeconds(0.016f);
@@ -65,9 +58,6 @@ public sealed partial class Guide
 
     private void Step3()
     {
-        if (stage != 2 || stepOverLoard != 0) return;
-        // over the conquest summary the hand stays on the next-planet button
-        if (UIManagerData.Instence is { is_Settlement: true }) return;
         SetAllButtonTrue();
         if (describe_2 != null) describe_2.text = Text("guide_describe2");
         HandAt(UpgradeButton, 180, 0);
@@ -83,7 +73,6 @@ public sealed partial class Guide
 
     private void Step401()
     {
-        if (stage > 2 || stepOverLoard != 0) return;
         stepOverLoard = 1;
         SetStartActive(2);
         CompulsoryGuidanceLayer(false, null);
@@ -95,17 +84,14 @@ public sealed partial class Guide
 
     private void Step402()
     {
-        if (stage > 2 || stepOverLoard != 1) return;
         CompulsoryGuidanceLayer(true, One_close);
         HandAt(One_close, -100, -10);
         stepOverLoard = 2;
         HandTurn(4);
-        SetStage(3);
     }
 
     private void Step403()
     {
-        if (stage != 3 || stepOverLoard != 2) return;
         guideHand_1?.SetActive(false);
         ShowTipsLayer(2);
         CompulsoryGuidanceLayer(false, null);
@@ -113,31 +99,26 @@ public sealed partial class Guide
 
     private void Step4()
     {
-        if (stage > 2) return;
         ShowTipsLayer(2);
         CompulsoryGuidanceLayer(false, null);
         SetStartActive(2);
-        SetStage(3);
     }
 
     private void Step5()
     {
-        if (stage != 3) return;
         PopulationBubble();
         // the speech window has already bound its next action to the closing speech
         if (Npc is { CurrentSet: not 3 } npc && npc.sceneObject.activeSelf) npc.SetSpeech(3);
-        SetStage(4);
     }
 
     private void Step6()
     {
-        if (stage != 4 || longPress is { IsRunning: true }) return;
         CompulsoryGuidanceLayer(false, null);
         longPress = StartCoroutine(LongPress());
     }
 
     /// <summary>The long-press lesson, until continuous fire has begun.</summary>
-    public void OnLone() => Step6();
+    public void OnLone() => Announce(6);
 
     private IEnumerator LongPress()
     {
@@ -152,13 +133,18 @@ public sealed partial class Guide
         }
         guideHand?.sceneObject.SetActive(false);
         describe_1?.sceneObject.SetActive(false);
-        if (stage <= 5) SetStage(5);
+        Announce(LongPressBegun);
         SetAllButtonTrue();
+    }
+
+    /// <summary>The planet is down to a quarter of its people.</summary>
+    private void Step1001()
+    {
+        if (describe_2 != null) describe_2.text = Text("guide_describe6");
     }
 
     private void Step7(SceneObject? obj)
     {
-        if (stage > 5 || obj == null) return;
         CompulsoryGuidanceLayer(false, null);
         is_onLong = true;
         SetStartActive(2);
@@ -169,9 +155,7 @@ public sealed partial class Guide
 
     private void Step8()
     {
-        if (stage > 9) return;
         guideHand_1?.SetActive(false);
         galax?.SetActive(true);
-        SetStage(10);
     }
 }

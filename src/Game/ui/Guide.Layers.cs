@@ -29,9 +29,9 @@ public sealed partial class Guide
         forcedTarget = obj;
         forcedShift = Vector2.Zero;
         forcedGrow = Vector2.Zero;
-        if (stage == 2 && stepOverLoard == 0) { forcedShift.Y = -15; forcedGrow = new Vector2(150, 50); }
-        if (stage == 10 && stepAirshpComming == 1) forcedShift.X = -100;
-        if (stage == 13 && step13 == 0) { step13 = 1; forcedShift.X = 100; }
+        if (stage == TutorialStage.Overlord && stepOverLoard == 0) { forcedShift.Y = -15; forcedGrow = new Vector2(150, 50); }
+        if (stage == TutorialStage.SecondPlanet && stepAirshpComming == 1) forcedShift.X = -100;
+        if (stage == TutorialStage.CardBox && step13 == 0) { step13 = 1; forcedShift.X = 100; }
         FollowTargets();
     }
 
@@ -75,7 +75,7 @@ public sealed partial class Guide
         {
             quereMask.sceneObject.SetActive(true);
             fondMask?.sceneObject.SetActive(false);
-            float u = stage == 10 && stepAirshpComming == 1 ? (c.X - 100 * w / 720f) / w : c.X / w;
+            float u = stage == TutorialStage.SecondPlanet && stepAirshpComming == 1 ? (c.X - 100 * w / 720f) / w : c.X / w;
             quereMask.holeCenter = new Vector2(u, c.Y / h);
             quereMask.round = true;
             quereMask.holeRadius = RoundRadius(R, size);
@@ -87,8 +87,8 @@ public sealed partial class Guide
             quereMask?.sceneObject.SetActive(false);
             var hole = new Vector2(c.X / w, c.Y / h);
             var share = new Vector2(size.X / 720f, size.Y / 1280f);
-            if (stage == 13 && step13 == 1) hole = new Vector2((c.X + 120 * w / 720f) / w, (c.Y - 10 * h / 1280f) / h);
-            if (stage == 17) { hole.Y = (c.Y - 37 * h / 1280f) / h; share = new Vector2(1 - 0.8958333f, 1 - 0.8828125f); }
+            if (stage == TutorialStage.CardBox && step13 == 1) hole = new Vector2((c.X + 120 * w / 720f) / w, (c.Y - 10 * h / 1280f) / h);
+            if (stage == TutorialStage.Launchers) { hole.Y = (c.Y - 37 * h / 1280f) / h; share = new Vector2(1 - 0.8958333f, 1 - 0.8828125f); }
             fondMask.holeCenter = hole;
             fondMask.holeSize = share + new Vector2(16f / 720f, 16f / 1280f);
         }
@@ -113,7 +113,7 @@ public sealed partial class Guide
     private void ShowTipsLayer(int set)
     {
         if (Npc is not { } npc) return;
-        npc.Show(stage == 17);
+        npc.Show(stage == TutorialStage.Launchers);
         npc.SetSpeech(set);
     }
 

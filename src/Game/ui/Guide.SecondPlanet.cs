@@ -9,7 +9,6 @@ public sealed partial class Guide
 {
     private void Step11()
     {
-        if (stage != 10) return;
         ShowTipsLayer(4);
         guideHand_1?.SetActive(false);
         CompulsoryGuidanceLayer(false, null);
@@ -17,7 +16,6 @@ public sealed partial class Guide
 
     private void Step12()
     {
-        if (stage != 10) return;
         TwoTipPop?.SetActive(true);
         Npc?.anima?.Play("Tip", 0);
         Npc?.SetSpeech(5);
@@ -25,7 +23,6 @@ public sealed partial class Guide
 
     private void Step13()
     {
-        if (stage != 10) return;
         CompulsoryGuidanceLayer(false, null);
         TwoTipPop?.SetActive(false);
         AirShipController._instance?.CreateGuideTransportShip();
@@ -34,9 +31,8 @@ public sealed partial class Guide
 
     private void Step14(SceneObject? ship)
     {
-        if (stage != 10 || ship == null || guideHand_1 == null) return;
         HandAt(ship, 100, 0);
-        guideHand_1.SetActive(true);
+        guideHand_1!.SetActive(true);
         SetHandLabel("guide_tapit");
         stepAirshpComming = 1;
         CompulsoryGuidanceLayer(true, guideHand_1);
@@ -46,19 +42,21 @@ public sealed partial class Guide
 
     private void Step15()
     {
-        if (stage != 10) return;
         guideHand_1?.SetActive(false);
         CompulsoryGuidanceLayer(false, null);
         GuideMask(3, null, 0);
-        SetStage(13);
+    }
+
+    /// <summary>Where the card box headed in the row, kept at every stage.</summary>
+    private void StoreCardBoxSlot(Vector3 slot)
+    {
+        world.Settings.SetString(SettingsKeys.TwoPosX, slot.X.ToString(CultureInfo.InvariantCulture));
+        world.Settings.SetString(SettingsKeys.TwoPosY, slot.Y.ToString(CultureInfo.InvariantCulture));
     }
 
     private void Step16(Vector3 slot, bool onScreen = false)
     {
-        world.Settings.SetString(SettingsKeys.TwoPosX, slot.X.ToString(CultureInfo.InvariantCulture));
-        world.Settings.SetString(SettingsKeys.TwoPosY, slot.Y.ToString(CultureInfo.InvariantCulture));
-        if (stage != 13 || guideHand_1 == null) return;
-        guideHand_1.SetActive(true);
+        guideHand_1!.SetActive(true);
         HandTurn(4);
         SetHandLabel(null);
         var at = new Vector2(slot.X, slot.Y);
@@ -74,48 +72,41 @@ public sealed partial class Guide
     /// <summary>After a restart at the card-box lesson the hand points at the box again.</summary>
     private void RestoreCardBoxHand()
     {
-        if (!world.Settings.HasKey(SettingsKeys.TwoPosX) || stage != 13) return;
         var row = UIScene._instence?.BoxParent;
         if (row == null || row.transform.childCount == 0) return;
         foreach (var box in row.GetComponentsInChildren<BoxList>(false))
         {
             if (box._chestData?.Kind != ChestKind.MissileCards) continue;
             var (c, _) = ScreenRect(box.sceneObject);
-            Step16(new Vector3(c.X, c.Y, 0), true);
+            StoreCardBoxSlot(new Vector3(c.X, c.Y, 0));
+            if (guideHand_1 != null) Step16(new Vector3(c.X, c.Y, 0), true);
             return;
         }
     }
 
     private void Step17()
     {
-        ResolveTargets();
-        if (stage != 13 || guideHand_1 == null) return;
         HandAt(Two_upGrade, 0, -100);
         HandTurn(1);
-        guideHand_1.SetActive(true);
+        guideHand_1!.SetActive(true);
         CompulsoryGuidanceLayer(true, Two_upGrade);
         GuideMask(3, null, 0);
     }
 
     private void Step18()
     {
-        if (stage != 13) return;
         guideHand_1?.SetActive(false);
         CompulsoryGuidanceLayer(false, null);
-        SetStage(15);
     }
 
     private void Step19()
     {
-        if (stage != 15) return;
         SetAllButtonFalse();
         ShowTipsLayer(6);
     }
 
     private void Step20()
     {
-        ResolveTargets();
-        if (stage != 15) return;
         SetAllButtonTrue();
         CompulsoryGuidanceLayer(true, UpgradeButton);
         GuideMask(2, UpgradeButton, 0.05f);
@@ -126,7 +117,6 @@ public sealed partial class Guide
 
     private void Step21()
     {
-        if (stage != 15 || GalaxyNumber != 1 || setpMissile != 0) return;
         setpMissile = 1;
         var tab = SkillsLayer._instance?.bt_missile?.sceneObject;
         HandAt(tab, -150, 0);
@@ -137,7 +127,6 @@ public sealed partial class Guide
 
     private void Step22(SceneObject? entry)
     {
-        if (stage != 15 || setpMissile != 1 || entry == null) return;
         setpMissile = 2;
         HandAt(entry, 100, 0);
         HandTurn(3);
@@ -147,8 +136,6 @@ public sealed partial class Guide
 
     private void Step23()
     {
-        ResolveTargets();
-        if (stage != 15 || setpMissile != 2) return;
         setpMissile = 3;
         HandAt(Two_UpGrade, 100, 0);
         guideHand_1?.SetActive(true);
@@ -158,18 +145,15 @@ public sealed partial class Guide
 
     private void Step24()
     {
-        if (stage != 15 || setpMissile != 3) return;
         setpMissile = 4;
         CompulsoryGuidanceLayer(true, Two_Close);
         HandAt(Two_Close, -100, -10);
         HandTurn(4);
         guideHand_1?.SetActive(true);
-        SetStage(17);
     }
 
     private void Step25()
     {
-        if (stage != 17 || setpMissile != 4) return;
         setpMissile = 5;
         CompulsoryGuidanceLayer(true, One_close);
         HandAt(One_close, -100, -10);
@@ -179,8 +163,6 @@ public sealed partial class Guide
 
     private void Step26()
     {
-        ResolveTargets();
-        if (stage != 17) return;
         ShowTipsLayer(7);
         Npc?.Shift(200);
         if (Npc?.mask?.GetComponent<Image>() is { } m) m.color = new Color(0, 0, 0, 0.01f);
@@ -221,12 +203,10 @@ public sealed partial class Guide
 
     private void Step27()
     {
-        if (stage != 17) return;
         if (Npc?.mask?.GetComponent<Image>() is { } m) m.color = new Color(0, 0, 0, 0.5f);
         GuideMask(3, null, 0);
         sp_describe_3?.sceneObject.SetActive(false);
         Npc?.Shift(-200);
         CompulsoryGuidanceLayer(false, null);
-        SetStage(18);
     }
 }

@@ -5,16 +5,12 @@ namespace PlanetSiege.Game;
 /// <summary>The third planet's lessons (a skill upgrade and its use, the lent missiles and skills, the reward) and the welcome after them.</summary>
 public sealed partial class Guide
 {
-    private void Step30()
-    {
-        if ((LoadPassedPlanetRecord._instance?.passedPlanetList.Count ?? 0) != 3 || stage > 20) return;
-        ShowTipsLayer(8);
-        SetStage(20);
-    }
+    private static int PassedPlanets => LoadPassedPlanetRecord._instance?.passedPlanetList.Count ?? 0;
+
+    private void Step30() => ShowTipsLayer(8);
 
     private void Step31()
     {
-        if (stage != 20) return;
         CompulsoryGuidanceLayer(true, UpgradeButton);
         GuideMask(2, UpgradeButton, 0.05f);
         HandAt(UpgradeButton, 120, 0);
@@ -25,7 +21,6 @@ public sealed partial class Guide
 
     private void Step32()
     {
-        if (stage != 20 || GalaxyNumber != 2 || setpSkill != 0) return;
         setpSkill = 1;
         var tab = SkillsLayer._instance?.bt_skills?.sceneObject;
         HandAt(tab, 150, 0);
@@ -36,7 +31,6 @@ public sealed partial class Guide
 
     private void Step33()
     {
-        if (stage != 20 || setpSkill != 1) return;
         setpSkill = 2;
         HandAt(Three_upGrade, -120, 0);
         CompulsoryGuidanceLayer(true, Three_upGrade);
@@ -46,18 +40,14 @@ public sealed partial class Guide
 
     private void Step34()
     {
-        if (stage != 20 || setpSkill != 2) return;
         setpSkill = 3;
         CompulsoryGuidanceLayer(true, One_close);
         HandAt(One_close, -100, -10);
         HandTurn(4);
-        SetStage(22);
     }
 
     private void Step35()
     {
-        ResolveTargets();
-        if (stage != 22) return;
         CompulsoryGuidanceLayer(true, Three_skillButton);
         GuideMask(2, Three_skillButton, 0.05f);
         HandAt(Three_skillButton, 100, 0);
@@ -68,18 +58,15 @@ public sealed partial class Guide
 
     private void Step36()
     {
-        if (stage != 22) return;
         SetAllButtonFalse();
         GuideMask(3, null, 0);
         CompulsoryGuidanceLayer(false, null);
         guideHand_1?.SetActive(false);
-        Invoke(nameof(AfterHeavyBomb), 6f);
+        Invoke(() => Announce(HeavyBombSettled), 6f);
     }
 
     private void AfterHeavyBomb()
     {
-        if (stage != 22) return;
-        SetStage(23);
         SetHandLabel(null);
         guideHand_1?.SetActive(false);
         ShowTipsLayer(9);
@@ -89,7 +76,6 @@ public sealed partial class Guide
 
     private void Step37()
     {
-        if (stage != 23) return;
         ReadSkillManage._instance?.ShowGuideSkill();
         UnlockDFManager._instance?.ShowGuideDF();
         AutomaticMissile._instance?.OnButton();
@@ -101,7 +87,6 @@ public sealed partial class Guide
 
     private void Step38()
     {
-        if (stage != 23) return;
         ReadChestManage._instance?.GetGuideCharge();
         ShowTipsLayer(10);
         AutomaticMissile._instance?.HideAllMissile();
@@ -112,28 +97,29 @@ public sealed partial class Guide
         UIManagerData.Instence?.GuideInterEnd();
         anim?.Play("Icon_Close", 0);
         Invoke(nameof(HideHead), 0.5f);
-        SetStage(24);
     }
 
     private void HideHead() => ThreeHead?.SetActive(false);
 
     private void Step40()
     {
-        if (stage != 24) return;
         CompulsoryGuidanceLayer(false, null);
         UIManagerData.Instence?.GuideInterEnter();
-        SetStage(OverStage);
+    }
+
+    /// <summary>The fourth planet's welcome is due: not shown yet, past three galaxy entries, a login reward waiting.</summary>
+    private bool WelcomesFourthPlanet()
+    {
+        var settings = world.Settings;
+        var profile = PlayerDataManager._instance;
+        if (settings.HasKey(SettingsKeys.FirstIn) || profile == null || GalaxyNumber <= 2) return false;
+        return settings.GetInt(SettingsKeys.Receive, 0) < profile.GetSignDay();
     }
 
     private void Step41()
     {
         var settings = world.Settings;
-        var profile = PlayerDataManager._instance;
-        if (settings.HasKey(SettingsKeys.FirstIn) || profile == null || GalaxyNumber <= 2) return;
-        if (settings.GetInt(SettingsKeys.Receive, 0) >= profile.GetSignDay()) return;
         menu?.SetActive(true); buff?.SetActive(true); bt_event?.SetActive(true);
-        // the login window opens only once the tutorial is over
-        SetStage(OverStage);
         SevenDayLayer._instance?.ShowLayer();
         SevenDayLayer._instance?.ShowButton();
         settings.SetString(SettingsKeys.FirstIn, "1");

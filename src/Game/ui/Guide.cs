@@ -15,7 +15,7 @@ public sealed partial class Guide : Component
     /// <summary>The same instance, for callers that reach it by this name.</summary>
     public static Guide? _instance => _instence;
 
-    public const int OverStage = 30;
+    public const int OverStage = TutorialStage.Over;
 
     /// <summary>Marks a profile as past the tutorial and its one-time hints (developer loads and measurements).</summary>
     public static void SkipFor(SettingsStore settings)
@@ -75,7 +75,7 @@ public sealed partial class Guide : Component
     private void PrepareStage()
     {
         var settings = world.Settings;
-        if (StartsOnFreshProfile && !settings.HasKey(SettingsKeys.Guide)) SetStage(0);
+        if (StartsOnFreshProfile && !settings.HasKey(SettingsKeys.Guide)) SetStage(TutorialStage.Welcome);
         if (settings.HasKey(SettingsKeys.Guide) && GalaxyNumber >= 3 && stage < OverStage) SetStage(OverStage);
     }
 
@@ -112,15 +112,16 @@ public sealed partial class Guide : Component
             HideEverything();
             return;
         }
-        if (stage == 0) ShowTipsLayer(0); else HideTipsLayer();
+        if (stage == TutorialStage.Welcome) ShowTipsLayer(0); else HideTipsLayer();
         menu?.SetActive(false); galax?.SetActive(false); buff?.SetActive(false); bt_event?.SetActive(false);
         SetAllButtonFalse();
-        if ((GalaxyNumber == 0 && stage > 4) || (GalaxyNumber == 1 && stage > 17)) SetAllButtonTrue();
-        Step2(); Step3(); Step5(); Step6();
-        if (stage is 4 or 5) PopulationBubble();
-        Step11();
-        Invoke(nameof(RestoreCardBoxHand), 0.5f);
-        StartGuide(20); StartGuide(26); Step30(); StartGuide(35); StartGuide(37); StartGuide(40);
+        if ((GalaxyNumber == 0 && stage > TutorialStage.LongPress) || (GalaxyNumber == 1 && stage > TutorialStage.Launchers)) SetAllButtonTrue();
+        // a lesson left mid-way carries on where it was
+        Announce(2); Announce(3); Announce(5); Announce(6);
+        if (stage is TutorialStage.LongPress or TutorialStage.Conquest) PopulationBubble();
+        Announce(11);
+        Invoke(() => Announce(RestoreCardBox), 0.5f);
+        Announce(20); Announce(26); Announce(30); Announce(35); Announce(37); Announce(40);
         if (GalaxyNumber >= 1) galax?.SetActive(true);
         if (GalaxyNumber >= 3)
         {
@@ -138,64 +139,6 @@ public sealed partial class Guide : Component
         SetStartActive(2);
         CompulsoryGuidanceLayer(false, null);
         GuideMask(3, null, 0);
-    }
-
-    // ----- announcements -----
-
-    /// <summary>Announces a player action (step) with the object and position it concerns.</summary>
-    public static void StartGuide(int step, SceneObject? obj = null, Vector3 position = default) => _instence?.Announce(step, obj, position);
-
-    private void Announce(int step, SceneObject? obj, Vector3 position)
-    {
-        if (!world.Settings.HasKey(SettingsKeys.Guide) && step is not (50 or 51)) return;
-        ResolveTargets();
-        switch (step)
-        {
-            case 0: Step0(); break;
-            case 1: Step1(); break;
-            case 2: Step2(); break;
-            case 3: Step3(); break;
-            case 4: Step4(); break;
-            case 5: Step5(); break;
-            case 6: Step6(); break;
-            case 7: Step7(obj); break;
-            case 8: Step8(); break;
-            case 11: Step11(); break;
-            case 12: Step12(); break;
-            case 13: Step13(); break;
-            case 14: Step14(obj); break;
-            case 15: Step15(); break;
-            case 16: Step16(position); break;
-            case 17: if (stage == 13) Invoke(nameof(Step17), 0.5f); break;
-            case 18: Step18(); break;
-            case 19: Step19(); break;
-            case 20: if (stage == 15) Invoke(nameof(Step20), 1f); break;
-            case 21: Step21(); break;
-            case 22: Step22(obj); break;
-            case 23: if (stage == 15 && setpMissile == 2) Invoke(nameof(Step23), 0.3f); break;
-            case 24: Step24(); break;
-            case 25: Step25(); break;
-            case 26: if (stage == 17) Invoke(nameof(Step26), 0.5f); break;
-            case 27: Step27(); break;
-            case 30: Step30(); break;
-            case 31: Step31(); break;
-            case 32: Step32(); break;
-            case 33: Step33(); break;
-            case 34: Step34(); break;
-            case 35: if (stage == 22) Invoke(nameof(Step35), 0.5f); break;
-            case 36: Step36(); break;
-            case 37: Step37(); break;
-            case 38: Step38(); break;
-            case 39: break;
-            case 40: Step40(); break;
-            case 41: Step41(); break;
-            case 50: Step50(); break;
-            case 51: Step51(); break;
-            case 401: Step401(); break;
-            case 402: Step402(); break;
-            case 403: Step403(); break;
-            case 1001: if (stage is >= 5 and <= 9 && describe_2 != null) describe_2.text = Text("guide_describe6"); break;
-        }
     }
 
     private static string Text(string id) => ReadTextConfig._instance?.GetText("UI", id) ?? id;

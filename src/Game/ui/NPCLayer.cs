@@ -138,7 +138,7 @@ public sealed class NPCLayer : Component
 
     private void Close(int announce)
     {
-        bool second = Guide.Stage(world.Settings) == 17;
+        bool second = Guide.Stage(world.Settings) == TutorialStage.Launchers;
         anima?.Play(second ? "NPC_Close2" : "NPC_Close", 0);
         if (mask != null) mask.interactable = false;
         action = null;
