@@ -9,6 +9,8 @@ public class TutorialTests
     private static Guide G => Guide._instence!;
     private static NPCLayer Npc => G.tipsLayer!.GetComponent<NPCLayer>()!;
     private static int Stage(GameSession s) => Guide.Stage(s.Settings);
+    private static void SetStage(GameSession s, int stage) =>
+        s.Settings.SetString(SettingsKeys.Guide, stage.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     internal static GameSession NewPlayer()
     {
@@ -23,7 +25,8 @@ public class TutorialTests
         // a touch while the text types speeds it up, as a player would
         if (!Npc.Ready) Press(s, Npc.nextStepButton!);
         for (int i = 0; i < 2000 && !Npc.Ready; i++) s.RunFrames(1);
-        Assert.True(Npc.Ready, $"the speech never finished typing: typing {Npc.typer!.startTyper} left {Npc.typer.TextCharList.Count} mask {Npc.mask!.interactable} active {Npc.sceneObject.activeInHierarchy} window {Npc.typer.sceneObject.activeInHierarchy}");
+        Assert.True(Npc.Ready, $"the speech never finished typing: typing {Npc.typer!.startTyper} left {Npc.typer.TextCharList.Count} "
+            + $"mask {Npc.mask!.interactable} active {Npc.sceneObject.activeInHierarchy} window {Npc.typer.sceneObject.activeInHierarchy}");
         // with the keyboard, Esc presses the speech's button
         if (s.KeyboardOnly) s.PressKey(Key.Escape);
         else s.Tap(Npc.nextStepButton!);
@@ -82,13 +85,13 @@ public class TutorialTests
     public void A_new_player_starts_at_stage_0_with_the_planet_out_of_view_and_the_first_speech_open()
     {
         using var s = NewPlayer();
-        Assert.Equal(0, Stage(s));
+        Assert.Equal(TutorialStage.Welcome, Stage(s));
         Assert.True(G.tipsLayer!.activeSelf);
         Assert.Equal(0, Npc.CurrentSet);
         var planet = SceneObject.FindByName(PlanetBuilder.RootName)!;
         Assert.True(planet.transform.position.Length() > 5f, $"the planet is at {planet.transform.position}");
         Next(s);
-        Assert.Equal(1, Stage(s));
+        Assert.Equal(TutorialStage.Tapping, Stage(s));
         Assert.False(G.tipsLayer!.activeSelf);
     }
 
@@ -100,13 +103,13 @@ public class TutorialTests
         s.Advance(2.5f);
         Assert.True(G.guideHand!.sceneObject.activeSelf, "the tapping hand shows");
         for (int i = 0; i < 4; i++) s.Tap(PlanetPoint(s));
-        Assert.Equal(1, Stage(s));
+        Assert.Equal(TutorialStage.Tapping, Stage(s));
         s.Tap(PlanetPoint(s));
         s.Advance(0.1f);
-        Assert.Equal(2, Stage(s));
+        Assert.Equal(TutorialStage.Overlord, Stage(s));
         s.Tap(PlanetPoint(s));
         s.Advance(1.1f);
-        Assert.Equal(2, Stage(s));
+        Assert.Equal(TutorialStage.Overlord, Stage(s));
         Assert.False(G.guideHand!.sceneObject.activeSelf);
     }
 
@@ -124,7 +127,7 @@ public class TutorialTests
         s.Advance(2.5f);
         for (int i = 0; i < 5; i++) TapAt(s, PlanetPoint(s));
         s.Advance(0.5f);
-        Assert.Equal(2, Stage(s));
+        Assert.Equal(TutorialStage.Overlord, Stage(s));
         // tap on until an overlord upgrade is affordable and the hand points at the upgrade window's button
         for (int i = 0; i < 400 && !G.CompulsoryGuidance!.activeSelf; i++) { TapAt(s, PlanetPoint(s)); s.Advance(0.05f); }
         TapHole(s);
@@ -132,18 +135,18 @@ public class TutorialTests
         Assert.NotNull(SkillsLayer._instance);
         TapHole(s);
         s.Advance(0.3f);
-        Assert.Equal(3, Stage(s));
+        Assert.Equal(TutorialStage.OverlordBought, Stage(s));
         TapHole(s);
         s.Advance(0.8f);
         Assert.True(G.tipsLayer!.activeSelf, "the second speech opens");
         Next(s);
-        Assert.Equal(4, Stage(s));
+        Assert.Equal(TutorialStage.LongPress, Stage(s));
         Next(s);
         s.Advance(0.3f);
         Assert.True(G.guideHand!.sceneObject.activeSelf, "the long-press hand shows");
         HoldAt(s, PlanetPoint(s), 2f);
         s.Advance(0.3f);
-        Assert.Equal(5, Stage(s));
+        Assert.Equal(TutorialStage.Conquest, Stage(s));
     }
 
     [Theory]
@@ -158,7 +161,7 @@ public class TutorialTests
         Conquer(s);
         Assert.True(G.guideHand_1!.activeSelf, "the hand points at the next-planet button");
         MoveOn(s);
-        Assert.Equal(10, Stage(s));
+        Assert.Equal(TutorialStage.SecondPlanet, Stage(s));
         SecondLessons(s);
         Conquer(s);
         MoveOn(s);
@@ -168,7 +171,7 @@ public class TutorialTests
     /// <summary>The third planet's lessons: a skill upgraded and used, the lent weapons, the conquest and the reward.</summary>
     internal static void ThirdLessons(GameSession s)
     {
-        Assert.Equal(20, Stage(s));
+        Assert.Equal(TutorialStage.ThirdPlanet, Stage(s));
         Assert.Equal(8, Npc.CurrentSet);
         Next(s);
         TapHole(s);
@@ -179,21 +182,21 @@ public class TutorialTests
         Assert.Equal(2, G.setpSkill);
         TapHole(s);
         s.Advance(0.6f);
-        Assert.Equal(22, Stage(s));
+        Assert.Equal(TutorialStage.HeavyBomb, Stage(s));
         // closed with the upgrade window open: back in, the hand waits on the heavy bomb
         Restart(s);
         TapHole(s);
         s.Advance(6.5f);
-        Assert.Equal(23, Stage(s));
+        Assert.Equal(TutorialStage.LentArms, Stage(s));
         Assert.Equal(9, Npc.CurrentSet);
         Next(s);
         Assert.True(G.ThreeHead!.activeSelf);
         Conquer(s);
-        Assert.Equal(24, Stage(s));
+        Assert.Equal(TutorialStage.Reward, Stage(s));
         Next(s);
         Next(s);
         Next(s);
-        Assert.Equal(Guide.OverStage, Stage(s));
+        Assert.Equal(TutorialStage.Over, Stage(s));
     }
 
     /// <summary>The second planet's lessons, from its first speech to the automatic missiles.</summary>
@@ -206,10 +209,12 @@ public class TutorialTests
         Assert.True(s.World.FindAll<AirShipView>().Any(v => v.Is_Guide), $"no guide ship; stage {Stage(s)} tip {G.TwoTipPop!.activeSelf} set {Npc.CurrentSet}");
         // the tutorial's transport ship flies in; the hand waits at the end of its way
         for (int i = 0; i < 2000 && !G.CompulsoryGuidance!.activeSelf; i++) s.RunFrames(1);
-        Assert.True(G.CompulsoryGuidance!.activeSelf, $"stage {Stage(s)} set {Npc.CurrentSet} tips {G.tipsLayer!.activeSelf} ships {s.World.FindAll<AirShipView>().Count()} guide {s.World.FindAll<AirShipView>().Count(v => v.Is_Guide)} {string.Join(" / ", s.Logs.Where(l => l.Contains("ship") || l.Contains("WARN") || l.Contains("rror")).TakeLast(8))}");
+        Assert.True(G.CompulsoryGuidance!.activeSelf, $"stage {Stage(s)} set {Npc.CurrentSet} tips {G.tipsLayer!.activeSelf} ships {s.World.FindAll<AirShipView>().Count()} "
+            + $"guide {s.World.FindAll<AirShipView>().Count(v => v.Is_Guide)} "
+            + string.Join(" / ", s.Logs.Where(l => l.Contains("ship") || l.Contains("WARN") || l.Contains("rror")).TakeLast(8)));
         // tap it until it goes down
-        for (int i = 0; i < 60 && Stage(s) == 10; i++) { TapHole(s); s.Advance(0.25f); }
-        Assert.Equal(13, Stage(s));
+        for (int i = 0; i < 60 && Stage(s) == TutorialStage.SecondPlanet; i++) { TapHole(s); s.Advance(0.25f); }
+        Assert.Equal(TutorialStage.CardBox, Stage(s));
         s.Advance(2f);
         // back in, the hand finds the card box in the row again
         Restart(s);
@@ -217,7 +222,7 @@ public class TutorialTests
         s.Advance(1f);
         TapHole(s);
         s.Advance(0.5f);
-        Assert.Equal(15, Stage(s));
+        Assert.Equal(TutorialStage.MissileUpgrade, Stage(s));
         // the cards turn one by one, then the window closes
         for (int i = 0; i < 20 && OpenBox.Showing is { } reveal; i++) { Press(s, reveal.bt_open!); s.Advance(0.6f); }
         s.Advance(0.6f);
@@ -236,14 +241,14 @@ public class TutorialTests
         Assert.Equal(3, G.setpMissile);
         TapHole(s);
         s.Advance(0.8f);
-        Assert.Equal(17, Stage(s));
+        Assert.Equal(TutorialStage.Launchers, Stage(s));
         TapHole(s);
         s.Advance(0.6f);
         TapHole(s);
         s.Advance(1.2f);
         Assert.Equal(7, Npc.CurrentSet);
         Next(s);
-        Assert.Equal(18, Stage(s));
+        Assert.Equal(TutorialStage.SecondPlanetDone, Stage(s));
         Restart(s);
     }
 
@@ -255,7 +260,7 @@ public class TutorialTests
         s.Advance(2.5f);
         for (int i = 0; i < 5; i++) s.Tap(PlanetPoint(s));
         s.Advance(0.5f);
-        Assert.Equal(2, Stage(s));
+        Assert.Equal(TutorialStage.Overlord, Stage(s));
         for (int i = 0; i < 400 && !s.Planet!.isMove; i++) s.Planet.UpdateBloodNum(100f, 2, new Vector3(0, 0, -4.5f), false);
         var next = s.Hud!.NextButton!.GetComponent<UIRect>()!;
         bool pointed = false;
@@ -265,9 +270,10 @@ public class TutorialTests
             var hand = G.guideHand_1!.GetComponent<UIRect>()!.ScreenCenter - next.ScreenCenter;
             pointed = G.guideHand_1.activeSelf && next.sceneObject.activeInHierarchy && MathF.Abs(hand.X - 280f) < 2f && MathF.Abs(hand.Y) < 2f;
         }
-        Assert.True(pointed, $"the hand points at the next-planet button: {G.guideHand_1!.GetComponent<UIRect>()!.ScreenCenter - next.ScreenCenter} hand {G.guideHand_1.activeSelf} next {next.sceneObject.activeInHierarchy} stage {Stage(s)}");
+        Assert.True(pointed, $"the hand points at the next-planet button: {G.guideHand_1!.GetComponent<UIRect>()!.ScreenCenter - next.ScreenCenter} "
+            + $"hand {G.guideHand_1.activeSelf} next {next.sceneObject.activeInHierarchy} stage {Stage(s)}");
         // the player follows whatever the guide asks until the next planet
-        for (int i = 0; i < 40 && Stage(s) < 10; i++)
+        for (int i = 0; i < 40 && Stage(s) < TutorialStage.SecondPlanet; i++)
         {
             if (G.tipsLayer!.activeSelf && Npc.CurrentSet >= 0) Next(s);
             else if (G.CompulsoryGuidance!.activeSelf) TapHole(s);
@@ -275,7 +281,7 @@ public class TutorialTests
             else s.Tap(next.ScreenCenter);
             s.Advance(0.7f);
         }
-        Assert.Equal(10, Stage(s));
+        Assert.Equal(TutorialStage.SecondPlanet, Stage(s));
         s.Advance(PlanetView.OutSeconds + PlanetMaterialConfig.InDelay + PlanetMaterialConfig.InSeconds + 0.5f);
         Assert.Equal(4, Npc.CurrentSet);
     }
@@ -285,7 +291,7 @@ public class TutorialTests
     {
         using var s = NewPlayer();
         // back on the first planet after the long-press lesson: the bubble is up for the rest of it
-        s.Settings.SetString(SettingsKeys.Guide, "5");
+        SetStage(s, TutorialStage.Conquest);
         Restart(s, expect: 5);
         var bubble = G.sp_descirb!;
         Assert.True(bubble.sceneObject.activeInHierarchy, "the population bubble shows");
@@ -308,14 +314,14 @@ public class TutorialTests
     {
         using var s = NewPlayer();
         // launched before the missile speech closed: the login button waits for the tutorial
-        s.Settings.SetString(SettingsKeys.Guide, "18");
+        SetStage(s, TutorialStage.SecondPlanetDone);
         Restart(s, expect: 18);
         var login = SevenDayLayer._instance!;
         Assert.False(login.sevenButton!.sceneObject.activeSelf);
         Conquer(s);
         MoveOn(s);
         Conquer(s);
-        s.Settings.SetString(SettingsKeys.Guide, Guide.OverStage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetStage(s, TutorialStage.Over);
         MoveOn(s);
         Conquer(s);
         MoveOn(s);
@@ -372,10 +378,10 @@ public class TutorialTests
     public void A_profile_with_three_galaxy_entries_skips_the_tutorial_with_every_main_button_shown()
     {
         using var s = NewPlayer();
-        Assert.Equal(0, Stage(s));
+        Assert.Equal(TutorialStage.Welcome, Stage(s));
         GalaxyMapManage._instance!._save_data.GalaxyMapNumber = 3;
         GalaxyMapManage._instance.SaveData();
-        Restart(s, expect: Guide.OverStage);
+        Restart(s, expect: TutorialStage.Over);
         Assert.False(G.tipsLayer!.activeSelf);
         var scene = UIScene._instence!;
         foreach (var button in new[] { scene.bt_openTrun!.sceneObject, scene.bt_Illustrations!.sceneObject, scene.bt_setting!.sceneObject, scene.bt_upGradeLayer!, G.buff!, G.bt_event! })
@@ -391,12 +397,13 @@ public class TutorialTests
     {
         using var s = NewPlayer();
         // a player past the tutorial who has not opened either yet
-        s.Settings.SetString(SettingsKeys.Guide, "30");
-        Restart(s, expect: Guide.OverStage);
+        SetStage(s, TutorialStage.Over);
+        Restart(s, expect: TutorialStage.Over);
         var scene = UIScene._instence!;
         s.Tap(scene.bt_Illustrations!);
         s.Advance(0.5f);
-        Assert.True(G.GlaxGuide!.activeSelf, $"hit {s.World.UI.Raycast(s.World, scene.bt_Illustrations!.GetComponent<UIRect>()!.ScreenCenter)?.name} shown {scene.bt_Illustrations.sceneObject.activeInHierarchy} key {s.Settings.GetString(SettingsKeys.InGlaxy)} {string.Join(",", s.Logs.TakeLast(5))}");
+        Assert.True(G.GlaxGuide!.activeSelf, $"hit {s.World.UI.Raycast(s.World, scene.bt_Illustrations!.GetComponent<UIRect>()!.ScreenCenter)?.name} "
+            + $"shown {scene.bt_Illustrations.sceneObject.activeInHierarchy} key {s.Settings.GetString(SettingsKeys.InGlaxy)} {string.Join(",", s.Logs.TakeLast(5))}");
         Assert.True(G.fondMask!.sceneObject.activeSelf);
         Assert.Equal("1", s.Settings.GetString(SettingsKeys.InGlaxy));
         Assert.Equal(ReadTextConfig._instance!.GetText("UI", "guide_text_describe_glaxy"), G.GlaxGuide.GetComponentInChildren<Text>(true)!.text);
@@ -414,7 +421,7 @@ public class TutorialTests
         Assert.True(G.quereMask!.sceneObject.activeSelf);
         Guide.ClickMenuJackPoke();
         Assert.False(G.MenuGuide.activeSelf);
-        Restart(s, expect: Guide.OverStage);
+        Restart(s, expect: TutorialStage.Over);
         Guide.StartGuide(50);
         Guide.StartGuide(51);
         Assert.False(G.GlaxGuide!.activeSelf);
@@ -422,13 +429,13 @@ public class TutorialTests
     }
 
     [Theory]
-    [InlineData("0")]
-    [InlineData("13")]
-    [InlineData("30")]
-    public void The_card_box_slot_is_stored_at_every_stage(string stage)
+    [InlineData(TutorialStage.Welcome)]
+    [InlineData(TutorialStage.CardBox)]
+    [InlineData(TutorialStage.Over)]
+    public void The_card_box_slot_is_stored_at_every_stage(int stage)
     {
         using var s = NewPlayer();
-        s.Settings.SetString(SettingsKeys.Guide, stage);
+        SetStage(s, stage);
         Guide.StartGuide(16, null, new Vector3(12.5f, -40f, 0));
         Assert.Equal("12.5", s.Settings.GetString(SettingsKeys.TwoPosX));
         Assert.Equal("-40", s.Settings.GetString(SettingsKeys.TwoPosY));
@@ -441,13 +448,27 @@ public class TutorialTests
         Next(s);
         Guide.StartGuide(12);
         Assert.False(G.TwoTipPop!.activeSelf);
-        Assert.Equal(1, Stage(s));
+        Assert.Equal(TutorialStage.Tapping, Stage(s));
+    }
+
+    [Fact]
+    public void The_lesson_table_moves_the_stage_only_forward_and_reaches_every_named_stage()
+    {
+        var named = typeof(TutorialStage).GetFields().Select(f => (int)f.GetRawConstantValue()!).ToHashSet();
+        foreach (var (step, _, to, leaves) in Guide.Steps)
+        {
+            if (leaves is not { } next) continue;
+            Assert.Contains(next, named);
+            Assert.True(next >= Math.Min(to, TutorialStage.Over), $"step {step} acts up to stage {to} but leaves for {next}");
+        }
+        var reached = Guide.Steps.Select(l => l.Leaves).OfType<int>().Append(TutorialStage.Welcome).ToHashSet();
+        Assert.Empty(named.Except(reached));
     }
 
     [Theory]
-    [InlineData("", 0)]
-    [InlineData("abc", 30)]
-    [InlineData("17", 17)]
+    [InlineData("", TutorialStage.Welcome)]
+    [InlineData("abc", TutorialStage.Over)]
+    [InlineData("17", TutorialStage.Launchers)]
     public void The_stage_is_read_safely(string stored, int expected)
     {
         using var s = NewPlayer();
@@ -455,7 +476,7 @@ public class TutorialTests
         if (stored.Length == 0)
         {
             // an emptied stage is written as the first one again at start
-            Restart(s, expect: 0);
+            Restart(s, expect: TutorialStage.Welcome);
             return;
         }
         Assert.Equal(expected, Stage(s));

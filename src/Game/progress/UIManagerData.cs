@@ -51,7 +51,7 @@ public sealed class UIManagerData : Component
     public const float CelebrationEffectSeconds = 2f;
     /// <summary>World depth of the celebration bursts: just in front of the camera, over the battle.</summary>
     public const float CelebrationDepth = -20f;
-    public const int TutorialOverStep = 30;
+    public const int TutorialOverStep = TutorialStage.Over;
 
     private Coroutine? successRoutine;
     private Coroutine? celebration;

@@ -11,8 +11,8 @@ namespace PlanetSiege.Game;
 public sealed partial class SevenDayLayer : Component
 {
     public const int Days = 7;
-    public const int ButtonFromGuideStep = 18;
-    public const int OpenFromGuideStep = 30;
+    public const int ButtonFromGuideStep = TutorialStage.SecondPlanetDone;
+    public const int OpenFromGuideStep = TutorialStage.Over;
     public const float CloseAfterTakeSeconds = 1f;
     public const float HideAfterCloseSeconds = 0.5f;
     public const float FlyingSeconds = 1f;

@@ -91,6 +91,9 @@ public sealed partial class Guide
         new(51, AnyStage, (g, _, _) => g.Step51()),
     };
 
+    /// <summary>The table's lines as (step, lowest and highest stage it acts at, the stage it leaves), for checks.</summary>
+    public static IEnumerable<(int Step, int From, int To, int? Leaves)> Steps => Lessons.Select(l => (l.Step, l.Needs.From, l.Needs.To, l.Leaves));
+
     /// <summary>Announces a player action (step) with the object and position it concerns.</summary>
     public static void StartGuide(int step, SceneObject? obj = null, Vector3 position = default)
     {

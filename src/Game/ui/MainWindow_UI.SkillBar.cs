@@ -9,7 +9,7 @@ public sealed partial class MainWindow_UI
     /// <summary>Shown buttons stand this far apart, centred on the bar.</summary>
     public const float SkillSpacing = 98f;
     /// <summary>The tutorial step at which show time is first presented.</summary>
-    public const int ShowTimeGuideStep = 23;
+    public const int ShowTimeGuideStep = TutorialStage.LentArms;
     /// <summary>Show time waits for the third galaxy fragment.</summary>
     public const int ShowTimeGalaxyNumber = 2;
 

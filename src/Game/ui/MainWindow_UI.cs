@@ -60,7 +60,7 @@ public sealed partial class MainWindow_UI : Component
     protected override void Start()
     {
         BuffTipAn();
-        if (GuideStep(world.Settings) == 0) Canvas_An?.Play("NextPlanet", 2);
+        if (GuideStep(world.Settings) == TutorialStage.Welcome) Canvas_An?.Play("NextPlanet", 2);
         else
         {
             Canvas_An?.Play(AnimatorController.NoneState, 2);
