@@ -10,26 +10,10 @@ public static class IncomeBreakdownWindowBuilder
     /// <param name="statsWindow">The statistics page's window: it hides while the breakdown shows, and carries the button.</param>
     public static IncomeBreakdownPopUp Build(SceneObject settingsLayer, SceneObject statsWindow)
     {
-        var layer = UiKit.Stretch("IncomeLayer", settingsLayer);
+        var (layer, window, close) = SettingsPageKit.Page(settingsLayer, "IncomeLayer", "income_title", WindowWidth, WindowHeight, 480);
         var pop = layer.AddComponent<IncomeBreakdownPopUp>();
         pop.covered = statsWindow;
-        var shade = UiKit.Stretch("mask", layer).AddComponent<Image>();
-        shade.color = new Color(0f, 0.01f, 0.04f, 0.55f);
-        shade.raycastTarget = true;
-
-        var window = UiKit.ArtPanel("Window", layer, 0.5f, 0.5f, 0, 0, WindowWidth, WindowHeight, "panel_light").sceneObject;
-        window.GetComponent<Image>()!.raycastTarget = true;
-        var header = UiKit.Node("header", window, 0.5f, 0f, 0, 4, 480, 96).AddComponent<Image>();
-        header.sprite = SettingsArt.Get(SettingsArt.Header);
-        header.type = ImageType.Sliced;
-        header.raycastTarget = false;
-        var title = UiKit.Label("name", header.sceneObject, 0.5f, 0.5f, 0, -2, 440, 70, "", 38, Color.white, bold: true);
-        title.outline = new Color(0.02f, 0.1f, 0.35f, 0.95f);
-        title.bestFit = true;
-        LocalizedText.Bind(title, "UI", "income_title");
-        var x = UiKit.Picture("bt_close", window, "close", 1f, 0f, -34, 34, 64, 64);
-        x.raycastTarget = true;
-        pop.bt_close = x.sceneObject.AddComponent<Button>();
+        pop.bt_close = close;
 
         // the lines scroll inside a framed well between the header and the back button
         float top = 110, bottom = 140;
@@ -54,12 +38,7 @@ public static class IncomeBreakdownWindowBuilder
             return (row, label, factor, value);
         };
 
-        var back = UiKit.Picture("bt_back", window, "button_blue", 0.5f, 1f, 0, -66, 300, 88);
-        back.raycastTarget = true;
-        pop.bt_back = back.sceneObject.AddComponent<Button>();
-        var backText = UiKit.Label("text", back.sceneObject, 0.5f, 0.5f, 0, -4, 270, 70, "", 34, Color.white, bold: true);
-        backText.outline = new Color(0f, 0.1f, 0.3f, 0.9f);
-        LocalizedText.Bind(backText, "UI", "cancel");
+        pop.bt_back = SettingsPageKit.BackButton(window, 0, 300);
         pop.Bind();
         layer.SetActive(false);
         return pop;

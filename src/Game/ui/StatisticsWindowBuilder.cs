@@ -32,31 +32,13 @@ public static class StatisticsWindowBuilder
 
     private static StatisticsPopUp BuildPage(SceneObject settingsLayer)
     {
-        var layer = UiKit.Stretch("StatisticsLayer", settingsLayer);
-        var pop = layer.AddComponent<StatisticsPopUp>();
-        var mask = UiKit.Stretch("mask", layer);
-        var shade = mask.AddComponent<Image>();
-        shade.color = new Color(0f, 0.01f, 0.04f, 0.55f);
-        shade.raycastTarget = true;
-
         int n = StatisticsPopUp.Sources.Length;
         // the latest cycles, each a row (the number only changes when a new cycle reloads the battle)
         int cycles = Math.Min(CycleManager._instance?.Rows().Count ?? 1, MaxCycleRows);
         float height = 130 + 3 * SummaryRow + 70 + n * SourceRow + CycleHeader + cycles * CycleRow + 150;
-        var window = UiKit.ArtPanel("Window", layer, 0.5f, 0.5f, 0, 0, WindowWidth, height, "panel_light").sceneObject;
-        window.GetComponent<Image>()!.raycastTarget = true;
-
-        var header = UiKit.Node("header", window, 0.5f, 0f, 0, 4, 460, 96).AddComponent<Image>();
-        header.sprite = SettingsArt.Get(SettingsArt.Header);
-        header.type = ImageType.Sliced;
-        header.raycastTarget = false;
-        var title = UiKit.Label("name", header.sceneObject, 0.5f, 0.5f, 0, -2, 400, 70, "", 40, Color.white, bold: true);
-        title.outline = new Color(0.02f, 0.1f, 0.35f, 0.95f);
-        LocalizedText.Bind(title, "UI", "stats_title");
-
-        var x = UiKit.Picture("bt_close", window, "close", 1f, 0f, -34, 34, 64, 64);
-        x.raycastTarget = true;
-        pop.bt_close = x.sceneObject.AddComponent<Button>();
+        var (layer, window, close) = SettingsPageKit.Page(settingsLayer, "StatisticsLayer", "stats_title", WindowWidth, height, 460);
+        var pop = layer.AddComponent<StatisticsPopUp>();
+        pop.bt_close = close;
 
         float y = 130;
         pop.tx_time = Summary(window, "time", "stats_time", Color.white, ref y);
@@ -80,12 +62,7 @@ public static class StatisticsWindowBuilder
         var income = IncomeBreakdownWindowBuilder.Build(settingsLayer, window);
         pop.income = income;
         IncomeBreakdownWindowBuilder.OpenButton(window, income, 148, -66);
-        var back = UiKit.Picture("bt_back", window, "button_blue", 0.5f, 1f, -148, -66, 270, 88);
-        back.raycastTarget = true;
-        pop.bt_back = back.sceneObject.AddComponent<Button>();
-        var backText = UiKit.Label("text", back.sceneObject, 0.5f, 0.5f, 0, -4, 240, 70, "", 34, Color.white, bold: true);
-        backText.outline = new Color(0f, 0.1f, 0.3f, 0.9f);
-        LocalizedText.Bind(backText, "UI", "cancel");
+        pop.bt_back = SettingsPageKit.BackButton(window, -148, 270);
 
         pop.Bind();
         layer.SetActive(false);
