@@ -45,7 +45,8 @@ public static class ProfileSnapshots
         var staging = System.IO.Path.Combine(dataFolder, StagingPrefix + Environment.ProcessId);
         try
         {
-            if (Directory.Exists(staging)) Directory.Delete(staging, true);
+            // copies a killed game left half-made
+            foreach (var stale in Directory.EnumerateDirectories(dataFolder, StagingPrefix + "*")) Directory.Delete(stale, true);
             Directory.CreateDirectory(staging);
             foreach (var name in ProfileProbe.ProfileFiles)
             {
