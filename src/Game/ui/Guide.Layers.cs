@@ -55,6 +55,7 @@ public sealed partial class Guide
         }
         if (handTarget is { destroyed: false } h && guideHand_1 != null)
             guideHand_1.GetOrAddComponent<UIRect>().anchoredPosition = ScreenRect(h).center + handOffset;
+        KeepHandLabelOnScreen();
         if (veilTarget is { destroyed: false } v) PlaceVeil(veilType, v, veilRadius);
     }
 
@@ -168,8 +169,23 @@ public sealed partial class Guide
         if (label.transform.parent?.sceneObject.GetComponent<UIRect>() is { } pill) pill.sizeDelta = new Vector2(width, pill.sizeDelta.Y);
     }
 
-    /// <summary>The hand label's pill at its narrowest.</summary>
-    public const float HandLabelWidth = 220f;
+    /// <summary>The hand label's pill at its narrowest, and its place beside the hand.</summary>
+    public const float HandLabelWidth = 220f, HandLabelX = 30f;
+
+    /// <summary>The label beside a hand near the screen's edge slides in so all of it shows.</summary>
+    private void KeepHandLabelOnScreen()
+    {
+        if (guideHand_1 == null || HandLabel?.transform.parent?.sceneObject is not { activeInHierarchy: true } pill) return;
+        // a turned hand (pointing up or down) keeps its label where it is
+        var hand = guideHand_1.transform;
+        if (MathF.Abs(hand.localRotation.Z) > 0.01f || pill.GetComponent<UIRect>() is not { } r) return;
+        float flip = hand.localScale.X < 0 ? -1f : 1f;
+        r.anchoredPosition = new Vector2(HandLabelX, r.anchoredPosition.Y);
+        var (c, size) = ScreenRect(pill);
+        const float edge = 8f;
+        float shift = MathF.Max(0f, edge - (c.X - size.X / 2f)) - MathF.Max(0f, c.X + size.X / 2f - (world.Screen.width - edge));
+        if (shift != 0f) r.anchoredPosition += new Vector2(shift * flip, 0f);
+    }
 
     /// <summary>The text label carried by the pointing hand.</summary>
     private Text? HandLabel => guideHand_1 is { } h && h.transform.childCount > 0 && h.transform.GetChild(0).childCount > 0

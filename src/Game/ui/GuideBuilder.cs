@@ -89,7 +89,7 @@ public static class GuideBuilder
         picture.raycastTarget = false;
         hand.AddComponent<GuideHandBob>();
         // child 0 holds the label as its child 0
-        var pill = UiKit.Node("labelBack", hand, 0.5f, 1f, 30, 34, Guide.HandLabelWidth, 50);
+        var pill = UiKit.Node("labelBack", hand, 0.5f, 1f, Guide.HandLabelX, 34, Guide.HandLabelWidth, 50);
         var back = pill.AddComponent<Image>();
         back.color = UiKit.PanelDark;
         back.cornerRadius = 24;
