@@ -35,7 +35,7 @@ public static partial class ArtWarmup
             var look = (key, ShipTemplates.LookOf(key, row.Type, row.Size).cls);
             if (!ships.Contains(look)) ships.Add(look);
         }
-        // chest rows of type 3 are card boxes; the overlord projects have one icon each
+        // the missile-card chests are the card boxes; the overlord projects have one icon each
         var cardBoxes = (ReadChestData._instance?.GetAllData() ?? new List<ChestDataStruct>()).Where(r => (ChestKind)r.Type == ChestKind.MissileCards).Select(r => r.ID).ToList();
         var projects = (ReadOverlordProjectData._instance?.GetAllData() ?? new()).Select(p => p.ID).ToList();
         lock (gate)
