@@ -76,17 +76,22 @@ public class InputLockFuzzTests
             // whatever waits for the native component is answered; then Esc until nothing is open
             s.Answer("OnVideoAdClose", "0;x");
             s.Answer("OnIapBuyFinish", "0;x");
-            CloseAll(s, steps);
-            string story = $"{where}, sequence {q}:\n  " + string.Join("\n  ", steps);
-            // a fallen planet: its summary shows, the player goes on, the next planet arrives (and may bring a window)
-            for (float t = 0; t < 12f && !DF_28Controller.IS_Shooting; t += 0.5f)
+            string story = "";
+            // missiles still in flight may bring the planet down while the windows close: settle until it stands
+            for (int round = 0; round < 3 && (round == 0 || TopWindow.Top(s.World) == "conquest"); round++)
             {
-                if (TopWindow.Top(s.World) == "conquest") s.PressKey(Key.Escape);
-                s.Advance(0.5f);
+                CloseAll(s, steps);
+                story = $"{where}, sequence {q}:\n  " + string.Join("\n  ", steps);
+                // a fallen planet: its summary shows, the player goes on, the next planet arrives (and may bring a window)
+                for (float t = 0; t < 12f && (!DF_28Controller.IS_Shooting || TopWindow.Top(s.World) == "conquest"); t += 0.5f)
+                {
+                    if (TopWindow.Top(s.World) == "conquest") { steps.Add("Esc on conquest"); s.PressKey(Key.Escape); }
+                    s.Advance(0.5f);
+                }
+                Assert.True(DF_28Controller.IS_Shooting || TutorialExplains(s), "the battle did not come back after " + story);
+                CloseAll(s, steps);
+                story = $"{where}, sequence {q}:\n  " + string.Join("\n  ", steps);
             }
-            Assert.True(DF_28Controller.IS_Shooting || TutorialExplains(s), "the battle did not come back after " + story);
-            CloseAll(s, steps);
-            story = $"{where}, sequence {q}:\n  " + string.Join("\n  ", steps);
             if (TutorialExplains(s)) continue;
             var over = s.World.UI.Raycast(s.World, s.ScreenPointOf(Vector3.Zero));
             string blocker = over == null ? "nothing" : PathOf(over.sceneObject);
