@@ -29,7 +29,7 @@ public static class SimReport
         o.WriteLine("planet fell at (game time played" + (player.Scheduled ? ", day" : "") + ")");
         foreach (var c in run.Conquests.Where(c => c.Planet <= 10 || c.Planet % 5 == 0))
             o.WriteLine($"  {c.Planet,3}  {Simulator.Clock(c.Seconds)}" + (player.Scheduled ? $"  day {c.Calendar / 86400 + 1:0.0}" : ""));
-        o.WriteLine($"  reached planet {run.PlanetReached} ({run.Conquests.Count} conquered)" + (run.Finished ? $": every planet has fallen, at {Simulator.Clock(run.LastOfFirstCycle.Seconds)}" : ""));
+        o.WriteLine($"  reached planet {run.PlanetReached} ({run.Conquests.Count} conquered)" + (run.Finished ? $": the sixtieth planet fell at {Simulator.Clock(run.LastOfFirstCycle.Seconds)}" : ""));
         o.WriteLine();
         o.WriteLine("over time          planet            gold   diamonds   overlord  projects  missiles (levels)  skill levels");
         int every = player.Scheduled ? 120 : 60;
