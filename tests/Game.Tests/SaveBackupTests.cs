@@ -20,6 +20,31 @@ public class SaveBackupTests
         Assert.Equal("[\"1003\"]", Open(Backup(folder, SaveFileNames.PassedPlanet)));
     }
 
+    [Fact]
+    public void A_save_that_keeps_failing_is_logged_once_until_one_succeeds()
+    {
+        using var folder = new TempFolder();
+        using var w = new BareWorld(folder.Path);
+        var store = w.Add<WriteReadDJsonData>();
+        w.Frame();
+        // a folder where the write's temporary file goes: every write fails, as on a full disk
+        var tmp = folder.File("." + SaveFileNames.PassedPlanet + "." + Environment.ProcessId + ".tmp");
+        int Failures() { lock (w.Logs) return w.Logs.Count(l => l.Contains(SaveFileNames.PassedPlanet + " not saved")); }
+
+        Directory.CreateDirectory(tmp);
+        for (int i = 0; i < 5; i++) store.ForceSaveJson($"[\"{1001 + i}\"]", SaveFileNames.PassedPlanet);
+        Assert.Equal(1, Failures());
+        Assert.False(File.Exists(folder.File(SaveFileNames.PassedPlanet)));
+
+        Directory.Delete(tmp);
+        store.ForceSaveJson("[\"1009\"]", SaveFileNames.PassedPlanet);
+        Assert.Equal("[\"1009\"]", Open(folder.File(SaveFileNames.PassedPlanet)));
+        Directory.CreateDirectory(tmp);
+        store.ForceSaveJson("[\"1010\"]", SaveFileNames.PassedPlanet);
+        Assert.Equal(2, Failures());
+        Directory.Delete(tmp);
+    }
+
     public enum Damage { Garbage, NotTheRecords, Directory }
 
     private static void Spoil(string path, Damage damage)

@@ -30,6 +30,8 @@ public sealed class WriteReadDJsonData : Component
     // while any file of the profile is blocked nothing is written: a grant paid from its backup would
     // otherwise be kept in the other files and paid again at every start
     private bool held;
+    // files whose last write failed (said once until one succeeds)
+    private readonly HashSet<string> failing = new();
 
     /// <summary>A file of the profile was set aside or read from its backup in this run.</summary>
     public bool Repaired { get; private set; }
@@ -73,10 +75,12 @@ public sealed class WriteReadDJsonData : Component
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // the previous file stays whole; the owner saves its whole state again at its next change
-                Log.Error($"{filename} not saved: {e.Message}");
+                // the previous file stays whole; the owner saves its whole state again at its next change.
+                // One line a run of failures: a full disk refuses every save of the session
+                if (failing.Add(filename)) Log.Error($"{filename} not saved: {e.Message}");
                 return;
             }
+            if (failing.Remove(filename)) Log.Info($"{filename} saved again");
             known.Add(filename);
         }
         Log.Debug("保存文件成功:" + path);
