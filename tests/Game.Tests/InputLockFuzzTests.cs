@@ -115,6 +115,7 @@ public class InputLockFuzzTests
     public static TheoryData<string> Points => new() { "first planet", "second planet", "past the tutorial" };
 
     [Theory]
+    [Trait("Category", "Slow")] // random window orders, many of them
     [MemberData(nameof(Points))]
     public void After_any_order_of_windows_a_tap_on_the_planet_fires(string point)
     {
