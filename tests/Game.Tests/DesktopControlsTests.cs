@@ -121,6 +121,13 @@ public class DesktopControlsTests
         // nothing open: Esc does nothing (it never quits)
         s.PressKey(Key.Escape).Advance(0.2f);
         Assert.False(s.World.QuitRequested);
+
+        // an answer awaited: Esc waits with it, R gives it up
+        Main.ADLoad();
+        s.PressKey(Key.Escape).Advance(0.2f);
+        Assert.True(Main.AD_Mask!.activeSelf);
+        s.PressKey(Key.R).Advance(0.2f);
+        Assert.False(Main.AD_Mask.activeSelf);
     }
 
     [Fact]

@@ -147,12 +147,6 @@ public sealed partial class LunckTrunUIControl : Component
         if (!IsOpen) LunckTurnPlane?.SetActive(false);
     }
 
-    protected override void Update()
-    {
-        // a stuck wait can always be cleared by hand; nothing is granted by it
-        if (world.Input.GetKeyDown(Key.R)) Main?.CloseWait();
-    }
-
     /// <summary>
     /// Esc when nothing above the menu took it (the main screen asks): a turning wheel lands, else the
     /// result goes, else the help pane closes, else the menu. False when the menu is not up.

@@ -28,6 +28,7 @@ public sealed class DesktopKeys : Component
         new(Key.A, "A", "controls_atlas"),
         new(Key.Escape, "Esc", "controls_escape"),
         new(Key.F11, "F11", "controls_fullscreen"),
+        new(Key.R, "R", "controls_wait"),
     };
 
     /// <summary>Quick upgrades bought by one press of M at most (a guard; the gold runs out long before).</summary>
@@ -44,6 +45,8 @@ public sealed class DesktopKeys : Component
         if (input.GetKeyDown(Key.U)) Press(Scene?.bt_upGradeLayer?.GetComponent<Button>());
         if (input.GetKeyDown(Key.A)) Press(Scene?.bt_Illustrations);
         if (input.GetKeyDown(Key.M)) BuyMax();
+        // a wait for an advert or purchase answer that never came can always be cleared; nothing is granted by it
+        if (input.GetKeyDown(Key.R)) MainWindow_UI._MainWindow_UI?.CloseWait();
     }
 
     /// <summary>The button of the i-th skill of the bar (0 heavy bomb … 6 super).</summary>
