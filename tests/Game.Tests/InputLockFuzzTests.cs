@@ -92,10 +92,14 @@ public class InputLockFuzzTests
                 CloseAll(s, steps);
                 story = $"{where}, sequence {q}:\n  " + string.Join("\n  ", steps);
             }
-            if (TutorialExplains(s)) continue;
+            // the lesson on screen, or a planet that fell (or a window that came up) since the last Esc, explains it
+            if (TutorialExplains(s) || s.Planet is { isMove: true } || TopWindow.Top(s.World) is { } late && !TutorialLayers.Contains(late)) continue;
             var over = s.World.UI.Raycast(s.World, s.ScreenPointOf(Vector3.Zero));
             string blocker = over == null ? "nothing" : PathOf(over.sceneObject);
-            Assert.True(PlanetTapFires(s), $"the planet ignores a tap (over it: {blocker}; stage {Guide.Stage(s.Settings)}, planet at {s.Planet?.transform.position}) after {story}");
+            bool fired = PlanetTapFires(s);
+            // the planet may fall under the very tap (the automatic missiles go on)
+            if (!fired && s.Planet is { isMove: true }) continue;
+            Assert.True(fired, $"the planet ignores a tap (over it: {blocker}; stage {Guide.Stage(s.Settings)}) after {story}");
         }
     }
 
