@@ -51,8 +51,6 @@ public sealed class SceneObject
         if (activeFlag == value) return;
         activeFlag = value;
         ForgetActivity();
-        // hiding never lets anything start
-        if (value) world.hierarchyVersion++;
         SubtreeChanged();
         RefreshActive();
     }
@@ -68,9 +66,8 @@ public sealed class SceneObject
     internal void Moved(Transform? from)
     {
         ForgetActivity();
-        // a new object is placed before it has parts or children: nothing waiting on it can change
+        // a new object is placed before it has parts or children: no body's colliders change
         if (transform.childCount == 0 && components.Count == 0) return;
-        world.hierarchyVersion++;
         from?.sceneObject.SubtreeChanged();
         SubtreeChanged();
     }

@@ -18,13 +18,14 @@ public sealed class World
     private int removedComponents, disabledListed, nextSeq;
     // bumped when an object with children is shown, hidden or reparented: objects keep their activity until then
     internal int activityVersion;
-    // bumped when any object is shown, or one with parts or children is reparented: what waits on a hidden object may start then
-    internal int hierarchyVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
+    // a component can only become ready to start by being enabled on an active object, which queues it
+    // again: until something is queued, those waiting are not looked at
     private bool startQueued;
-    private int startsWaitFor = -1;
-    private int waitingAtFront, waitingFor = -1;
+    // the first ones of the list, known to be waiting, until one of them is queued again or the list is swept
+    private int waitingAtFront;
+    private bool frontKnown;
     private readonly List<(SceneObject obj, float at)> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly Dictionary<string, Action<World>> sceneBuilders = new();
@@ -133,7 +134,7 @@ public sealed class World
         components.RemoveAll(static c => c.removed);
         foreach (var same in byType.Values) same.RemoveAll(static c => c.removed);
         pendingStart.RemoveAll(static c => c.removed);
-        waitingFor = -1;
+        frontKnown = false;
     }
     internal void QueueStart(Component c)
     {
@@ -142,7 +143,7 @@ public sealed class World
         if (c.startEntries > 0)
         {
             // enabled again while waiting: it may be ready now
-            waitingFor = -1;
+            frontKnown = false;
             return;
         }
         pendingStart.Add(c);
@@ -249,16 +250,15 @@ public sealed class World
     // ----- the frame -----
     private void RunStarts()
     {
-        // those left waiting are on hidden objects: nothing to do until something is shown or queued
-        if (pendingStart.Count == 0 || (!startQueued && startsWaitFor == hierarchyVersion)) return;
+        // those left waiting are on hidden objects or switched off: nothing to do until something is queued
+        if (pendingStart.Count == 0 || !startQueued) return;
         startQueued = false;
         // starts can create objects whose starts must also run before the frame
         for (int guard = 0; guard < 64; guard++)
         {
             // the waiting ones at the front would only be put back in the same order: start after them
-            // (those seen waiting last time still are, unless something was shown, moved or enabled since)
             int n = pendingStart.Count;
-            int first = waitingFor == hierarchyVersion ? Math.Min(waitingAtFront, n) : 0;
+            int first = frontKnown ? Math.Min(waitingAtFront, n) : 0;
             while (first < n)
             {
                 var w = pendingStart[first];
@@ -266,11 +266,10 @@ public sealed class World
                 first++;
             }
             waitingAtFront = first;
-            waitingFor = hierarchyVersion;
+            frontKnown = true;
             if (first == n)
             {
                 startQueued = false;
-                startsWaitFor = hierarchyVersion;
                 return;
             }
             startBatch.Clear();
@@ -294,7 +293,7 @@ public sealed class World
             }
         }
         // stopped by the guard: look again next time
-        startsWaitFor = -1;
+        startQueued = true;
     }
 
     private ReadOnlySpan<Component> Snapshot() => Snapshot(components);

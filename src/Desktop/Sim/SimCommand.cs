@@ -31,7 +31,7 @@ public static class SimCommand
         var away = new Option<double>("--away") { Description = "Minutes the game stays closed between sessions (offline revenue)", HelpName = "MINUTES" };
         foreach (var m in new[] { session, away })
             m.Validators.Add(r => { if (r.GetValueOrDefault<double>() is < 0 or > 100000) r.AddError($"{r.Option.Name} wants 0 to 100000 minutes"); });
-        var frame = new Option<float>("--frame") { Description = "Length of a simulated frame in seconds (0.0167 plays frame for frame as the window does, slower)", HelpName = "SECONDS", DefaultValueFactory = _ => 0.16f };
+        var frame = new Option<float>("--frame") { Description = "Length of a simulated frame in seconds (0.0167 plays frame for frame as the window does, slower)", HelpName = "SECONDS", DefaultValueFactory = _ => Simulator.DefaultFrame };
         frame.Validators.Add(r => { if (r.GetValueOrDefault<float>() is < 0.001f or > 0.5f) r.AddError("--frame wants 0.001 to 0.5 seconds"); });
         var csv = new Option<string?>("--csv") { Description = "Write one row per game minute to FILE (and the pacing figures to FILE-report.csv with --report)", HelpName = "FILE" };
         var plot = new Option<string?>("--plot") { Description = "Draw planet reached and income over time to FILE.png", HelpName = "FILE.png" };

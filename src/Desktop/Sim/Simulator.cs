@@ -7,7 +7,7 @@ namespace PlanetSiege.Desktop;
 /// <summary>What the simulator plays: the player, the length (game hours played; calendar days for players on a schedule), the sessions.</summary>
 /// <param name="Cycles">Galaxy cycles to play: the run ends when the last of them falls (0: as many as the time allows; the player begins each new cycle).</param>
 /// <param name="Content">A content pack to play instead of the shipped tables, table by table.</param>
-public sealed record SimOptions(string Player, double Hours, int Seed, double SessionMinutes, double AwayMinutes, float FrameTime = 0.16f, double Days = 30,
+public sealed record SimOptions(string Player, double Hours, int Seed, double SessionMinutes, double AwayMinutes, float FrameTime = Simulator.DefaultFrame, double Days = 30,
     int Cycles = 1, string? Content = null);
 
 /// <summary>Overlord level, project levels bought, missiles owned and their levels, skill levels, purchases of any kind.</summary>
@@ -83,6 +83,12 @@ public sealed class Simulator
 
     /// <summary>How often the player looks over the screen for something to do between taps.</summary>
     public const double TurnSeconds = 2;
+
+    /// <summary>
+    /// The simulated frame: the longest whose pace stays within 2 % of the window's 1/60 s frames over
+    /// two dozen seeds (bench/README.md); 0.16 s is 2.2 % slower.
+    /// </summary>
+    public const float DefaultFrame = 0.1f;
 
     /// <summary>The planet on screen, counted from 1 (planet ids run from 1001) on from the cycles before: the second cycle's first is 61.</summary>
     public static int Planet() =>
