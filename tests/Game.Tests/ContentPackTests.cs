@@ -33,13 +33,13 @@ public sealed class ContentPackTests
         // file, text replaced, replacement, what the report must say
         { "Xml/宝箱表.xml", "Key=\"gold_1\" ", "", "Xml/宝箱表.xml row 1 (ID 1001) field \"Key\": is missing" },
         { "Xml/星球表.xml", "AirShip_Type=\"1201|70\"", "AirShip_Type=\"9999|70\"", "field \"AirShip_Type\": 9999 names no row of Xml/飞船表.xml" },
-        { "Xml/霸主表.xml", "Gold=\"60\"", "Gold=\"-60\"", "Xml/霸主表.xml row 2 (ID 2) field \"Gold\": -60 is below 0" },
+        { "Xml/霸主表.xml", "Gold=\"6\"", "Gold=\"-6\"", "Xml/霸主表.xml row 2 (ID 2) field \"Gold\": -6 is below 0" },
         { "Xml/文本表.xml", "Korean=\"성역으로 이동 중\" ", "", "Xml/文本表.xml row 1 (ID loading) field \"Korean\": UI/loading has no Korean text" },
         { "Xml/技能表.xml", "<row ID=\"101\"", "<row ID=\"101\"<", "Xml/技能表.xml: is not well-formed XML (line 3" },
-        { "Xml/霸主选项表.xml", "Gold=\"5|8|12|19|29|45|69|110|170|260\"", "Gold=\"5|8\"", "field \"Gold\": gives 2 prices for 10 levels in Content" },
+        { "Xml/霸主选项表.xml", "Gold=\"2|3|4|6|9|14|21|33|51|78\"", "Gold=\"2|3\"", "field \"Gold\": gives 2 prices for 10 levels in Content" },
         { "Xml/霸主选项表.xml", "Content=\"10101|", "Content=\"1|", "field \"Content\": 1 names no row of Xml/Buff表.xml" },
         { "Xml/导弹表.xml", "ATK=\"5.0\"", "atk=\"5.0\"", "field \"atk\": is not a column of this table" },
-        { "Xml/导弹表.xml", "Frequency=\"0.08\"", "Frequency=\"fast\"", "field \"Frequency\": 'fast' is not a number" },
+        { "Xml/导弹表.xml", "Frequency=\"0.3\"", "Frequency=\"fast\"", "field \"Frequency\": 'fast' is not a number" },
         { "Xml/星球表.xml", "AirShipGroup_Number=\"3|5\"", "AirShipGroup_Number=\"5|3\"", "'5|3' runs backwards" },
         { "Xml/文本表.xml", "ID=\"name_1001\" Chinese=\"韦里达\"", "ID=\"name_x\" Chinese=\"韦里达\"", "" },
         { "Xml/文本表.xml", "<Text ID=\"name_101\" Chinese=\"殖民税 I\"", "<Text ID=\"gone_101\" Chinese=\"殖民税 I\"", "Overlord/name_101 is missing (named by Xml/霸主选项表.xml ID 101)" },
@@ -73,7 +73,7 @@ public sealed class ContentPackTests
     [Fact]
     public void A_pack_that_changes_one_price_changes_it_in_the_game_and_nothing_else()
     {
-        using var pack = PackWith("Xml/霸主表.xml", t => t.Replace("Gold=\"60\"", "Gold=\"77\""));
+        using var pack = PackWith("Xml/霸主表.xml", t => t.Replace("Gold=\"6\"", "Gold=\"77\""));
         Assert.Empty(ContentCheck.Run(pack.Path, Shipped));
         using var packed = GameSession.StartFresh(contentPack: pack.Path).AcceptConsent().Advance(1f);
         Assert.Equal(77, OverlordDataManage._instance!.GetOverLordGold());
@@ -81,7 +81,7 @@ public sealed class ContentPackTests
         packed.Dispose();
 
         using var shipped = GameSession.StartFresh().AcceptConsent().Advance(1f);
-        Assert.Equal(60, OverlordDataManage._instance!.GetOverLordGold());
+        Assert.Equal(6, OverlordDataManage._instance!.GetOverLordGold());
         Assert.Equal(projectPrice, ReadOverlordProjectData._instance!.GetDataByID(101)!._buff_gold[0]);
     }
 }

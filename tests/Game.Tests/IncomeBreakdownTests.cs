@@ -18,7 +18,8 @@ public sealed class IncomeBreakdownTests
         var auto = IncomeBreakdown.Of(IncomeSource.AutoMissiles);
         Assert.Equal(MissileFixture.Profit, taps.Base);
         Assert.Equal(new[] { IncomeStepSource.Overlord, IncomeStepSource.Chest }, taps.Steps.Select(x => x.Source));
-        Assert.Equal(1.5f, taps.Steps[0].Factor, 3);
+        // ten levels of +1.5 % gold a person
+        Assert.Equal(1.15f, taps.Steps[0].Factor, 3);
         // each step's amount is the one before it times its factor, as the game rounds
         Assert.Equal(ChestIncome.ToLong(taps.Steps[0].Value * taps.Steps[1].Factor), taps.PerPerson);
         Assert.Equal("1002", Assert.Single(auto.Launchers).Key);

@@ -21,6 +21,9 @@ public class OfflineMissileRevenueTests
 
     private static long Amount(string line) => long.Parse(line["OfflineRevenue:".Length..]);
 
+    /// <summary>What the fixture launcher earns in that many seconds away: 1.5 gold a second at the offline share.</summary>
+    private static long Paid(double seconds) => (long)Math.Round(seconds * 1.5 * PlayerDataManager.OfflineRate);
+
     [Fact]
     public void Coming_back_after_ten_hours_pays_eight_hours_of_automatic_fire_once()
     {
@@ -31,15 +34,15 @@ public class OfflineMissileRevenueTests
         s.WaitForMainScene();
         var windows = Windows(s);
         var line = Assert.Single(windows);
-        // 28800 s × 0.5 shots a second × 1 person × 3 gold
-        Assert.Equal(43200, Amount(line));
+        // 28800 s × 0.5 shots a second × 1 person × 3 gold, at the offline share of the launchers' rate
+        Assert.Equal(Paid(28800), Amount(line));
         // one blast of the launcher, however long the absence
         Assert.Equal(hp - 1, s.Profile.CurrentPlanetHP);
 
         long gold = s.Profile.GoldCoin;
         var box = s.Hud!.uIScene!.OfflinePlane!.GetComponent<BoxPlaneList>()!;
         long paid = box.Offline_Number;
-        Assert.True(paid >= 43200);
+        Assert.True(paid >= Paid(28800));
         s.Tap(box.Offline_Sure!.GetComponent<Button>()!);
         s.Tap(box.Offline_Sure.GetComponent<Button>()!);
         Assert.Equal(gold + paid, s.Profile.GoldCoin);
@@ -62,7 +65,7 @@ public class OfflineMissileRevenueTests
         s.Host.Resume();
         s.Advance(3f);
         var line = Assert.Single(Windows(s));
-        Assert.InRange(Amount(line), 7200 * 3 / 2, (7200 + 10) * 3 / 2);
+        Assert.InRange(Amount(line), Paid(7200), Paid(7210));
         Assert.InRange(s.Profile.LastOfflineSeconds, 7200, 7210);
         // the measure renewed the stamp: leaving again at once counts from now
         Assert.InRange(s.Profile.ComputeOffLine(), 0, 5);
@@ -80,7 +83,7 @@ public class OfflineMissileRevenueTests
         s.Advance(Loading.LoadSeconds + 0.2f);
         s.WaitForMainScene();
         long shown = Amount(Assert.Single(Windows(s)));
-        Assert.InRange(shown, 7200 * 3 / 2, (7200 + 10) * 3 / 2);
+        Assert.InRange(shown, Paid(7200), Paid(7210));
         // the window is left open: the game is killed or quit before its button is pressed
         s.Advance(PlayerDataManager.OfflineStampSeconds + 1f);
         long gold = s.Profile.GoldCoin;

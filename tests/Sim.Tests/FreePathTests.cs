@@ -42,9 +42,10 @@ public sealed class FreePathTests : IDisposable
 
         Assert.Equal(3, sim.Launches);
         // once a second while not in a window or charging a salvo: a relaunch must not owe the taps of the
-        // sessions before it, and a window's time is not made up with a burst of taps afterwards
+        // sessions before it, and a window's time is not made up with a burst of taps afterwards (the
+        // first tap after a window comes at once, so a little over one a free second)
         double free = sim.PlayedSeconds - sim.BusySeconds;
-        Assert.InRange(sim.Taps, free * 0.6, free + 8);
+        Assert.InRange(sim.Taps, free * 0.6, free * 1.1 + 8);
         Assert.True(sim.Income["offline"] > 0, "an hour away pays offline revenue on the next launch");
         Assert.Equal(60 * 60, sim.Sessions[1].AwayBefore, 1);
         Assert.True(sim.Sessions[1].Offline > 0 && sim.Sessions[0].Offline == 0);

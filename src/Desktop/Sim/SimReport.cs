@@ -75,7 +75,7 @@ public static class SimReport
     public static void Csv(SimRun run, string file)
     {
         using var w = new StreamWriter(file);
-        w.WriteLine("minute,planet,gold,diamonds," + string.Join(',', Sources) + ",calendar_s,overlord,missiles,purchases");
+        w.WriteLine("minute,planet,gold,diamonds," + string.Join(',', Sources) + ",calendar_s,overlord,missiles_owned,purchases");
         foreach (var s in run.Samples)
             w.WriteLine(string.Join(',', new[] { s.Minute.ToString(CultureInfo.InvariantCulture), s.Planet.ToString(CultureInfo.InvariantCulture), s.Gold.ToString(CultureInfo.InvariantCulture), s.Diamonds.ToString(CultureInfo.InvariantCulture) }
                 .Concat(Sources.Select(src => s.Income.GetValueOrDefault(src).ToString(CultureInfo.InvariantCulture)))

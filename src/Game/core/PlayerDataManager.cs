@@ -324,6 +324,12 @@ public sealed class PlayerDataManager : Component
     /// <summary>The time away counted by the last measure (seconds, capped).</summary>
     public double LastOfflineSeconds { get; private set; }
 
+    /// <summary>
+    /// While away the launchers are paid this share of what their planet blasts would pay, with the
+    /// income modifiers: an absence pays in step with the upgrades bought, and play pays more.
+    /// </summary>
+    public const float OfflineRate = 0.2f;
+
     /// <summary>Gold earned while away; one blast per launcher lowers the stored population.</summary>
     public long GetOfflineGold()
     {
@@ -336,6 +342,8 @@ public sealed class PlayerDataManager : Component
         long hp = CurrentPlanetHP;
         long sum = 0;
         long profit = PlanentDataMaganer._instance?.used_planet_data.Profit ?? 0;
+        // the launchers' gold a person, through the same income modifiers as their blasts on the planet
+        double perPerson = Modifiers.PlanetIncome(profit, 1) * (double)OfflineRate;
         foreach (var (aoe, cd) in UnlockDFLaunchers())
         {
             float r = ComputeDFAOE(aoe);
@@ -347,8 +355,8 @@ public sealed class PlayerDataManager : Component
                 if (hp < k) { people = hp; hp = 0; }
                 else { people = k; hp -= k; }
             }
-            float perSecond = f * ((float)people * (float)profit);
-            sum += (long)Math.Round(t * perSecond);
+            // a huge stored planet or modifier saturates instead of wrapping
+            sum = (long)Math.Min((double)sum + Math.Round(t * (f * (people * perPerson))), 9e18);
         }
         CurrentPlanetHP = hp;
         Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(CurrentPlanetHP));

@@ -37,14 +37,14 @@ public static class IncomeBreakdown
                 }
             default:
                 {
-                    // offline revenue pays the planet's own gold per person, without the income modifiers
-                    long perPerson = CycleManager.ApplyBonus(profit, steps);
-                    return new(kind, profit, steps, perPerson, Launchers(perPerson));
+                    // offline revenue pays a share of the launchers' gold per person, with the income modifiers
+                    long perPerson = CycleManager.ApplyBonus(Modifiers.PlanetIncome(profit, 1, steps), steps);
+                    return new(kind, profit, steps, perPerson, Launchers(perPerson, PlayerDataManager.OfflineRate));
                 }
         }
     }
 
-    private static List<LauncherIncome> Launchers(long perPerson)
+    private static List<LauncherIncome> Launchers(long perPerson, double rate = 1)
     {
         var list = new List<LauncherIncome>();
         var launchers = UnlockDFManager._instance?.unlockDF_28ControllerList;
@@ -55,7 +55,7 @@ public static class IncomeBreakdown
             float r = profile?.ComputeDFAOE(l.CurrentAOE) ?? l.CurrentAOE;
             float f = profile?.ComputeDFCDTime(l.CurrentCD_time) ?? l.CurrentCD_time;
             float people = ExpectedPeople(r);
-            list.Add(new LauncherIncome(l.CurrentKey, l.CurrentLevel, people, f, (double)f * people * perPerson));
+            list.Add(new LauncherIncome(l.CurrentKey, l.CurrentLevel, people, f, (double)f * people * perPerson * rate));
         }
         return list;
     }
