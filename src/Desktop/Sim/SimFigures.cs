@@ -59,7 +59,8 @@ public static class SimFigures
     /// <summary>Every figure of the run, in report order; NaN where the run does not reach it.</summary>
     public static List<(string name, double value)> Of(SimRun run)
     {
-        var s = run.Samples;
+        // the targets are the first galaxy's: a run that begins new cycles is measured up to its sixtieth planet
+        var s = run.Finished ? run.Samples.Where(x => x.Minute * 60.0 <= run.LastOfFirstCycle.Seconds + 60).ToList() : run.Samples;
         var hours = Hours(s);
         var fromTwo = hours.Skip(1).ToList();
         var fromSix = hours.Skip(5).ToList();
