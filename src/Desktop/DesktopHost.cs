@@ -109,13 +109,15 @@ public sealed class DesktopHost : IDisposable
         Game.FullScreenSetting.Apply(world);
         clock.Start();
         long frameStart = clock.ElapsedTicks;
+        bool waitedPaused = false;
         while (!quitRequested && !world.QuitRequested && !WindowShouldClose())
         {
             long now = clock.ElapsedTicks;
             // the first frame's time is the game's start-up, not play
             float dt = first ? 1f / 60f : (float)((now - frameStart) / (double)Stopwatch.Frequency);
             frameStart = now;
-            if (!first) stats.Count(dt);
+            // a paused wait is not a slow frame
+            if (!first && !waitedPaused) stats.Count(dt);
             stats.BeginWork();
             if (Player != null)
             {
@@ -154,31 +156,37 @@ public sealed class DesktopHost : IDisposable
                 return shotResult;
             }
             stats.EndWork();
-            Pace(frameStart);
+            waitedPaused = Player == null && world.Paused;
+            Pace(frameStart, waitedPaused);
         }
         Quit();
         return 0;
     }
 
     private const double TargetFps = 60.0;
+    // a paused game only shows a still picture: drawn a few times a second, not burning a core
+    private const double PausedFps = 5.0;
     private readonly Stopwatch clock = new();
 
     /// <summary>
     /// Waits out the rest of the frame: sleeps a millisecond at a time while more than three remain (a
     /// sleeping thread on a busy machine may wake a couple of milliseconds late), polling the window's
     /// events after each sleep so every press is seen where it happened, then yields until the time.
+    /// While paused the frames are far apart, but the wait ends as soon as the window is back (or closed).
     /// </summary>
-    private void Pace(long frameStart)
+    private void Pace(long frameStart, bool paused)
     {
-        long end = frameStart + (long)(Stopwatch.Frequency / TargetFps);
+        long end = frameStart + (long)(Stopwatch.Frequency / (paused ? PausedFps : TargetFps));
         while (true)
         {
             long left = end - clock.ElapsedTicks;
             if (left <= 0) return;
+            if (paused && (WindowShouldClose() || quitRequested || !WindowAway(out _))) return;
             double ms = left * 1000.0 / Stopwatch.Frequency;
             if (ms > 3.0)
             {
-                Thread.Sleep(1);
+                // paused, a few milliseconds late to resume is not felt
+                Thread.Sleep(paused ? 5 : 1);
                 PollInputEvents();
                 CollectInput();
             }
@@ -207,11 +215,7 @@ public sealed class DesktopHost : IDisposable
         if (world.Input.GetKeyDown(Key.F11)) Game.FullScreenSetting.Set(world, !world.Screen.fullScreen);
         FollowFullScreen();
 
-        bool minimized = IsWindowMinimized();
-        bool focused = IsWindowFocused();
-        if (focused) hadFocus = true;
-        // under a bare X server the window may never get focus: only a focus once had can be lost
-        bool pause = options.ScreenshotFile == null && (minimized || (hadFocus && !focused));
+        bool pause = WindowAway(out bool minimized) && options.ScreenshotFile == null;
         if (pause != world.Paused)
         {
             Log.Info(pause ? $"paused: the window {(minimized ? "was minimised" : "lost focus")}" : "resumed");
@@ -244,6 +248,16 @@ public sealed class DesktopHost : IDisposable
         });
         played += 1f / 60f;
         audio.Update(world);
+    }
+
+    /// <summary>True while the window is minimised or has lost its focus.</summary>
+    private bool WindowAway(out bool minimized)
+    {
+        minimized = IsWindowMinimized();
+        bool focused = IsWindowFocused();
+        if (focused) hadFocus = true;
+        // under a bare X server the window may never get focus: only a focus once had can be lost
+        return minimized || (hadFocus && !focused);
     }
 
     private bool fullScreenShown;
