@@ -106,6 +106,9 @@ public class MissileUpgradeTests
             Assert.Equal("""[{"Key":"1005","Level":1,"Piece":1}]""", MissileFixture.SavedJson());
             Assert.Equal(1, card.data.level);
             Assert.Equal(1, card.data.price);
+            // the unlock's stars stay on the card that unlocked the missile, though the next level is out of reach
+            Assert.True(card.sp_levelUp.sceneObject.activeSelf);
+            Assert.Same(MissileCardArt.Unlock, card.sp_levelUp.sprite);
             // the player held a record (the pieces) already: not a first upgrade
             Assert.DoesNotContain(events, e => e.id == "UpGradeMissilePeople");
             Assert.Contains(events, e => e.id == "MLevelAndPeople" && e.label!["MLevelAndPeople"] == "1005_1");
@@ -127,6 +130,22 @@ public class MissileUpgradeTests
         s.WaitForMainScene();
         Assert.NotNull(MissileFixture.Manager.GetDFData("1005"));
         Assert.Equal(1, MissileFixture.Manager.GetAllDFData()[0].Piece);
+    }
+
+    [Fact]
+    public void A_level_that_costs_no_diamonds_shows_no_price_on_its_card()
+    {
+        // the shipped tables: the first missile's first level takes pieces only
+        using var s = GameSession.StartFresh();
+        s.AcceptConsent();
+        MissileFixture.QuietSkies();
+        MissileFixture.Manager.AddDFFragment("1001", 3);
+        var tab = Tab(s);
+        tab.missiseList[0].OnButton();
+        var card = tab.missilePopUp!;
+        Assert.True(card.button_1!.interactable);
+        Assert.False(card.tx_diamondsOrGold!.sceneObject.activeSelf, "no \"0\" under Unlock");
+        Assert.Equal(0f, card.tx_button_1!.sceneObject.GetComponent<UIRect>()!.anchoredPosition.Y);
     }
 
     [Theory]

@@ -62,6 +62,7 @@ public sealed class PopUp : Component
     /// <summary>Opens the card over the window with <see cref="data"/>.</summary>
     public void Show()
     {
+        unlockedHere = false;
         Container?.SetActive(true);
         Mask?.SetActive(true);
         sceneObject.SetActive(true);
@@ -96,7 +97,7 @@ public sealed class PopUp : Component
     private void MaxGrade()
     {
         sp_price?.sceneObject.SetActive(false);
-        sp_levelUp?.sceneObject.SetActive(false);
+        UnlockRibbonOrNone();
         var max = Missise.Text("UI", "max");
         SetText(tx_unlookProgress, max, MissileColors.Short);
         SetText(tx_level, max);
@@ -106,15 +107,26 @@ public sealed class PopUp : Component
         NextBars(null);
     }
 
+    // the missile was unlocked on this card while it is open
+    private bool unlockedHere;
+
+    /// <summary>The unlock's star ribbon stays on the card that unlocked the missile; otherwise none shows.</summary>
+    private void UnlockRibbonOrNone()
+    {
+        if (sp_levelUp == null) return;
+        sp_levelUp.sceneObject.SetActive(unlockedHere);
+        if (unlockedHere) sp_levelUp.sprite = Unlock;
+    }
+
     private void NoUpGrade(int L, int p, DFDataStruct next, int diamonds)
     {
-        sp_levelUp?.sceneObject.SetActive(false);
+        UnlockRibbonOrNone();
         SetText(tx_level, Missise.Dec(L));
         SetText(tx_unlookProgress, Missise.Dec(p) + "/" + Missise.Dec(next.Piece), MissileColors.Short);
         bool poor = diamonds < next.Diamonds;
         Price(next.Diamonds, poor ? MissileColors.NotAffordable : MissileColors.Disabled);
         NextBars(null);
-        SetBuy(false, BuyText(L), LabelRaised, poor ? MissileColors.NotAffordable : MissileColors.Disabled);
+        SetBuy(false, BuyText(L), Raised(next), poor ? MissileColors.NotAffordable : MissileColors.Disabled);
         sp_price?.sceneObject.SetActive(p < next.Piece);
     }
 
@@ -129,14 +141,23 @@ public sealed class PopUp : Component
         SetText(tx_unlookProgress, Missise.Dec(p) + "/" + Missise.Dec(next.Piece), Color.white);
         NextBars(next);
         Price(next.Diamonds, Color.white);
-        SetBuy(true, BuyText(L), LabelRaised, Color.white);
+        SetBuy(true, BuyText(L), Raised(next), Color.white);
         sp_price?.sceneObject.SetActive(false);
     }
 
+    private static float Raised(DFDataStruct next) => next.Diamonds > 0 ? LabelRaised : 0f;
+
     private static string BuyText(int L) => Missise.Text("UI", L > 0 ? "pop_upgradesmissile_lvup" : "upgrades_skills_unlook");
 
+    /// <summary>The diamond price under the buy label; a level that costs none shows no "0".</summary>
     private void Price(long diamonds, Color color)
     {
+        if (diamonds <= 0)
+        {
+            tx_diamondsOrGold?.sceneObject.SetActive(false);
+            sp_button?.sceneObject.SetActive(false);
+            return;
+        }
         if (tx_diamondsOrGold != null)
         {
             tx_diamondsOrGold.sceneObject.SetActive(true);
@@ -204,6 +225,7 @@ public sealed class PopUp : Component
         manager.AddDFFragment(k, -next.Piece);
         manager.SaveData();
         SkillsLayer._instance?.SetDataMissile();
+        if (data.level == 0) unlockedHere = true;
         data.level += 1;
         data.price -= next.Piece;
         SetData();
