@@ -27,17 +27,8 @@ public static class GameMenuBuilder
         window.AddComponent<CanvasGroup>();
         window.GetComponent<Image>()!.raycastTarget = true;
 
-        var header = UiKit.Node("header", window, 0.5f, 0f, 0, 4, 460, 96).AddComponent<Image>();
-        header.sprite = SettingsArt.Get(SettingsArt.Header);
-        header.type = ImageType.Sliced;
-        header.raycastTarget = false;
-        var title = UiKit.Label("name", header.sceneObject, 0.5f, 0.5f, 0, -2, 400, 70, "", 40, Color.white, bold: true);
-        title.outline = new Color(0.02f, 0.1f, 0.35f, 0.95f);
-        LocalizedText.Bind(title, "UI", "desk_menu");
-
-        var x = UiKit.Picture("bt_close", window, "close", 1f, 0f, -34, 34, 64, 64);
-        x.raycastTarget = true;
-        menu.bt_close = x.sceneObject.AddComponent<Button>();
+        LocalizedText.Bind(SettingsWindowBuilder.Header(window), "UI", "desk_menu");
+        menu.bt_close = SettingsWindowBuilder.CloseCross(window, "bt_close");
 
         menu.mainPage = UiKit.Stretch("MainPage", window);
         float y = 140;

@@ -40,16 +40,8 @@ public static class SettingsWindowBuilder
         window.AddComponent<CanvasGroup>();
         window.GetComponent<Image>()!.raycastTarget = true;
 
-        var header = UiKit.Node("header", window, 0.5f, 0f, 0, 4, 460, 96).AddComponent<Image>();
-        header.sprite = SettingsArt.Get(SettingsArt.Header);
-        header.type = ImageType.Sliced;
-        header.raycastTarget = false;
-        pop.name = UiKit.Label("name", header.sceneObject, 0.5f, 0.5f, 0, -2, 400, 70, "", 40, Color.white, bold: true);
-        pop.name.outline = new Color(0.02f, 0.1f, 0.35f, 0.95f);
-
-        var x = UiKit.Picture("bt_rightButton", window, "close", 1f, 0f, -34, 34, 64, 64);
-        x.raycastTarget = true;
-        pop.bt_rightButton = x.sceneObject.AddComponent<Button>();
+        pop.name = Header(window);
+        pop.bt_rightButton = CloseCross(window, "bt_rightButton");
         StatisticsWindowBuilder.Build(layer, window);
 
         float y = 130;
@@ -99,6 +91,26 @@ public static class SettingsWindowBuilder
         pop.window_An = animator;
         layer.SetActive(false);
         return layer;
+    }
+
+    /// <summary>The window's title band at its top edge; returns the title's label.</summary>
+    internal static Text Header(SceneObject window)
+    {
+        var header = UiKit.Node("header", window, 0.5f, 0f, 0, 4, 460, 96).AddComponent<Image>();
+        header.sprite = SettingsArt.Get(SettingsArt.Header);
+        header.type = ImageType.Sliced;
+        header.raycastTarget = false;
+        var title = UiKit.Label("name", header.sceneObject, 0.5f, 0.5f, 0, -2, 400, 70, "", 40, Color.white, bold: true);
+        title.outline = new Color(0.02f, 0.1f, 0.35f, 0.95f);
+        return title;
+    }
+
+    /// <summary>The red cross at the window's top right corner.</summary>
+    internal static Button CloseCross(SceneObject window, string name)
+    {
+        var x = UiKit.Picture(name, window, "close", 1f, 0f, -34, 34, 64, 64);
+        x.raycastTarget = true;
+        return x.sceneObject.AddComponent<Button>();
     }
 
     internal static SceneObject Row(SceneObject window, string name, string icon, string textId, ref float y)
