@@ -293,23 +293,17 @@ public class AutomaticMissileTests
     /// <summary>The open list covers none of the battle screen's buttons and captions.</summary>
     private static void ClearOfTheLeftColumn(AutomaticMissile panel)
     {
-        var (min, max) = Bounds(panel.backGround!);
+        var (min, max) = panel.backGround!.ScreenBounds();
         var hud = MainWindow_UI._MainWindow_UI!.sceneObject.Find(MainWindowAnimations.Hud)!;
         int checkedControls = 0;
         foreach (var control in hud.GetComponentsInChildren<Selectable>())
             foreach (var g in control.sceneObject.GetComponentsInChildren<Graphic>())
             {
-                var (a, b) = Bounds(g.rectTransform);
+                var (a, b) = g.rectTransform.ScreenBounds();
                 checkedControls++;
                 bool overlap = a.X < max.X && b.X > min.X && a.Y < max.Y && b.Y > min.Y;
                 Assert.False(overlap, $"the open list ({min}-{max}) covers {g.sceneObject.name} of {control.sceneObject.name} ({a}-{b})");
             }
         Assert.True(checkedControls > 5);
-    }
-
-    private static (Vector2 min, Vector2 max) Bounds(UIRect r)
-    {
-        var c = r.GetScreenCorners();
-        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
     }
 }

@@ -47,18 +47,12 @@ public class EventWindowTests
         s.RunFrames(1);
         Assert.Contains(Control.eventList!.GetComponentsInChildren<Image>(), i => i.sceneObject.name == "Plate" && i.color.a == 1f);
         var row = Rows()[0];
-        float nameRight = Span(row.name!.rectTransform).max.X;
-        float arrowLeft = Span(row.sceneObject.Find("body/go")!.GetComponent<UIRect>()!).min.X;
+        float nameRight = row.name!.rectTransform.ScreenBounds().max.X;
+        float arrowLeft = row.sceneObject.Find("body/go")!.GetComponent<UIRect>()!.ScreenBounds().min.X;
         Assert.True(nameRight < arrowLeft, $"the name ends at {nameRight}, the arrow starts at {arrowLeft}");
         Assert.True(row.name.bestFit, "a long name shrinks rather than running on");
     }
 
-    private static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) Span(UIRect r)
-    {
-        var c = r.GetScreenCorners();
-        return (System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(c[0], c[1]), System.Numerics.Vector2.Min(c[2], c[3])),
-            System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(c[0], c[1]), System.Numerics.Vector2.Max(c[2], c[3])));
-    }
 
     [Fact]
     public void Three_offers_in_a_second_leave_only_the_newest_tip()

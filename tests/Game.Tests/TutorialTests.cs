@@ -342,16 +342,10 @@ public class TutorialTests
         s.Advance(1f);
         var bubble = G.sp_describe_3!.rectTransform;
         Assert.True(bubble.sceneObject.activeInHierarchy, "the launcher bubble shows");
-        var (bMin, bMax) = Corners(bubble);
-        var (wMin, wMax) = Corners(Npc.window!.GetComponent<UIRect>()!);
+        var (bMin, bMax) = bubble.ScreenBounds();
+        var (wMin, wMax) = Npc.window!.GetComponent<UIRect>()!.ScreenBounds();
         Assert.True(bMax.Y <= wMin.Y || bMin.Y >= wMax.Y, $"the bubble ({bMin}-{bMax}) covers the speech window ({wMin}-{wMax})");
         Assert.True(bMin.X >= 0 && bMax.X <= s.World.Screen.width, $"the bubble ({bMin}-{bMax}) runs off the screen");
-    }
-
-    private static (Vector2 min, Vector2 max) Corners(UIRect r)
-    {
-        var c = r.GetScreenCorners();
-        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
     }
 
     [Fact]

@@ -105,6 +105,13 @@ public sealed class UIRect : Component
         };
     }
 
+    /// <summary>The smallest upright box on the screen that holds the rectangle (turned or mirrored as it is).</summary>
+    public (Vector2 min, Vector2 max) ScreenBounds()
+    {
+        var c = GetScreenCorners();
+        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
+    }
+
     /// <summary>Centre of the rectangle on the screen.</summary>
     public Vector2 ScreenCenter
     {

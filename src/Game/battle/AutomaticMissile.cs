@@ -245,7 +245,7 @@ public sealed class AutomaticMissile : Component
         var toggle = onButton?.sceneObject.GetComponent<UIRect>();
         var hud = MainWindow_UI._MainWindow_UI?.sceneObject.Find(MainWindowAnimations.Hud);
         if (toggle == null || hud == null) return most;
-        var (top, bottom) = Span(toggle);
+        var (top, bottom) = toggle.ScreenBounds();
         float unit = (bottom.Y - top.Y) / AutomaticMissileBuilder.ButtonSize;
         if (unit <= 0f) return most;
         float right = (top.X + bottom.X) / 2f + AutomaticMissileBuilder.ColumnWidth / 2f * unit;
@@ -253,17 +253,11 @@ public sealed class AutomaticMissile : Component
         foreach (var control in hud.GetComponentsInChildren<Selectable>())
             foreach (var g in control.sceneObject.GetComponentsInChildren<Graphic>())
             {
-                var (min, max) = Span(g.rectTransform);
+                var (min, max) = g.rectTransform.ScreenBounds();
                 if (min.X < right && max.Y < top.Y) ceiling = MathF.Max(ceiling, max.Y);
             }
         float free = (top.Y - ceiling) / unit - AutomaticMissileBuilder.ToggleGap - Frame - AutomaticMissileBuilder.Margin;
         return Math.Clamp((int)(free / RowHeight), AutomaticMissileBuilder.FewestRows, most);
-    }
-
-    private static (Vector2 min, Vector2 max) Span(UIRect r)
-    {
-        var c = r.GetScreenCorners();
-        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
     }
 
     private static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -127,9 +127,7 @@ public sealed partial class Guide
     {
         if (obj.GetComponent<UIRect>() is { } r)
         {
-            var corners = r.GetScreenCorners();
-            var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-            var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+            var (min, max) = r.ScreenBounds();
             return ((min + max) / 2, max - min);
         }
         return (MainWindow_UI.WordPointToUI(obj.transform.position), new Vector2(120, 120));
