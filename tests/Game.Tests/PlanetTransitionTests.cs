@@ -14,9 +14,9 @@ public class PlanetTransitionTests
         </root>
         """;
 
-    public static GameSession InBattle(long firstHp = 3, int next = 1002, int seed = 3)
+    public static GameSession InBattle(long firstHp = 3, int next = 1002, int seed = 3, ScriptedSdk? sdk = null)
     {
-        var s = GameSession.StartFresh(seed: seed, fixtures: r => r.OverrideText(ResPaths.PlanetTable, Planets(firstHp, next)));
+        var s = GameSession.StartFresh(seed: seed, sdk: sdk, fixtures: r => r.OverrideText(ResPaths.PlanetTable, Planets(firstHp, next)));
         s.AcceptConsent();
         Assert.Equal(MainScene.Name, s.Scene);
         return s;
@@ -133,9 +133,24 @@ public class PlanetTransitionTests
     }
 
     [Fact]
-    public void Keyboard_keys_clear_make_and_send_out_the_scenery()
+    public void In_a_players_game_the_scenery_keys_do_nothing()
     {
         using var s = InBattle(firstHp: 1);
+        var parent = DecorativePlanetController._instance!.DecorativePlanetParent!;
+        var before = parent.transform.Children.Select(c => c.sceneObject).ToList();
+        s.Advance(3.5f);
+        s.PressKey(Key.D).PressKey(Key.C).PressKey(Key.O);
+        Assert.Equal(before, parent.transform.Children.Select(c => c.sceneObject).Where(o => !o.destroyed));
+        Assert.All(before, o => Assert.False(Tween.IsTweening(o)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Developer_keys_clear_make_and_send_out_the_scenery_in_the_busy_load_or_a_test_build(bool testBuild)
+    {
+        using var s = InBattle(firstHp: 1, sdk: testBuild ? new ScriptedSdk { TestMode = 1 } : null);
+        if (!testBuild) BusyBattle.Attach(s.World);
         var parent = DecorativePlanetController._instance!.DecorativePlanetParent!;
         int Live() => parent.transform.Children.Count(c => !c.sceneObject.destroyed);
 

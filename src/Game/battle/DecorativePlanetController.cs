@@ -33,10 +33,12 @@ public sealed class DecorativePlanetController : Component
         CreateDecorativePlanet();
     }
 
-    // developer keys on a keyboard: scenery out, new scenery, clear
+    // developer keys (the busy load or a test build only): scenery out, new scenery, clear
     protected override void Update()
     {
         var input = world.Input;
+        if (!input.GetKeyDown(Key.O) && !input.GetKeyDown(Key.C) && !input.GetKeyDown(Key.D)) return;
+        if (world.GetSystem<BusyBattle>() == null && SdkCenter.GetTestMode() != 1) return;
         if (input.GetKeyDown(Key.O)) DecorativePlanetMoveOut();
         if (input.GetKeyDown(Key.C)) CreateDecorativePlanet();
         if (input.GetKeyDown(Key.D)) ClearDecorativePlanet();
