@@ -1,6 +1,7 @@
 using PlanetSiege.Desktop;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
+using PlanetSiege.Tools;
 
 namespace PlanetSiege.Bench;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using PlanetSiege.Tools;
 
 namespace PlanetSiege.Desktop;
 
@@ -65,9 +66,7 @@ public static class CommandLine
         });
         // tools that run without a window
         dataDir.Recursive = true;
-        root.Subcommands.Add(SaveTool.Command(dataDir));
-        root.Subcommands.Add(SimCommand.Command(dataDir));
-        root.Subcommands.Add(ContentTool.Command());
+        ToolCommands.AddTo(root, dataDir);
         root.SetAction(parse =>
         {
             var (w, h) = ParseSize(parse.GetValue(size))!.Value;

@@ -1,5 +1,6 @@
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
+using PlanetSiege.Tools;
 
 namespace PlanetSiege.Desktop;
 

@@ -1,5 +1,6 @@
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
+using PlanetSiege.Tools;
 
 namespace PlanetSiege.Desktop;
 
@@ -53,17 +54,9 @@ public sealed class ReplayLaunch
         };
 
     /// <summary>Plays the replay with no window; 0 when it ran to its end.</summary>
-    public int RunHeadless()
-    {
-        Console.WriteLine($"replaying {Replay!.Frames.Count} frames into {DataFolder}");
-        // no window in this process: the pictures keep their sizes and skip their paint
-        BlankArt.On = true;
-        GameReplay.PlayHeadless(Replay, DataFolder, progress: (done, total) => Console.Write($"\r{done * 100 / Math.Max(1, total)} %"),
-            // the window's own advert and store stand-ins answer as they did when recorded, driven by the recorded taps
-            sdk: w => new DesktopSdk(w) { OpenBrowser = uri => Log.Info($"replay: would open {uri}") });
-        Console.WriteLine($"\rreplay done: the profile is in {DataFolder}");
-        return 0;
-    }
+    public int RunHeadless() =>
+        // the window's own advert and store stand-ins answer as they did when recorded, driven by the recorded taps
+        HeadlessReplay.Run(Replay!, DataFolder, w => new DesktopSdk(w) { OpenBrowser = uri => Log.Info($"replay: would open {uri}") });
 
     /// <summary>Writes the recording after the window closed.</summary>
     public void Finish(string? recordFile)

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using PlanetSiege.Desktop;
+using PlanetSiege.Tools;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 using Xunit;

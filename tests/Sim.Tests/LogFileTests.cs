@@ -1,4 +1,4 @@
-using PlanetSiege.Desktop;
+using PlanetSiege.Tools;
 using Xunit;
 
 namespace PlanetSiege.Sim.Tests;

@@ -1,4 +1,4 @@
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>
 /// The pacing figures of a run, measured from its minute samples, sessions and conquests, and the

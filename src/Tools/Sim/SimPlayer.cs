@@ -1,4 +1,4 @@
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>
 /// Who plays: how fast they tap, whether they watch adverts, when they rest their hand, and when

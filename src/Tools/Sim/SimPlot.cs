@@ -1,6 +1,6 @@
 using ScottPlot;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>The simulator's chart: planet reached and gold earned a minute, over game hours played.</summary>
 public static class SimPlot

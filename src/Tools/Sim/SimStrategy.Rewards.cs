@@ -1,7 +1,7 @@
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>Chests through their own windows, the event list, and the upgrade window's diamond purchases.</summary>
 public sealed partial class SimStrategy

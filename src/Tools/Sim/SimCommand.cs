@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>"sim": plays the real game headless with a scripted player and reports how the economy unfolds.</summary>
 public static class SimCommand

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>What the simulator plays: the player, the length (game hours played; calendar days for players on a schedule), the sessions.</summary>
 /// <param name="Cycles">Galaxy cycles to play: the run ends when the last of them falls (0: as many as the time allows; the player begins each new cycle).</param>

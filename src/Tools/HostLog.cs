@@ -1,6 +1,6 @@
 using PlanetSiege.Engine;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>Log lines to the console and to the log file in the data folder; debug lines only when verbose.</summary>
 public sealed class HostLog : IDisposable

@@ -2,7 +2,7 @@ using System.CommandLine;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>"content check|export": content packs, a folder of tables that replace the shipped ones table by table.</summary>
 public static class ContentTool

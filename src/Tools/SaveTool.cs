@@ -3,7 +3,7 @@ using System.Globalization;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>
 /// "save list|show|check|export|import": looks after the profile in the data folder without a window.

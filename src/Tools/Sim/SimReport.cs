@@ -1,7 +1,7 @@
 using System.Globalization;
 using PlanetSiege.Game;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>The simulator's tables and CSV files.</summary>
 public static class SimReport

@@ -1,7 +1,7 @@
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>
 /// How the scripted player plays, as a person would: it looks at the screen, presses the buttons

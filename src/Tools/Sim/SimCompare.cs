@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>"sim --compare DIR": the same players and seeds on the shipped tables and on a pack, side by side.</summary>
 public static class SimCompare

@@ -1,4 +1,4 @@
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>The simulator's wall clock: it stands still and moves only with the frames and the time away.</summary>
 public sealed class SimClock(DateTimeOffset start) : TimeProvider

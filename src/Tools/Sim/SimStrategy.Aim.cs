@@ -2,7 +2,7 @@ using System.Numerics;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>Where the player taps, from what the screen shows.</summary>
 public sealed partial class SimStrategy

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>
 /// Appends log lines to "planetsiege.log" in the data folder; a log grown past a few megabytes is rolled

@@ -1,6 +1,6 @@
 using PlanetSiege.Game;
 
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>
 /// The native component as the scripted player sees it: an advert is watched to its end, a full

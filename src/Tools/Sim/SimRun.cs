@@ -1,4 +1,4 @@
-namespace PlanetSiege.Desktop;
+namespace PlanetSiege.Tools;
 
 /// <summary>A finished run as the report reads it; several-seed runs pass it from each child process as JSON.</summary>
 public sealed record SimRun(string Player, int Seed, List<SimSample> Samples, List<SimSession> Sessions, List<SimConquest> Conquests,
