@@ -16,8 +16,9 @@ public static class Program
             for (int s = 0; s < 5; s++)
             {
                 var ships = world.FindAll<AirShipView>().ToList();
-                Console.WriteLine($"t={world.Time.time:F1}s missiles={world.FindAll<RocketView>().Count()} capsules={ships.Count(v => v._as_type == 5)} " +
-                    $"formations={ships.Count(v => v._as_type == 2)} group members={ships.Count(v => v._as_type == 0)} other ships={ships.Count(v => v._as_type is 1 or 3 or 4)} " +
+                Console.WriteLine($"t={world.Time.time:F1}s missiles={world.FindAll<RocketView>().Count()} capsules={ships.Count(v => v.Role == ShipRole.EscapeCapsule)} " +
+                    $"formations={ships.Count(v => v.Role == ShipRole.GroupCarrier)} group members={ships.Count(v => v.Role == ShipRole.GroupMember)} " +
+                    $"other ships={ships.Count(v => v.Role is ShipRole.Ordinary or ShipRole.Warship or ShipRole.Transport)} " +
                     $"objects={world.Objects.Count} components={world.FindAll<PlanetSiege.Engine.Component>().Count()} colliders={world.Physics.Colliders.Count} " +
                     $"emitters={world.FindAll<PlanetSiege.Engine.ParticleEmitter>().Count()} " +
                     $"particles={world.FindAll<PlanetSiege.Engine.ParticleEmitter>().Sum(e => e.particleCount)} trails={world.FindAll<RocketTrail>().Count()} " +

@@ -73,7 +73,8 @@ public sealed class DF_28Controller : Component
         }
         if (input.GetMouseButton(0))
         {
-            if (world.Settings.HasKey(SettingsKeys.Guide) && int.TryParse(world.Settings.GetString(SettingsKeys.Guide), NumberStyles.Integer, CultureInfo.InvariantCulture, out var step) && step < TutorialStage.LongPress)
+            if (world.Settings.HasKey(SettingsKeys.Guide)
+                && int.TryParse(world.Settings.GetString(SettingsKeys.Guide), NumberStyles.Integer, CultureInfo.InvariantCulture, out var step) && step < TutorialStage.LongPress)
                 return;
             if (IS_storing)
             {

@@ -149,7 +149,8 @@ public static class ProfileArchive
     /// game loads it; the replaced profile moves to a dated backup folder, whose path is returned.
     /// <paramref name="source"/> names where the files came from in the errors.
     /// </summary>
-    public static string? Place(string dataFolder, IReadOnlyDictionary<string, string> files, string source, DateTimeOffset utcNow, Func<string, string?>? environment = null, string? contentRoot = null)
+    public static string? Place(string dataFolder, IReadOnlyDictionary<string, string> files, string source, DateTimeOffset utcNow, Func<string, string?>? environment = null,
+        string? contentRoot = null)
     {
         var file = source;
         Directory.CreateDirectory(dataFolder);

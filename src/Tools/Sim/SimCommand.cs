@@ -12,7 +12,12 @@ public static class SimCommand
 
     public static Command Command(Option<string?> dataDir)
     {
-        var hours = new Option<double>("--hours") { Description = "Game hours to play at most (the run ends earlier when the last planet of the last cycle falls)", HelpName = "H", DefaultValueFactory = _ => 16 };
+        var hours = new Option<double>("--hours")
+        {
+            Description = "Game hours to play at most (the run ends earlier when the last planet of the last cycle falls)",
+            HelpName = "H",
+            DefaultValueFactory = _ => 16
+        };
         hours.Validators.Add(r => { if (r.GetValueOrDefault<double>() is <= 0 or > 1000) r.AddError("--hours wants more than 0 and at most 1000"); });
         var days = new Option<double>("--days") { Description = "Calendar days at most for the players who keep a schedule (idler, casual)", HelpName = "D", DefaultValueFactory = _ => 30 };
         days.Validators.Add(r => { if (r.GetValueOrDefault<double>() is <= 0 or > 365) r.AddError("--days wants more than 0 and at most 365"); });
@@ -25,22 +30,41 @@ public static class SimCommand
         };
         player.AcceptOnlyFromAmong(Players.Append(All).ToArray());
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", HelpName = "N", DefaultValueFactory = _ => 1 };
-        var seeds = new Option<string?>("--seeds") { Description = "Several seeds, each in its own process on the machine's cores, with the median and range of every figure", HelpName = "FIRST-LAST" };
+        var seeds = new Option<string?>("--seeds")
+        {
+            Description = "Several seeds, each in its own process on the machine's cores, with the median and range of every figure",
+            HelpName = "FIRST-LAST"
+        };
         seeds.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } t && ParseSeeds(t) == null) r.AddError("--seeds wants a range such as 1-5"); });
         var session = new Option<double>("--session") { Description = "Play in sessions of this many minutes (0: one session)", HelpName = "MINUTES" };
         var away = new Option<double>("--away") { Description = "Minutes the game stays closed between sessions (offline revenue)", HelpName = "MINUTES" };
         foreach (var m in new[] { session, away })
             m.Validators.Add(r => { if (r.GetValueOrDefault<double>() is < 0 or > 100000) r.AddError($"{r.Option.Name} wants 0 to 100000 minutes"); });
-        var frame = new Option<float>("--frame") { Description = "Length of a simulated frame in seconds (0.0167 plays frame for frame as the window does, slower)", HelpName = "SECONDS", DefaultValueFactory = _ => Simulator.DefaultFrame };
+        var frame = new Option<float>("--frame")
+        {
+            Description = "Length of a simulated frame in seconds (0.0167 plays frame for frame as the window does, slower)",
+            HelpName = "SECONDS",
+            DefaultValueFactory = _ => Simulator.DefaultFrame
+        };
         frame.Validators.Add(r => { if (r.GetValueOrDefault<float>() is < 0.001f or > 0.5f) r.AddError("--frame wants 0.001 to 0.5 seconds"); });
         var csv = new Option<string?>("--csv") { Description = "Write one row per game minute to FILE (and the pacing figures to FILE-report.csv with --report)", HelpName = "FILE" };
         var plot = new Option<string?>("--plot") { Description = "Draw planet reached and income over time to FILE.png", HelpName = "FILE.png" };
         var report = new Option<bool>("--report") { Description = "Print the pacing figures and the targets they are held to" };
         var json = new Option<string?>("--json") { Description = "Write the run for a parent process to FILE", HelpName = "FILE", Hidden = true };
-        var cycles = new Option<int>("--cycles") { Description = "Galaxy cycles to play: after the sixtieth planet the player begins a new cycle, and the run ends when the last cycle's galaxy falls (0: as many as the time allows)", HelpName = "N" };
+        var cycles = new Option<int>("--cycles")
+        {
+            Description = "Galaxy cycles to play: after the sixtieth planet the player begins a new cycle, and the run ends when the last cycle's galaxy falls "
+                + "(0: as many as the time allows)",
+            HelpName = "N"
+        };
         cycles.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 0 or > 100) r.AddError("--cycles wants 0 to 100"); });
         var content = ContentTool.PackOption();
-        var compare = new Option<string?>("--compare") { Description = "Play the same players and seeds on the shipped tables and on the pack in DIR, and print both runs' pacing figures with their ratio (with --plot, both curves on one picture)", HelpName = "DIR" };
+        var compare = new Option<string?>("--compare")
+        {
+            Description = "Play the same players and seeds on the shipped tables and on the pack in DIR, and print both runs' pacing figures with their ratio "
+                + "(with --plot, both curves on one picture)",
+            HelpName = "DIR"
+        };
         var cmd = new Command("sim", "Play the real game headless with a scripted player, far faster than real time, and report the economy")
         { hours, days, player, seed, seeds, session, away, frame, csv, plot, report, json, cycles, content, compare };
         cmd.SetAction(p =>

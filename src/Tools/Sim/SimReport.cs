@@ -22,9 +22,11 @@ public static class SimReport
     public static void Table(SimRun run, SimOptions opts, TimeSpan wall, TextWriter o)
     {
         var player = SimPlayer.Of(run.Player);
-        o.WriteLine($"player {run.Player}, seed {run.Seed}, " + (player.Scheduled ? $"{run.Calendar / 86400:0.#} days, {run.PlayedSeconds / 3600:0.##} game hours played" : $"{run.PlayedSeconds / 3600:0.##} game hours") +
-            (opts.SessionMinutes > 0 && !player.Scheduled ? $" in sessions of {opts.SessionMinutes:0.##} min, {opts.AwayMinutes:0.##} min away" : "") +
-            $"; {run.Launches} launch(es), {run.Taps:N0} taps, {run.Salvos:N0} salvos, {run.Adverts} advert(s) watched, {run.BusySeconds / 60:0} min in windows and adverts; ran in {wall.TotalSeconds:0.0} s");
+        o.WriteLine($"player {run.Player}, seed {run.Seed}, "
+            + (player.Scheduled ? $"{run.Calendar / 86400:0.#} days, {run.PlayedSeconds / 3600:0.##} game hours played" : $"{run.PlayedSeconds / 3600:0.##} game hours")
+            + (opts.SessionMinutes > 0 && !player.Scheduled ? $" in sessions of {opts.SessionMinutes:0.##} min, {opts.AwayMinutes:0.##} min away" : "")
+            + $"; {run.Launches} launch(es), {run.Taps:N0} taps, {run.Salvos:N0} salvos, {run.Adverts} advert(s) watched, "
+            + $"{run.BusySeconds / 60:0} min in windows and adverts; ran in {wall.TotalSeconds:0.0} s");
         o.WriteLine();
         o.WriteLine("planet fell at (game time played" + (player.Scheduled ? ", day" : "") + ")");
         foreach (var c in run.Conquests.Where(c => c.Planet <= 10 || c.Planet % 5 == 0))
@@ -77,7 +79,8 @@ public static class SimReport
         using var w = new StreamWriter(file);
         w.WriteLine("minute,planet,gold,diamonds," + string.Join(',', Sources) + ",calendar_s,overlord,missiles_owned,purchases");
         foreach (var s in run.Samples)
-            w.WriteLine(string.Join(',', new[] { s.Minute.ToString(CultureInfo.InvariantCulture), s.Planet.ToString(CultureInfo.InvariantCulture), s.Gold.ToString(CultureInfo.InvariantCulture), s.Diamonds.ToString(CultureInfo.InvariantCulture) }
+            w.WriteLine(string.Join(',', new[] { s.Minute.ToString(CultureInfo.InvariantCulture), s.Planet.ToString(CultureInfo.InvariantCulture),
+                s.Gold.ToString(CultureInfo.InvariantCulture), s.Diamonds.ToString(CultureInfo.InvariantCulture) }
                 .Concat(Sources.Select(src => s.Income.GetValueOrDefault(src).ToString(CultureInfo.InvariantCulture)))
                 .Append(s.Calendar.ToString("0", CultureInfo.InvariantCulture)).Append(s.Upgrades.Overlord.ToString(CultureInfo.InvariantCulture))
                 .Append(s.Upgrades.Missiles.ToString(CultureInfo.InvariantCulture)).Append(s.Upgrades.Purchases.ToString(CultureInfo.InvariantCulture))));

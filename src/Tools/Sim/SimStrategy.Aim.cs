@@ -40,7 +40,7 @@ public sealed partial class SimStrategy
             foreach (var child in parent.transform.Children)
             {
                 if (!child.sceneObject.activeInHierarchy || child.sceneObject.GetComponent<AirShipView>() is not { is_over: false } ship) continue;
-                int rank = ship.as_type switch { 3 when WorthASalvo(ship, now) => 2, 4 => 1, _ => 0 };
+                int rank = ship.Role switch { ShipRole.Warship when WorthASalvo(ship, now) => 2, ShipRole.Transport => 1, _ => 0 };
                 if (rank <= bestRank) continue;
                 var s = cam.WorldToScreenPoint(child.position);
                 var point = new Vector2(s.X, s.Y);

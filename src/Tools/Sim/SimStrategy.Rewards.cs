@@ -23,7 +23,7 @@ public sealed partial class SimStrategy
         {
             var entry = NextChest();
             if (entry?._chestData is not { } chest) yield break;
-            if (chest.chest_type == 7) levelChestLooks[chest.OnceID] = PlayerDataManager._instance?.Diamond ?? 0;
+            if (chest.Kind == ChestKind.MissileLevel) levelChestLooks[chest.OnceID] = PlayerDataManager._instance?.Diamond ?? 0;
             entry.OpenBox();
             yield return WindowSeconds;
             var box = World.Current?.FindAll<BoxPlaneList>().FirstOrDefault(b => b.sceneObject.activeInHierarchy && b._chestData == chest);
@@ -50,12 +50,12 @@ public sealed partial class SimStrategy
     {
         if (World.Current?.FindAll<BoxPlaneList>().Any(b => b.sceneObject.activeInHierarchy) == true || OpenBox.Showing != null) return null;
         int diamonds = PlayerDataManager._instance?.Diamond ?? 0;
-        return World.Current?.FindAll<BoxList>().Where(b => b.sceneObject.activeInHierarchy).FirstOrDefault(entry => entry._chestData is { } chest && chest.chest_type switch
+        return World.Current?.FindAll<BoxList>().Where(b => b.sceneObject.activeInHierarchy).FirstOrDefault(entry => entry._chestData is { } chest && chest.Kind switch
         {
-            1 or 6 => true,
-            2 => WatchAdverts,
-            3 => chest.IsOverdue(),
-            7 => BoxList.IsFreeLevelChest(chest) || diamonds > levelChestLooks.GetValueOrDefault(chest.OnceID, -1),
+            ChestKind.Gold or ChestKind.Gallery => true,
+            ChestKind.Diamond => WatchAdverts,
+            ChestKind.MissileCards => chest.IsOverdue(),
+            ChestKind.MissileLevel => BoxList.IsFreeLevelChest(chest) || diamonds > levelChestLooks.GetValueOrDefault(chest.OnceID, -1),
             _ => false,
         });
     }
@@ -68,9 +68,9 @@ public sealed partial class SimStrategy
     /// <summary>The buttons of the window of this chest's kind.</summary>
     private IEnumerable<double> TakeFrom(BoxPlaneList box, ChestData chest)
     {
-        switch (chest.chest_type)
+        switch (chest.Kind)
         {
-            case 1:
+            case ChestKind.Gold:
                 if (WatchAdverts)
                 {
                     box.Coin_Dobule();
@@ -79,23 +79,23 @@ public sealed partial class SimStrategy
                 box.Coin_Sure();
                 yield return PressSeconds;
                 break;
-            case 2:
+            case ChestKind.Diamond:
                 box.DiamondOpenADButton();
                 yield return Advert();
                 box.DiamondSureButton();
                 yield return PressSeconds;
                 break;
-            case 3:
+            case ChestKind.MissileCards:
                 int held = CardsHeld();
                 box.CarFreeOpen();
                 CardsFromBoxes += CardsHeld() - held;
                 yield return PressSeconds;
                 break;
-            case 6:
+            case ChestKind.Gallery:
                 box.AtlasSureButton();
                 yield return PressSeconds;
                 break;
-            case 7:
+            case ChestKind.MissileLevel:
                 box.MissileUpLevel();
                 if (box.MissileUped) Purchases++;
                 yield return PressSeconds;
