@@ -77,7 +77,7 @@ public class TextTableTests
 public class TyperTests
 {
     [Fact]
-    public void Types_one_letter_every_five_frames_and_a_tap_speeds_it_up()
+    public void Types_one_letter_every_five_frames_and_a_tap_shows_the_rest_at_once()
     {
         using var s = GameSession.StartFresh();
         var label = new SceneObject("dialogue").AddComponent<Text>();
@@ -94,9 +94,7 @@ public class TyperTests
         Assert.Equal("a", label.text);
         s.RunFrames(5);
         Assert.Equal("ab", label.text);
-        // a tap: from then on one letter a frame
         s.Tap(new System.Numerics.Vector2(10, 10));
-        s.RunFrames(4);
         Assert.Equal("abcdef", label.text);
         Assert.True(next.activeSelf);
         Assert.False(typer.startTyper);

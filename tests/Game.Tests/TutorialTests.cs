@@ -95,6 +95,34 @@ public class TutorialTests
         Assert.False(G.tipsLayer!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false, Key.Escape)]
+    [InlineData(false, Key.Space)]
+    [InlineData(true, Key.None)]
+    public void The_first_press_on_a_typing_speech_shows_its_whole_text_and_the_next_goes_on(bool tap, Key key)
+    {
+        using var s = NewPlayer();
+        var label = Npc.describe!;
+        for (int i = 0; i < 600 && label.text.Length == 0; i++) s.RunFrames(1);
+        Assert.True(Npc.typer!.startTyper, "the speech is still typing");
+        var whole = ReadTextConfig._instance!.GetText("UI", "guide_text_describe1");
+        var point = Npc.mask!.sceneObject.GetOrAddComponent<UIRect>().ScreenCenter;
+        void Press()
+        {
+            if (tap) s.Tap(point);
+            else { s.World.Input.PointerMoved(point); s.PressKey(key); }
+        }
+
+        Press();
+        s.RunFrames(1);
+        Assert.Equal(whole, label.text);
+        Assert.True(Npc.Ready);
+        Assert.Equal(TutorialStage.Welcome, Stage(s));
+        Press();
+        s.Advance(1f);
+        Assert.Equal(TutorialStage.Tapping, Stage(s));
+    }
+
     [Fact]
     public void Five_touches_take_stage_1_to_2_and_a_sixth_does_nothing_more()
     {

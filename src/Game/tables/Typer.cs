@@ -2,7 +2,7 @@ using PlanetSiege.Engine;
 
 namespace PlanetSiege.Game;
 
-/// <summary>Writes a text into a label one letter every few frames; a touch speeds it to one per frame.</summary>
+/// <summary>Writes a text into a label one letter every few frames; a touch shows the rest at once.</summary>
 public sealed class Typer : Component
 {
     public Text? text;
@@ -27,9 +27,32 @@ public sealed class Typer : Component
         startTyper = true;
     }
 
+    /// <summary>Shows the rest of the text at once, as if it had finished typing.</summary>
+    public void Finish()
+    {
+        if (!startTyper) return;
+        if (text != null) text.text += new string(TextCharList.ToArray());
+        TextCharList.Clear();
+        Done();
+    }
+
+    private void Done()
+    {
+        nextMarker?.SetActive(true);
+        if (mask != null) mask.interactable = true;
+        startTyper = false;
+        stepTime = 0;
+    }
+
     protected override void Update()
     {
         if (!startTyper) return;
+        // the touch that finishes the text presses nothing: the mask was not taking touches when it began
+        if (world.Input.GetMouseButtonDown(0))
+        {
+            Finish();
+            return;
+        }
         stepTime += 1;
         if (TextCharList.Count > 0 && stepTime % TyperSpeed == 0)
         {
@@ -43,13 +66,6 @@ public sealed class Typer : Component
             }
             EffectSoundManager._EffectSoundManager?.PlayMusic(EffectSoundType.EFFECTLUCKYTURN, EffectSoundManager.EffectChannel, false);
         }
-        if (TextCharList.Count == 0)
-        {
-            nextMarker?.SetActive(true);
-            if (mask != null) mask.interactable = true;
-            startTyper = false;
-            stepTime = 0;
-        }
-        if (world.Input.GetMouseButtonDown(0) || world.Input.touchCount > 0) TyperSpeed = 1;
+        if (TextCharList.Count == 0) Done();
     }
 }

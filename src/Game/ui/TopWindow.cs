@@ -48,9 +48,13 @@ public static class TopWindow
             new("gallery", () => HandBook._instence?.sceneObject, () => HandBook._instence?.IsOpen == true, () => HandBook._instence?.OnClose(), () => HandBook._instence?.bt_close),
             new("shop menu", () => LunckTrunUIControl.Instance?.LunckTurnPlane, () => LunckTrunUIControl.Instance?.IsOpen == true, () => LunckTrunUIControl.Instance?.OnEscape()),
             // the tutorial: its speech goes on as its button would; a hint goes as a tap on its veil; the forced layer stays
-            // (while its text still types, Esc waits for it, and reaches nothing under it)
-            new("speech", () => Tutorial?.tipsLayer, () => Speech is { } npc && npc.sceneObject.activeInHierarchy,
-                () => { if (Speech is { Ready: true } npc) npc.nextStepButton?.Click(); }),
+            // (while its text still types, Esc shows the whole text, and reaches nothing under it)
+            new("speech", () => Tutorial?.tipsLayer, () => Speech is { } npc && npc.sceneObject.activeInHierarchy, () =>
+            {
+                if (Speech is not { } npc) return;
+                if (npc.typer is { startTyper: true } typer) typer.Finish();
+                else if (npc.Ready) npc.nextStepButton?.Click();
+            }),
             new("hint", () => Tutorial?.fondMask?.sceneObject, () => Tutorial?.fondMask is { sceneObject.activeInHierarchy: true, raycastTarget: true }, () => Tutorial?.TapVeil()),
             new("round hint", () => Tutorial?.quereMask?.sceneObject, () => Tutorial?.quereMask is { sceneObject.activeInHierarchy: true, raycastTarget: true }, () => Tutorial?.TapVeil()),
             new(Forced, () => Tutorial?.CompulsoryGuidance, () => Tutorial?.CompulsoryGuidance is { activeInHierarchy: true }, null),
