@@ -95,6 +95,9 @@ public sealed class LitShader : IDisposable
             vec4 base = vec4(texel.rgb, gloss.w > 0.5 ? 1.0 : texel.a) * tint * fragColor;
             if (fill >= 0.0 && fragTexCoord.x > fill) base = vec4(emptyColor.rgb, base.a * emptyColor.a);
             vec3 col;
+        #if UNLIT_ONLY
+            col = base.rgb + emission;
+        #else
             if (unlit == 1)
             {
                 col = base.rgb + emission;
@@ -115,12 +118,15 @@ public sealed class LitShader : IDisposable
                 float ndv = dot(n, v);
                 if (smoothEdges > 0.5) base.a *= clamp(ndv / max(fwidth(ndv), 1e-4) + 0.25, 0.0, 1.0);
             }
+        #endif
+        #if GLOW_MAP
             // a planet's night-side lights, added as their own additive shell would
             if (glowTint.a > 0.0)
             {
                 vec4 g = texture(texture1, fragTexCoord);
                 col += g.rgb * glowTint.rgb * (g.a * glowTint.a);
             }
+        #endif
             finalColor = vec4(col, base.a);
         }
         """;
@@ -134,9 +140,14 @@ public sealed class LitShader : IDisposable
     private bool sent;
     private Vector3 lastViewPos = new(float.NaN);
 
-    public LitShader(bool instanced = false, bool smoothEdges = false)
+    /// <param name="unlitOnly">a variant for unlit materials only: the lighting is left out of the program</param>
+    /// <param name="glowMap">whether the program can add a glow map (only the planet's surface has one)</param>
+    public LitShader(bool instanced = false, bool smoothEdges = false, bool unlitOnly = false, bool glowMap = true)
     {
-        Shader = LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        // a software rasteriser runs every branch of a program for every pixel, so what a draw cannot
+        // use is compiled out rather than skipped by a uniform
+        var fragment = Fragment.Replace("#version 330", $"#version 330\n#define UNLIT_ONLY {(unlitOnly ? 1 : 0)}\n#define GLOW_MAP {(glowMap ? 1 : 0)}");
+        Shader = LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, fragment);
         Ready = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Ready) return;
         unsafe

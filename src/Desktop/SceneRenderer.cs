@@ -22,8 +22,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly GpuCache cache;
+    // the full program (the planet's surface, with its glow map), and variants made at first use
     private readonly LitShader shader;
     private readonly LitShader instanced;
+    private readonly bool smoothEdges;
+    private LitShader? litOnly, unlitOnly, instancedUnlit;
     private readonly OpaqueBatches batches = new();
     private readonly ParticleDrawer particles;
     private readonly SkyLayer sky = new();
@@ -50,9 +53,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache, bool smoothEdges)
     {
         this.cache = cache;
+        this.smoothEdges = smoothEdges;
         shader = new LitShader(smoothEdges: smoothEdges);
         if (!shader.Ready) Log.Warn("mesh shader unavailable; meshes drawn unlit");
-        instanced = new LitShader(instanced: true, smoothEdges: smoothEdges);
+        instanced = new LitShader(instanced: true, smoothEdges: smoothEdges, glowMap: false);
         if (shader.Ready && !instanced.Ready) Log.Warn("instancing shader unavailable; repeated meshes drawn one by one");
         material = LoadMaterialDefault();
         if (shader.Ready) material.Shader = shader.Shader;
@@ -166,8 +170,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         culling = true;
-        if (shader.Ready) shader.SetScene(camPos);
-        if (instanced.Ready) instanced.SetScene(camPos);
+        SetScene(shader); SetScene(instanced); SetScene(litOnly); SetScene(unlitOnly); SetScene(instancedUnlit);
+    }
+
+    private void SetScene(LitShader? lit)
+    {
+        if (lit is { Ready: true }) lit.SetScene(camPos);
     }
 
     /// <summary>Back to the window's 2D drawing state.</summary>
@@ -209,17 +217,37 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void DrawMesh(MeshRenderer r)
     {
         if (!Prepare(r, out var gm, out var world)) return;
-        Apply(r.material, shader, r.material.shader == PlanetGlow.SurfaceShader ? PlanetGlow.Of(r) : null);
+        var glowLayer = r.material.shader == PlanetGlow.SurfaceShader ? PlanetGlow.Of(r) : null;
+        var lit = glowLayer != null ? shader : Unlit(r.material) ? Variant(ref unlitOnly, false, true) : Variant(ref litOnly, false, false);
+        Apply(r.material, lit, glowLayer);
+        if (shader.Ready) material.Shader = lit.Shader;
         Raylib.DrawMesh(gm, material, Matrix4x4.Transpose(world));
+        if (shader.Ready) material.Shader = shader.Shader;
         DrawnMeshes++;
+    }
+
+    private static bool Unlit(EMaterial m) => m.unlit || string.Equals(m.shader, "unlit", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>A program without the glow map (and, unlit, without the lighting), made at first use; the full one if it fails.</summary>
+    private LitShader Variant(ref LitShader? slot, bool instancedDraw, bool unlit)
+    {
+        var full = instancedDraw ? instanced : shader;
+        if (!full.Ready) return full;
+        if (slot == null)
+        {
+            slot = new LitShader(instanced: instancedDraw, smoothEdges: smoothEdges, unlitOnly: unlit, glowMap: false);
+            SetScene(slot);
+        }
+        return slot.Ready ? slot : full;
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a mesh in one material (transposed model matrices).</summary>
     public void DrawInstanced(EMesh mesh, EMaterial m, Matrix4x4* transforms, int count)
     {
         if (cache.Mesh(mesh) is not { } gm) return;
-        Apply(m, instanced, null);
-        material.Shader = instanced.Shader;
+        var lit = Unlit(m) ? Variant(ref instancedUnlit, true, true) : instanced;
+        Apply(m, lit, null);
+        material.Shader = lit.Shader;
         Raylib.DrawMeshInstanced(gm, material, transforms, count);
         material.Shader = shader.Shader;
         DrawnMeshes++;
@@ -239,7 +267,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = glow != null ? cache.Texture(glow.material.mainTexture!) : white;
         if (lit.Ready)
         {
-            bool unlit = m.unlit || string.Equals(m.shader, "unlit", StringComparison.OrdinalIgnoreCase);
+            bool unlit = Unlit(m);
             float fill = m.HasFloat("_BloodValue") ? Math.Clamp(m.GetFloat("_BloodValue"), 0f, 1f) : -1f;
             var gloss = new Vector4(Math.Max(m.GetFloat("_Gloss", 1f), 0f), Math.Clamp(m.GetFloat("_GlossPower", LitShader.DefaultGlossPower), 1f, 512f),
                 m.GetFloat("_GlossMask") == 1f ? 1f : 0f, m.blend == EBlend.Opaque ? 1f : 0f);
@@ -386,5 +414,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         UnloadTexture(glow);
         shader.Dispose();
         instanced.Dispose();
+        litOnly?.Dispose();
+        unlitOnly?.Dispose();
+        instancedUnlit?.Dispose();
     }
 }
