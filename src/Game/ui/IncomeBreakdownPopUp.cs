@@ -119,7 +119,8 @@ public sealed class IncomeBreakdownPopUp : Component
                 foreach (var l in b.Launchers)
                     lines.Add(new(MissileName(l.Key) + " L" + l.Level, Number(l.PeoplePerShot) + " × " + Number(l.ShotsPerSecond) + "/s", Gold(l.GoldPerSecond) + "/s", LineStyle.Step));
             }
-            if (b.Kind == IncomeSource.Offline) lines.Add(new(T("income_offline_note"), "", "", LineStyle.Note));
+            if (b.Kind == IncomeSource.Offline)
+                lines.Add(new(string.Format(CultureInfo.InvariantCulture, T("income_offline_note"), MathF.Round(PlayerDataManager.OfflineRate * 100f)), "", "", LineStyle.Note));
         }
         return lines;
     }
