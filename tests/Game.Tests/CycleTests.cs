@@ -84,8 +84,8 @@ public sealed class CycleTests
         var taps = IncomeBreakdown.Of(IncomeSource.Taps);
         var bonus = Assert.Single(taps.Steps, x => x.Source == IncomeStepSource.Cycle);
         Assert.Equal(1.9f, bonus.Factor, 3);
-        long profit = PlanentDataMaganer._instance!.used_planet_data.Profit;
-        Assert.Equal(ChestIncome.ToLong(profit * 1.9f), taps.PerPerson);
+        Assert.Equal(Buff_Type.GOLD_INCOME, bonus.Kind);
+        Assert.Equal(bonus.Value, taps.PerPerson);
         long paid = 0, hp = s.Profile.CurrentPlanetHP;
         void Paid(IncomeSource source, long gold) { if (source == IncomeSource.Taps) paid += gold; }
         MissileFixture.QuietSkies();

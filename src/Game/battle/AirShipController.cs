@@ -48,7 +48,7 @@ public sealed class AirShipController : Component
     {
         if (!(perSecond > 0f)) return false;
         float o = OverlordDataManage._instance?.ComputeBuff(kind, perSecond) ?? perSecond;
-        float rate = GalaxyMapManage._instance?.ComputeBuff(kind, o) ?? o;
+        float rate = CycleManager.ComputeBuff(kind, GalaxyMapManage._instance?.ComputeBuff(kind, o) ?? o);
         if (!(rate > 0f) || !float.IsFinite(rate))
         {
             // a modifier of -100 % or worse would make the interval negative: one ship every frame

@@ -245,7 +245,7 @@ public sealed class AirShipView : Component
     private static float OverlordGalaxy(Buff_Type kind, float v)
     {
         float o = OverlordDataManage._instance?.ComputeBuff(kind, v) ?? v;
-        return GalaxyMapManage._instance?.ComputeBuff(kind, o) ?? o;
+        return CycleManager.ComputeBuff(kind, GalaxyMapManage._instance?.ComputeBuff(kind, o) ?? o);
     }
 
     /// <summary>Gold for destroying this ship with a blast of that type.</summary>
@@ -257,7 +257,7 @@ public sealed class AirShipView : Component
         else if (blast == BlastType.AutomaticMissile) g = Modifiers.OverlordGalaxy(Buff_Type.AUTO_MISSILE_INCOME, g);
         else if (blast > BlastType.ManualMissile) g = Modifiers.OverlordGalaxy(Buff_Type.SKILL_INCOME, g);
         g = Modifiers.OverlordGalaxy(Buff_Type.MISSILE_INCOME, g);
-        return CycleManager.ApplyBonus(ReadChestManage.MultiplyIncome(Modifiers.OverlordGalaxy(Buff_Type.GOLD_INCOME, g)));
+        return ReadChestManage.MultiplyIncome(Modifiers.OverlordGalaxy(Buff_Type.GOLD_INCOME, g));
     }
 
     /// <summary>Warships and transport ships may leave a chest, which flies from the wreck into the chest row.</summary>

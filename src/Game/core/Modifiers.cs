@@ -2,13 +2,13 @@ namespace PlanetSiege.Game;
 
 /// <summary>
 /// The modifier chains of the profile and the planet, in one place: each kind overlord first, then
-/// the gallery; missile range and frequency end with the timed boosts. A manager that is not there
-/// leaves the value unchanged.
+/// the gallery, then the stars of the finished galaxy cycles; missile range and frequency end with the
+/// timed boosts. A manager that is not there leaves the value unchanged.
 /// </summary>
 public static class Modifiers
 {
     private static float Overlord(Buff_Type t, float v) => OverlordDataManage._instance?.ComputeBuff(t, v) ?? v;
-    private static float Galaxy(Buff_Type t, float v) => GalaxyMapManage._instance?.ComputeBuff(t, v) ?? v;
+    private static float Galaxy(Buff_Type t, float v) => CycleManager.ComputeBuff(t, GalaxyMapManage._instance?.ComputeBuff(t, v) ?? v);
     private static float Event(Buff_Type t, float v) => EventDataManage._instance?.ComputeBuff(t, v) ?? v;
 
     /// <summary>One kind through the overlord and then the gallery, 64-bit integer form; <paramref name="steps"/> hears each modifier that applies.</summary>
@@ -18,7 +18,9 @@ public static class Modifiers
         Note(steps, IncomeStepSource.Overlord, OverlordDataManage._instance?._buff_list, t, o);
         long g = GalaxyMapManage._instance?.ComputeBuff(t, o) ?? o;
         Note(steps, IncomeStepSource.Gallery, GalaxyMapManage._instance?.galaxyMapBuff, t, g);
-        return g;
+        long c = CycleManager.ComputeBuff(t, g);
+        Note(steps, IncomeStepSource.Cycle, CycleManager._instance?.Buffs, t, c);
+        return c;
     }
 
     private static void Note(List<IncomeStep>? steps, IncomeStepSource source, BuffModifierSet? set, Buff_Type t, long after)
@@ -30,7 +32,7 @@ public static class Modifiers
     public static int OverlordGalaxy(Buff_Type t, int v)
     {
         int o = OverlordDataManage._instance?.ComputeBuff(t, v) ?? v;
-        return GalaxyMapManage._instance?.ComputeBuff(t, o) ?? o;
+        return CycleManager.ComputeBuff(t, GalaxyMapManage._instance?.ComputeBuff(t, o) ?? o);
     }
 
     /// <summary>The attack factor of missiles (from 1).</summary>
@@ -67,7 +69,7 @@ public static class Modifiers
         return OverlordGalaxy(Buff_Type.GOLD_INCOME, g, steps);
     }
 
-    /// <summary>Gold per person for a blast of that type as the planet pays it: the modifiers, the running income chests, the cycle bonus.</summary>
+    /// <summary>Gold per person for a blast of that type as the planet pays it: the modifiers, then the running income chests.</summary>
     public static long PlanetGold(long profit, int blastType, List<IncomeStep>? steps = null) =>
-        CycleManager.ApplyBonus(ChestIncome.Apply(PlanetIncome(profit, blastType, steps), ReadChestManage._instance?._chest_list, steps), steps);
+        ChestIncome.Apply(PlanetIncome(profit, blastType, steps), ReadChestManage._instance?._chest_list, steps);
 }

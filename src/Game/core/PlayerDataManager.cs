@@ -360,7 +360,7 @@ public sealed class PlayerDataManager : Component
         }
         CurrentPlanetHP = hp;
         Store.SetString(SettingsKeys.CurrentPlanetHP, Dec(CurrentPlanetHP));
-        return CycleManager.ApplyBonus(sum);
+        return sum;
     }
 
     /// <summary>An automatic missile's blast radius with the range modifiers.</summary>

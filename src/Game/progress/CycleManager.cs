@@ -13,13 +13,12 @@ namespace PlanetSiege.Game;
 public sealed class CycleManager : Component
 {
     public const int PlanetsPerCycle = 60;
-    /// <summary>The buff row whose Number is what each star adds to all gold (a content pack may tune it).</summary>
-    public const int StarBuffId = 9001;
-    /// <summary>Each star's share when the buff table has no such row.</summary>
-    public const float DefaultBonusPerStar = 0.015f;
+    /// <summary>What one star adds to a kind: the Numbers of the star rows of that kind (0 without one).</summary>
+    public static float PerStar(Buff_Type kind) =>
+        (ReadBuffData._instance?.GetAllData() ?? new List<BUFFDataStruct>()).Where(r => r.Type == StarBuffGroup && r.Function == kind && float.IsFinite(r.Number)).Sum(r => r.Number);
 
     /// <summary>The gold each star adds, as a share of all gold.</summary>
-    public static float BonusPerStar => ReadBuffData._instance?.GetDataByID(StarBuffId) is { } row && float.IsFinite(row.Number) && row.Number >= 0 ? row.Number : DefaultBonusPerStar;
+    public static float BonusPerStar => PerStar(Buff_Type.GOLD_INCOME);
 
     public static CycleManager? _instance;
 
@@ -36,6 +35,7 @@ public sealed class CycleManager : Component
     {
         _instance = this;
         Record = Store?.LoadJson<CycleSaveData>(SaveFileNames.CycleJsonData)?.Sanitized() ?? new CycleSaveData();
+        RebuildBuffs();
         if (Record.Resetting)
         {
             Log.Warn($"cycle {Record.Cycle}: the reset of an earlier run was not finished; finishing it now");
@@ -72,15 +72,25 @@ public sealed class CycleManager : Component
     /// <summary>The stars this cycle would add if a new one began now.</summary>
     public int StarsEarned => Math.Min(PlanetsThisCycle, PlanetsPerCycle);
 
-    /// <summary>All gold through the cycle bonus; <paramref name="steps"/> hears it when it applies.</summary>
-    public static long ApplyBonus(long amount, List<IncomeStep>? steps = null)
+    /// <summary>The buff table's group of the stars' rows: each row's Number is what one star adds to its kind.</summary>
+    public const int StarBuffGroup = 9;
+
+    /// <summary>The stars' modifiers: every star row's Number times the stars; absent in the first cycle.</summary>
+    public BuffModifierSet? Buffs { get; private set; }
+
+    private void RebuildBuffs()
     {
-        var m = _instance;
-        if (m == null || m.Record.Stars == 0) return amount;
-        long v = ChestIncome.ToLong(amount * m.BonusFactor);
-        steps?.Add(new IncomeStep(IncomeStepSource.Cycle, null, m.BonusFactor, v));
-        return v;
+        Buffs = null;
+        if (Record.Stars == 0) return;
+        var set = new BuffModifierSet();
+        foreach (var row in ReadBuffData._instance?.GetAllData() ?? new List<BUFFDataStruct>())
+            if (row.Type == StarBuffGroup && float.IsFinite(row.Number)) set.Add(row.Function, row.Number * Record.Stars);
+        Buffs = set;
     }
+
+    public static float ComputeBuff(Buff_Type type, float x) => BuffModifierSet.ComputeBuff(_instance?.Buffs, type, x);
+    public static int ComputeBuff(Buff_Type type, int x) => BuffModifierSet.ComputeBuff(_instance?.Buffs, type, x);
+    public static long ComputeBuff(Buff_Type type, long x) => BuffModifierSet.ComputeBuff(_instance?.Buffs, type, x);
 
     /// <summary>This cycle's figures so far, from the lifetime statistics.</summary>
     public CycleRow Current()
@@ -128,6 +138,7 @@ public sealed class CycleManager : Component
             Past = (Record.Past ?? new()).Append(done).ToList(),
         };
         Record = next;
+        RebuildBuffs();
         Save();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"cycle {next.Cycle} begins: {done.Stars} stars earned, gold x{BonusFactor:0.##} for good"));
     }

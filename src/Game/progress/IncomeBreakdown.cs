@@ -38,7 +38,7 @@ public static class IncomeBreakdown
             default:
                 {
                     // offline revenue pays a share of the launchers' gold per person, with the income modifiers
-                    long perPerson = CycleManager.ApplyBonus(Modifiers.PlanetIncome(profit, 1, steps), steps);
+                    long perPerson = Modifiers.PlanetIncome(profit, 1, steps);
                     return new(kind, profit, steps, perPerson, Launchers(perPerson, PlayerDataManager.OfflineRate));
                 }
         }

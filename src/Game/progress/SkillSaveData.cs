@@ -80,7 +80,7 @@ public sealed class SkillSaveData
     public static float ComputeCDTime(float _cd)
     {
         float o = OverlordDataManage._instance?.ComputeBuff(Buff_Type.SKILL_CD_TIME, _cd) ?? _cd;
-        float g = GalaxyMapManage._instance?.ComputeBuff(Buff_Type.SKILL_CD_TIME, o) ?? o;
+        float g = CycleManager.ComputeBuff(Buff_Type.SKILL_CD_TIME, GalaxyMapManage._instance?.ComputeBuff(Buff_Type.SKILL_CD_TIME, o) ?? o);
         return EventDataManage._instance?.ComputeBuff(Buff_Type.SKILL_CD_TIME, g) ?? g;
     }
 

@@ -14,10 +14,11 @@ public sealed class CycleOffer : Component
     // the panel opens in the frame of the conquest, before that planet's fragment is counted
     protected override void Update()
     {
-        int percent = (int)MathF.Round((CycleManager._instance?.StarsEarned ?? 0) * CycleManager.BonusPerStar * 100f);
-        if (percent == shown || tx_offer == null) return;
-        shown = percent;
-        var text = ReadTextConfig._instance?.GetText("UI", "cycle_offer") ?? "{0}";
-        tx_offer.text = string.Format(CultureInfo.InvariantCulture, text, percent);
+        int stars = CycleManager._instance?.StarsEarned ?? 0;
+        if (stars == shown || tx_offer == null) return;
+        shown = stars;
+        int Percent(Buff_Type kind) => (int)MathF.Round(stars * CycleManager.PerStar(kind) * 100f);
+        var text = ReadTextConfig._instance?.GetText("UI", "cycle_offer") ?? "{0} {1}";
+        tx_offer.text = string.Format(CultureInfo.InvariantCulture, text, Percent(Buff_Type.GOLD_INCOME), Percent(Buff_Type.MISSILE_RANGE));
     }
 }
