@@ -10,7 +10,7 @@ public static class CycleOfferBuilder
     public static CycleOffer Build(SceneObject over, UIManagerData manager)
     {
         var offer = over.AddComponent<CycleOffer>();
-        offer.tx_offer = UiKit.Label("offer", over, 0.5f, 0.5f, 0, 110, 580, 120, "", 27, UiKit.Gold, bold: true);
+        offer.tx_offer = UiKit.Label("offer", over, 0.5f, 0.5f, 0, 96, 590, 130, "", 25, UiKit.Gold, bold: true);
         var begin = UiKit.Picture(ButtonName, over, "button_orange", 0.5f, 1f, 152, -80, 276, 96);
         begin.raycastTarget = true;
         var label = UiKit.Label("label", begin.sceneObject, 0.5f, 0.5f, 0, -4, 250, 80, "", 34, Color.white, bold: true);
