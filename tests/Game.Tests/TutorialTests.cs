@@ -124,6 +124,43 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_overlord_lessons_hand_points_at_the_upgrade_button_the_opening_lets_through_not_at_the_quick_upgrade()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        s.Advance(2.5f);
+        for (int i = 0; i < 400 && !G.CompulsoryGuidance!.activeSelf; i++) { TapAt(s, PlanetPoint(s)); s.Advance(0.05f); }
+        Assert.True(G.CompulsoryGuidance!.activeSelf, "the opening comes up on the upgrade button");
+        s.Advance(1f);
+        var quick = UIScene._instence!.bt_upReadyGradeLayer!;
+        Assert.True(quick.sceneObject.activeInHierarchy, "the quick-upgrade button shows beside it");
+        var (hMin, hMax) = G.guideHand_1!.GetComponent<UIRect>()!.ScreenBounds();
+        var (oMin, oMax) = G.allowClick!.rectTransform.ScreenBounds();
+        var (qMin, qMax) = quick.sceneObject.GetComponent<UIRect>()!.ScreenBounds();
+        Assert.True(hMax.X <= qMin.X || hMin.X >= qMax.X || hMax.Y <= qMin.Y || hMin.Y >= qMax.Y,
+            $"the hand ({hMin}-{hMax}) covers the quick-upgrade button ({qMin}-{qMax})");
+        // the fingertip reaches the opening: no more than a few pixels between them
+        var gap = Vector2.Max(Vector2.Max(oMin - hMax, hMin - oMax), Vector2.Zero);
+        Assert.True(gap.Length() <= 12f, $"the hand ({hMin}-{hMax}) is {gap} away from the opening ({oMin}-{oMax})");
+    }
+
+    [Fact]
+    public void An_upgrade_affordable_before_the_fifth_tap_still_brings_the_overlord_lesson()
+    {
+        using var s = NewPlayer();
+        Next(s);
+        s.Advance(2.5f);
+        Assert.Equal(TutorialStage.Tapping, Stage(s));
+        s.Profile.ChangeGold(1000);
+        s.Advance(1f);
+        Assert.False(G.CompulsoryGuidance!.activeSelf);
+        for (int i = 0; i < 5; i++) TapAt(s, PlanetPoint(s));
+        s.Advance(1f);
+        Assert.Equal(TutorialStage.Overlord, Stage(s));
+        Assert.True(G.CompulsoryGuidance.activeSelf, "the opening comes up on the upgrade button");
+    }
+
+    [Fact]
     public void Five_touches_take_stage_1_to_2_and_a_sixth_does_nothing_more()
     {
         using var s = NewPlayer();

@@ -60,8 +60,9 @@ public sealed partial class Guide
     {
         SetAllButtonTrue();
         if (describe_2 != null) describe_2.text = Text("guide_describe2");
-        HandAt(UpgradeButton, 180, 0);
-        HandTurn(3);
+        // from the left, pointing right: the quick-upgrade button slides out on the right, outside the opening
+        HandAt(UpgradeButton, -120, 0);
+        HandTurn(4);
         if (sp_descirb != null && UpgradeButton != null)
         {
             var (c, _) = ScreenRect(UpgradeButton);

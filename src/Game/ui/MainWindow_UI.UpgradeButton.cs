@@ -44,7 +44,8 @@ public sealed partial class MainWindow_UI
             allowUpGradeNumber = count;
             Updata_An?.Play("RedPoint", 2);
         }
-        if (is_guide)
+        // the lesson waits for the five taps: an upgrade affordable before them is announced once they are done
+        if (is_guide && Guide.Stage(world.Settings) >= TutorialStage.Overlord)
         {
             Guide.StartGuide(3);
             is_guide = false;
