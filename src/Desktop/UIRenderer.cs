@@ -221,7 +221,11 @@ public sealed unsafe class UIRenderer : IDisposable
         float hw = r.Z / 2f, hh = r.W / 2f;
         float end = fill * MathF.Tau;
         angles.Clear();
-        for (float a = 0; a < end; a += MathF.Tau / 96f) angles.Add(a);
+        // an ellipse's rim is made of short chords; a rectangle's pie has straight edges between its
+        // corners, so one slice a side covers the same pixels as many thin ones (which a software
+        // rasteriser shades block by block, each block once for every slice crossing it)
+        if (ellipse) for (float a = 0; a < end; a += MathF.Tau / 96f) angles.Add(a);
+        else angles.Add(0f);
         if (!ellipse)
         {
             // the rectangle's corners, so its edges stay straight
