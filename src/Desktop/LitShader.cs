@@ -144,8 +144,8 @@ public sealed class LitShader : IDisposable
     /// <param name="glowMap">whether the program can add a glow map (only the planet's surface has one)</param>
     public LitShader(bool instanced = false, bool smoothEdges = false, bool unlitOnly = false, bool glowMap = true)
     {
-        // a software rasteriser runs every branch of a program for every pixel, so what a draw cannot
-        // use is compiled out rather than skipped by a uniform
+        // a software rasteriser runs a program's branches under masks, so what a draw cannot use is
+        // compiled out rather than skipped by a uniform
         var fragment = Fragment.Replace("#version 330", $"#version 330\n#define UNLIT_ONLY {(unlitOnly ? 1 : 0)}\n#define GLOW_MAP {(glowMap ? 1 : 0)}");
         Shader = LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, fragment);
         Ready = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
