@@ -6,13 +6,15 @@ namespace PlanetSiege.Game;
 /// <summary>
 /// The galaxy cycles. After the sixtieth planet the player may begin the galaxy again: planets back
 /// to the first, gold and the overlord reset; missiles, skills, diamonds, chests, the gallery and the
-/// statistics kept; one star a planet conquered raises all gold for good. Kept in its own save file.
+/// statistics kept; every planet conquered is a star, and the stars' rows of the buff table (group
+/// <see cref="StarBuffGroup"/>) say what each adds for good. Kept in its own save file.
 /// The new cycle is written down first and then the reset is done; a start that finds the reset
 /// unfinished does it again, so a relaunch lands on one side of it, never between.
 /// </summary>
 public sealed class CycleManager : Component
 {
     public const int PlanetsPerCycle = 60;
+
     /// <summary>What one star adds to a kind: the Numbers of the star rows of that kind (0 without one).</summary>
     public static float PerStar(Buff_Type kind) =>
         (ReadBuffData._instance?.GetAllData() ?? new List<BUFFDataStruct>()).Where(r => r.Type == StarBuffGroup && r.Function == kind && float.IsFinite(r.Number)).Sum(r => r.Number);
