@@ -1,7 +1,7 @@
 using System.Text.Json;
-using PlanetSiege.Tools;
 using PlanetSiege.Engine;
 using PlanetSiege.Game;
+using PlanetSiege.Tools;
 using Xunit;
 
 namespace PlanetSiege.Sim.Tests;
