@@ -147,6 +147,41 @@ public class SettingsDesktopTests
     }
 
     [Fact]
+    public void The_frame_rate_keeps_clear_of_the_counters_and_of_every_window_title()
+    {
+        using var s = PlanetTransitionTests.InBattle(firstHp: 500);
+        FrameRateSetting.Set(s.World, true);
+        s.Advance(0.5f);
+        var label = s.World.FindFirst<Fps_Display>()!.label!;
+        var (fMin, fMax) = label.rectTransform.ScreenBounds();
+        var scene = UIScene._instence!;
+        void NothingUnder(string where)
+        {
+            foreach (var t in s.World.FindAll<Text>())
+            {
+                if (t == label || !t.isActiveAndEnabled || string.IsNullOrWhiteSpace(t.text)) continue;
+                var (min, max) = t.rectTransform.ScreenBounds();
+                bool apart = max.X <= fMin.X || min.X >= fMax.X || max.Y <= fMin.Y || min.Y >= fMax.Y;
+                Assert.True(apart, $"{where}: the frame rate ({fMin}-{fMax}) covers \"{t.text}\" ({min}-{max})");
+            }
+        }
+        NothingUnder("battle");
+        foreach (var (name, open) in new (string, Action)[]
+        {
+            ("upgrade window", () => s.PressKey(Key.U)),
+            ("atlas", () => s.PressKey(Key.A)),
+            ("settings", () => s.Tap(scene.bt_setting!)),
+            ("lucky wheel", () => s.Tap(scene.bt_openTrun!)),
+        })
+        {
+            open();
+            s.Advance(1f);
+            NothingUnder(name);
+            s.PressKey(Key.Escape).Advance(1f);
+        }
+    }
+
+    [Fact]
     public void The_no_network_notice_shows_for_a_moment_and_leaves_by_itself()
     {
         using var s = PlanetTransitionTests.InBattle(firstHp: 500);
