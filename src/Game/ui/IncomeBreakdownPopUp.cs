@@ -98,7 +98,9 @@ public sealed class IncomeBreakdownPopUp : Component
     }
 
     private static string T(string id) => ReadTextConfig._instance?.GetText("UI", id) ?? id;
-    private static string Gold(double g) => "G" + UIManagerData.UnitConversion((float)g);
+    // early planets pay a gold or two a person: the steps between show their fractions
+    private static string Gold(double g) => "G" + (Math.Abs(g) < 100
+        ? g.ToString("0.##", CultureInfo.InvariantCulture) : UIManagerData.UnitConversion((float)g));
 
     /// <summary>The page's lines, in the order shown.</summary>
     public static List<Line> Lines(IReadOnlyList<IncomeBlock> blocks)
