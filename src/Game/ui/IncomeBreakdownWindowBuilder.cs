@@ -29,7 +29,7 @@ public static class IncomeBreakdownWindowBuilder
             var label = UiKit.Label("label", row, 0f, 0.5f, 150, 0, 300, pop.RowHeight, "", 23, UiKit.TextSoft, TextAnchor.MiddleLeft);
             label.bestFit = true;
             label.wrap = false;
-            var factor = UiKit.Label("factor", row, 0.5f, 0.5f, 80, 0, 170, pop.RowHeight, "", 22, UiKit.People, TextAnchor.MiddleRight);
+            var factor = UiKit.Label("factor", row, 0.5f, 0.5f, 58, 0, 170, pop.RowHeight, "", 22, UiKit.People, TextAnchor.MiddleRight);
             factor.bestFit = true;
             factor.wrap = false;
             var value = UiKit.Label("value", row, 1f, 0.5f, -70, 0, 140, pop.RowHeight, "", 24, Color.white, TextAnchor.MiddleRight, bold: true);
