@@ -182,8 +182,10 @@ public static class SimCommand
     {
         var exe = Environment.ProcessPath ?? "dotnet";
         var start = new System.Diagnostics.ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // run through the dotnet host: the program's own assembly comes first
-        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(SimCommand).Assembly.Location);
+        // run through the dotnet host: the program's own assembly comes first (the executable's, not this
+        // library's, which has no entry point)
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet")
+            start.ArgumentList.Add((System.Reflection.Assembly.GetEntryAssembly() ?? typeof(SimCommand).Assembly).Location);
         foreach (var a in new[]
         {
             "sim", "--player", opts.Player, "--seed", Inv(opts.Seed), "--hours", Inv(opts.Hours), "--days", Inv(opts.Days),
