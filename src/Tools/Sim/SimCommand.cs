@@ -129,26 +129,10 @@ public static class SimCommand
         Directory.CreateDirectory(folder);
         var jobs = players.SelectMany(p => seeds.Select(s => (player: p, seed: s))).ToList();
         var watch = Simulator.Watch();
-        int done = 0;
         try
         {
-            var failed = new List<string>();
-            Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
-            {
-                var file = Path.Combine(folder, $"{job.player}-{job.seed}.json");
-                int code = Child(opts with { Player = job.player, Seed = job.seed }, file);
-                lock (jobs)
-                {
-                    if (code != 0 || !File.Exists(file)) failed.Add($"{job.player} seed {job.seed} (exit {code})");
-                    Console.Error.Write($"\rsim: {++done} of {jobs.Count} runs done   ");
-                }
-            });
-            Console.Error.WriteLine();
-            if (failed.Count > 0)
-            {
-                Console.Error.WriteLine("sim: runs failed: " + string.Join(", ", failed));
-                return 1;
-            }
+            if (!RunChildren(jobs.Select(j => (opts with { Player = j.player, Seed = j.seed },
+                Path.Combine(folder, $"{j.player}-{j.seed}.json"), $"{j.player} seed {j.seed}")).ToList())) return 1;
             var byPlayer = players.Select(p => (IReadOnlyList<SimRun>)seeds
                 .Select(s => JsonSerializer.Deserialize<SimRun>(File.ReadAllText(Path.Combine(folder, $"{p}-{s}.json")))!).ToList()).ToList();
             o.WriteLine($"{jobs.Count} runs in {watch.Elapsed.TotalSeconds:0} s");
@@ -176,6 +160,29 @@ public static class SimCommand
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// Each job's run in a child process, as many at once as the machine has cores; false, with the
+    /// failures on the error stream, when any ended badly or left no figures.
+    /// </summary>
+    internal static bool RunChildren(IReadOnlyList<(SimOptions opts, string file, string label)> jobs)
+    {
+        var failed = new List<string>();
+        int done = 0;
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        {
+            int code = Child(job.opts, job.file);
+            lock (failed)
+            {
+                if (code != 0 || !File.Exists(job.file)) failed.Add($"{job.label} (exit {code})");
+                Console.Error.Write($"\rsim: {++done} of {jobs.Count} runs done   ");
+            }
+        });
+        Console.Error.WriteLine();
+        if (failed.Count == 0) return true;
+        Console.Error.WriteLine("sim: runs failed: " + string.Join(", ", failed));
+        return false;
     }
 
     internal static int Child(SimOptions opts, string json)

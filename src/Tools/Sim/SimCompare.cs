@@ -18,26 +18,10 @@ public static class SimCompare
         var jobs = (from content in new[] { null, Path.GetFullPath(pack) } from p in players from s in seeds select (content, player: p, seed: s)).ToList();
         string File_(string? content, string player, int seed) => Path.Combine(folder, $"{(content == null ? Shipped : "pack")}-{player}-{seed}.json");
         var watch = Simulator.Watch();
-        int done = 0;
         try
         {
-            var failed = new List<string>();
-            Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
-            {
-                var file = File_(job.content, job.player, job.seed);
-                int code = SimCommand.Child(opts with { Player = job.player, Seed = job.seed, Content = job.content }, file);
-                lock (jobs)
-                {
-                    if (code != 0 || !File.Exists(file)) failed.Add($"{job.player} seed {job.seed} on {job.content ?? Shipped} (exit {code})");
-                    Console.Error.Write($"\rsim: {++done} of {jobs.Count} runs done   ");
-                }
-            });
-            Console.Error.WriteLine();
-            if (failed.Count > 0)
-            {
-                Console.Error.WriteLine("sim: runs failed: " + string.Join(", ", failed));
-                return 1;
-            }
+            if (!SimCommand.RunChildren(jobs.Select(j => (opts with { Player = j.player, Seed = j.seed, Content = j.content },
+                File_(j.content, j.player, j.seed), $"{j.player} seed {j.seed} on {j.content ?? Shipped}")).ToList())) return 1;
             List<SimRun> Load(string? content, string player) =>
                 seeds.Select(s => JsonSerializer.Deserialize<SimRun>(File.ReadAllText(File_(content, player, s)))!).ToList();
             o.WriteLine($"{jobs.Count} runs in {watch.Elapsed.TotalSeconds:0} s: the shipped tables against the pack {packName}, seeds {string.Join(",", seeds)}");
