@@ -8,7 +8,7 @@ namespace PlanetSiege.Game;
 /// revenue, the planet's gold a person, every modifier in the order the game applies it with its
 /// factor and the amount after it, and what is paid. Refreshed live while open.
 /// </summary>
-public sealed class IncomeBreakdownPopUp : Component
+public sealed class IncomeBreakdownPopUp : CoveringPage
 {
     public const float RefreshSeconds = 0.5f;
 
@@ -16,50 +16,14 @@ public sealed class IncomeBreakdownPopUp : Component
 
     public sealed record Line(string Label, string Factor, string Value, LineStyle Style);
 
-    public Button? bt_close, bt_back;
     /// <summary>The row pool: each row's label, factor and value (rows beyond the lines are hidden).</summary>
     public readonly List<(SceneObject row, Text label, Text factor, Text value)> rows = new();
     public UIRect? content;
     public float RowHeight = 44f;
-    /// <summary>The statistics window under the page, hidden while it shows.</summary>
-    public SceneObject? covered;
     /// <summary>Makes one more row under the content (set by the builder).</summary>
     public Func<int, (SceneObject, Text, Text, Text)>? makeRow;
 
-    private bool bound;
     private float sinceRefresh;
-
-    public bool IsOpen => sceneObject.activeInHierarchy;
-
-    public void Bind()
-    {
-        if (bound) return;
-        bound = true;
-        if (bt_close != null) bt_close.onClick += Close;
-        if (bt_back != null) bt_back.onClick += Close;
-    }
-
-    protected override void OnDisable()
-    {
-        covered?.SetActive(true);
-        if (sceneObject.activeSelf) sceneObject.SetActive(false);
-    }
-
-    public void Open()
-    {
-        sceneObject.SetActive(true);
-        covered?.SetActive(false);
-        Refresh();
-        Sound(EffectSoundType.EFFECTBUTTONONE);
-    }
-
-    public void Close()
-    {
-        if (!IsOpen) return;
-        sceneObject.SetActive(false);
-        covered?.SetActive(true);
-        Sound(EffectSoundType.EFFECTBUTTONTWO);
-    }
 
     protected override void Update()
     {
@@ -67,7 +31,7 @@ public sealed class IncomeBreakdownPopUp : Component
         if (sinceRefresh >= RefreshSeconds) Refresh();
     }
 
-    public void Refresh()
+    public override void Refresh()
     {
         sinceRefresh = 0f;
         var lines = Lines(IncomeBreakdown.All());
@@ -153,5 +117,4 @@ public sealed class IncomeBreakdownPopUp : Component
     private static string Factor(float f) => f.ToString("0.###", CultureInfo.InvariantCulture);
     private static string Number(float v) => v.ToString(v >= 100 ? "0" : "0.##", CultureInfo.InvariantCulture);
 
-    private static void Sound(EffectSoundType type) => EffectSoundManager._EffectSoundManager?.PlayMusic(type, EffectSoundManager.EffectChannel, false);
 }

@@ -7,16 +7,13 @@ namespace PlanetSiege.Game;
 /// The statistics page over the settings window: time played, planets conquered, ships destroyed
 /// and the gold earned by each source, as figures and as bars of the game's own drawing.
 /// </summary>
-public sealed class StatisticsPopUp : Component
+public sealed class StatisticsPopUp : CoveringPage
 {
     public Text? tx_time, tx_planets, tx_ships, tx_gold;
-    public Button? bt_close, bt_back;
     /// <summary>Per income source: its figure and its bar (the bar's full width is <see cref="BarWidth"/>).</summary>
     public Text?[] sourceValues = new Text?[Sources.Length];
     public UIRect?[] sourceBars = new UIRect?[Sources.Length];
     public float BarWidth = 260f, BarHeight = 26f;
-    /// <summary>The settings window under the page, hidden while it shows.</summary>
-    public SceneObject? covered;
     /// <summary>The latest cycles' rows: name, play time, gold, planets.</summary>
     public (Text name, Text time, Text gold, Text planets)[] cycleRows = Array.Empty<(Text, Text, Text, Text)>();
     /// <summary>The income breakdown page opened from this one.</summary>
@@ -24,27 +21,7 @@ public sealed class StatisticsPopUp : Component
 
     public static readonly IncomeSource[] Sources = Enum.GetValues<IncomeSource>();
 
-    private bool bound;
-
-    public bool IsOpen => sceneObject.activeInHierarchy;
-
     protected override void OnEnable() => Refresh();
-
-    // the settings window closing takes the page with it: it opens again on the settings
-    protected override void OnDisable()
-    {
-        covered?.SetActive(true);
-        if (sceneObject.activeSelf) sceneObject.SetActive(false);
-    }
-
-    /// <summary>Wires the close and back buttons (once).</summary>
-    public void Bind()
-    {
-        if (bound) return;
-        bound = true;
-        if (bt_close != null) bt_close.onClick += Close;
-        if (bt_back != null) bt_back.onClick += Close;
-    }
 
     protected override void Update()
     {
@@ -52,24 +29,8 @@ public sealed class StatisticsPopUp : Component
         if (tx_time != null && StatisticsManager._instance is { } stats) tx_time.text = PlayTime(stats.Record.PlaySeconds);
     }
 
-    public void Open()
-    {
-        sceneObject.SetActive(true);
-        covered?.SetActive(false);
-        Refresh();
-        Sound(EffectSoundType.EFFECTBUTTONONE);
-    }
-
-    public void Close()
-    {
-        if (!IsOpen) return;
-        sceneObject.SetActive(false);
-        covered?.SetActive(true);
-        Sound(EffectSoundType.EFFECTBUTTONTWO);
-    }
-
     /// <summary>Shows the record: figures in the game's number format, bars against the largest source.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         var record = StatisticsManager._instance?.Record ?? new StatisticsRecord();
         if (tx_time != null) tx_time.text = PlayTime(record.PlaySeconds);
@@ -116,5 +77,4 @@ public sealed class StatisticsPopUp : Component
         return string.Create(CultureInfo.InvariantCulture, $"{s / 3600}:{s / 60 % 60:00}:{s % 60:00}");
     }
 
-    private static void Sound(EffectSoundType type) => EffectSoundManager._EffectSoundManager?.PlayMusic(type, EffectSoundManager.EffectChannel, false);
 }
