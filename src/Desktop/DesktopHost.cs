@@ -39,13 +39,15 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How the frames went so far (the frame-time harness reads it).</summary>
     public FrameStats Stats => stats;
 
-    public DesktopHost(World world, HostOptions options, Action? onTitle = null)
+    public DesktopHost(World world, HostOptions options)
     {
         this.world = world;
         this.options = options;
         EnsureDisplay();
-        // fontconfig answers while the window opens
+        // fontconfig answers and the fonts are rasterised on workers while the window opens
         var fontFiles = FontFinder.Discover(world.Options.SystemLanguage);
+        var titleFont = FontLibrary.PrepareFor(fontFiles, Title, TitleSize(Letterbox.Fit(options.Width, options.Height, world.Screen.width, world.Screen.height)));
+        var fontPlan = FontLibrary.Prepare(world.Options.SystemLanguage, world.Options.ContentRoot, fontFiles);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, "PlanetSiege");
@@ -55,12 +57,10 @@ public sealed class DesktopHost : IDisposable
         SetTargetFPS(0);
         SetWindowMinSize(180, 320);
         WindowIcon.Apply();
-        Splash(fontFiles.Result.Bold);
-        // with the title up, the game may start painting while the rest of the window is made
-        onTitle?.Invoke();
+        Splash(titleFont.Result);
         cache = new GpuCache();
         scene = new SceneRenderer(cache, smoothEdges: !options.Msaa);
-        fonts = new FontLibrary(world.Options.SystemLanguage, world.Options.ContentRoot, fontFiles.Result);
+        fonts = new FontLibrary(fontPlan.Result);
         ui = new UIRenderer(cache, fonts);
         ui.DrawModel = scene.DrawModelView;
         audio = new AudioMixer();
@@ -71,6 +71,9 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
     }
 
+    /// <summary>Compiles the first frame's shaders ahead while <paramref name="ready"/> (the game's first scene) is still being made.</summary>
+    public void WarmUntil(Task ready) => ShaderWarmup.RunUntil(ready);
+
     /// <summary>Throws when there is no display to open a window on (raylib would crash rather than fail).</summary>
     public static void EnsureDisplay()
     {
@@ -78,18 +81,20 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set; on a headless machine use xvfb-run)");
     }
 
+    private const string Title = "PlanetSiege";
+
+    private static int TitleSize(Letterbox box) => (int)MathF.Max(8f, MathF.Round(64 * box.Scale));
+
     /// <summary>Shows the title at once, while the rest of the window and the game's first scene are made.</summary>
-    private void Splash(string? boldFile)
+    private void Splash(FontAtlas? atlas)
     {
-        const string text = "PlanetSiege";
-        // a font of just the title's letters loads in a few milliseconds
-        var font = FontLibrary.LoadFor(boldFile, text) ?? GetFontDefault();
+        var font = atlas?.Upload("for the title") ?? GetFontDefault();
         BeginDrawing();
         ClearBackground(new Raylib_cs.Color(4, 5, 15, 255));
         var box = Box();
-        float size = 64 * box.Scale;
-        var m = MeasureTextEx(font, text, size, 0);
-        DrawTextEx(font, text, new Vector2(box.OffsetX + (box.Width - m.X) / 2f, box.OffsetY + box.Height * 0.42f), size, 0, new Raylib_cs.Color(255, 236, 180, 255));
+        float size = TitleSize(box);
+        var m = MeasureTextEx(font, Title, size, 0);
+        DrawTextEx(font, Title, new Vector2(box.OffsetX + (box.Width - m.X) / 2f, box.OffsetY + box.Height * 0.42f), size, 0, new Raylib_cs.Color(255, 236, 180, 255));
         EndDrawing();
         if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
         Log.Info($"title shown {SinceLaunch():F0} ms after launch ({ThreadClock.Milliseconds():F0} ms of the main thread's CPU)");

@@ -25,8 +25,13 @@ public sealed unsafe class FontLibrary : IDisposable
     private Font? wide;
     private bool wideTried;
 
-    public FontLibrary(string language, string contentRoot, FontFiles files)
+    /// <summary>The fonts' atlases, rasterised on workers while the window opens, and what to make of them.</summary>
+    public sealed record Plan(FontFiles Files, FontAtlas? Regular, FontAtlas? Bold, FontAtlas? Cjk, SortedSet<int> CjkSet, bool CjkLanguage, int Characters);
+
+    /// <summary>Rasterises the fonts the text table needs once fontconfig has named their files (regular and bold side by side).</summary>
+    public static Task<Plan> Prepare(string language, string contentRoot, Task<FontFiles> found) => found.ContinueWith(t =>
     {
+        var files = t.Result;
         var text = ReadTextTable(contentRoot);
         var narrow = new SortedSet<int>();
         var wideChars = new SortedSet<int>();
@@ -37,25 +42,41 @@ public sealed unsafe class FontLibrary : IDisposable
             if (r.Value < 32) continue;
             if (r.Value <= 0xFFFF && TextMetrics.IsWide((char)r.Value)) wideChars.Add(r.Value); else narrow.Add(r.Value);
         }
-
-        Font? regular = Load(files.Regular, narrow);
-        Font? bold = Load(files.Bold, narrow);
         bool cjkLanguage = language is "zh" or "ja" or "ko";
+        var cjkSet = new SortedSet<int>();
         if (wideChars.Count > 0 || cjkLanguage)
         {
-            cjkFile = files.Cjk;
             cjkSet.UnionWith(wideChars);
             cjkSet.UnionWith(narrow);
         }
+        var regular = Task.Run(() => FontAtlas.Rasterise(files.Regular, narrow, LoadSize, mipmaps: true));
+        var bold = Task.Run(() => FontAtlas.Rasterise(files.Bold, narrow, LoadSize, mipmaps: true));
         // the CJK font draws every character of those languages, so it is needed at once
-        if (cjkLanguage) LoadWide();
+        var cjk = cjkLanguage ? FontAtlas.Rasterise(files.Cjk, cjkSet, LoadSize, mipmaps: true) : null;
+        return new Plan(files, regular.Result, bold.Result, cjk, cjkSet, cjkLanguage, narrow.Count + wideChars.Count);
+    }, TaskScheduler.Default);
+
+    public FontLibrary(Plan plan)
+    {
+        Font? regular = Take(plan.Regular, plan.Files.Regular);
+        Font? bold = Take(plan.Bold, plan.Files.Bold);
+        if (plan.CjkSet.Count > 0)
+        {
+            cjkFile = plan.Files.Cjk;
+            cjkSet = plan.CjkSet;
+        }
+        if (plan.CjkLanguage)
+        {
+            wideTried = true;
+            wide = Take(plan.Cjk, cjkFile);
+        }
         var fallback = GetFontDefault();
-        bool cjkFirst = wide != null && cjkLanguage;
+        bool cjkFirst = wide != null && plan.CjkLanguage;
         Regular = cjkFirst ? wide!.Value : regular ?? fallback;
         Bold = cjkFirst ? wide!.Value : bold ?? Regular;
         FakeBold = cjkFirst || bold == null;
         var cjk = cjkFirst ? " + CJK" : cjkFile != null ? ", CJK when first needed" : ", no CJK font installed";
-        Log.Info($"fonts: {(regular != null ? "latin" : "built-in")}{(bold != null ? " + bold" : "")}{cjk}; {narrow.Count + wideChars.Count} characters");
+        Log.Info($"fonts: {(regular != null ? "latin" : "built-in")}{(bold != null ? " + bold" : "")}{cjk}; {plan.Characters} characters");
     }
 
     public Font Regular { get; }
@@ -73,19 +94,22 @@ public sealed unsafe class FontLibrary : IDisposable
         wideTried = true;
         if (cjkFile == null) return null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        wide = Load(cjkFile, cjkSet);
+        wide = Take(FontAtlas.Rasterise(cjkFile, cjkSet, LoadSize, mipmaps: true), cjkFile);
         if (wide != null) Log.Info($"CJK font loaded in {clock.ElapsedMilliseconds} ms ({cjkSet.Count} characters)");
         return wide;
     }
 
-    /// <summary>A small font for <paramref name="text"/> (the title, shown before the rest is loaded): printable ASCII and the text's characters.</summary>
-    public static Font? LoadFor(string? path, string text)
+    /// <summary>
+    /// A small font for <paramref name="text"/> (the title, shown before the rest is loaded): printable ASCII and the
+    /// text's characters at the size drawn, so it needs no mipmaps.
+    /// </summary>
+    public static Task<FontAtlas?> PrepareFor(Task<FontFiles> found, string text, int size) => found.ContinueWith(t =>
     {
         // raylib sizes its atlas from the glyph count: a handful of large glyphs would not all fit
         var set = new SortedSet<int>(Enumerable.Range(32, 95));
         foreach (var r in text.EnumerateRunes()) set.Add(r.Value);
-        return LoadFile(path, set, null);
-    }
+        return FontAtlas.Rasterise(t.Result.Bold, set, size, mipmaps: false);
+    }, TaskScheduler.Default);
 
     /// <summary>Bold is drawn twice, slightly offset, when there is no bold face.</summary>
     public bool FakeBold { get; }
@@ -132,35 +156,12 @@ public sealed unsafe class FontLibrary : IDisposable
         DrawTexturePro(font.Texture, src, dst, System.Numerics.Vector2.Zero, 0f, color);
     }
 
-    private Font? Load(string? path, SortedSet<int> codepoints)
+    private Font? Take(FontAtlas? atlas, string? path)
     {
-        var font = LoadFile(path, codepoints, shapes);
-        if (font is { } f) owned.Add(f);
+        if (atlas?.Upload(path!) is not { } font) return null;
+        owned.Add(font);
+        shapes[font.Texture.Id] = atlas.Shape;
         return font;
-    }
-
-    private static Font? LoadFile(string? path, SortedSet<int> codepoints, Dictionary<uint, FontShape>? shapes)
-    {
-        if (path == null) return null;
-        try
-        {
-            var data = File.ReadAllBytes(path);
-            if (path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) data = FontCollection.FirstFace(data) ?? Array.Empty<byte>();
-            if (data.Length == 0) return null;
-            var cps = codepoints.ToArray();
-            var ext = path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
-            var font = LoadFontFromMemory(ext, data, LoadSize, cps, cps.Length);
-            if (!IsFontValid(font) || font.Texture.Id == 0) { Log.Warn($"font {path} could not be loaded"); return null; }
-            GenTextureMipmaps(ref font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            if (shapes != null) shapes[font.Texture.Id] = FontShape.Read(data);
-            return font;
-        }
-        catch (IOException e)
-        {
-            Log.Warn($"font {path} unreadable: {e.Message}");
-            return null;
-        }
     }
 
     private static string ReadTextTable(string contentRoot)

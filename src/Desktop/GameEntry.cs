@@ -7,10 +7,7 @@ namespace PlanetSiege.Desktop;
 public static class GameEntry
 {
     /// <summary>Work the game can start before the window opens (painting on worker threads).</summary>
-    public static void PaintAhead(string? demo)
-    {
-        if (demo == null) LoadingScreenBuilder.PaintAhead();
-    }
+    public static void PaintAhead() => LoadingScreenBuilder.PaintAhead();
 
     public static void Boot(World world, string? demo, bool busy = false)
     {

@@ -27,16 +27,17 @@ public static class Program
         try { DesktopHost.EnsureDisplay(); }
         catch (InvalidOperationException e) { Log.Error(e.Message); return 1; }
         NativeSdk.Component = new DesktopSdk(world);
-        // once the title shows, the game's tables and loading scene are made on a worker while the window's renderers are
+        // the game's tables and loading scene are made on a worker while the window opens and makes its renderers
         Task? boot = null;
+        if (options.Demo == null)
+        {
+            GameEntry.PaintAhead();
+            boot = Task.Run(() => GameEntry.Boot(world, null, options.BusyScene));
+        }
         DesktopHost host;
         try
         {
-            host = new DesktopHost(world, options, () =>
-            {
-                GameEntry.PaintAhead(options.Demo);
-                if (options.Demo == null) boot = Task.Run(() => GameEntry.Boot(world, null, options.BusyScene));
-            })
+            host = new DesktopHost(world, options)
             {
                 Player = replay?.Player,
                 RecordClock = replay?.RecordClock,
@@ -50,7 +51,11 @@ public static class Program
         }
         using (host)
         {
-            if (boot != null) boot.GetAwaiter().GetResult();
+            if (boot != null)
+            {
+                host.WarmUntil(boot);
+                boot.GetAwaiter().GetResult();
+            }
             else GameEntry.Boot(world, options.Demo, options.BusyScene);
             world.MakeCurrent();
             replay?.Player?.Start(world);

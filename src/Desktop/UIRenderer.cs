@@ -37,8 +37,7 @@ public sealed unsafe class UIRenderer : IDisposable
         {
             float dx = x + 0.5f - DiscRadius, dy = y + 0.5f - DiscRadius;
             return DiscRadius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f;
-        });
-        GenTextureMipmaps(ref tex);
+        }, mipmaps: true);
         SetTextureFilter(tex, TextureFilter.Trilinear);
         SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
