@@ -16,7 +16,7 @@ public sealed unsafe class GpuCache : IDisposable
     private const double KeepUnused = 5.0;
 
     private sealed class MeshEntry { public RMesh gpu; public bool ok; public int version; public double used; public float radius; }
-    private sealed class TextureEntry { public Texture2D gpu; public int version; public int width, height; public double used; }
+    private sealed class TextureEntry { public Texture2D gpu, plain; public int version, plainVersion; public int width, height; public double used; }
 
     private readonly Dictionary<EMesh, MeshEntry> meshes = new();
     private readonly Dictionary<ETexture, TextureEntry> textures = new();
@@ -62,7 +62,31 @@ public sealed unsafe class GpuCache : IDisposable
         textures[tex].used = Math.Max(textures[tex].used, now + PreloadGrace);
     }
 
-    public Texture2D Texture(ETexture tex)
+    public Texture2D Texture(ETexture tex) => Entry(tex).gpu;
+
+    /// <summary>
+    /// The texture without mipmaps, sampled bilinearly: for a picture drawn at or above its own size,
+    /// where the mipmapped copy's trilinear sampling gives the same pixels at a higher cost (a software
+    /// renderer pays for the level selection on every pixel).
+    /// </summary>
+    public Texture2D Magnified(ETexture tex)
+    {
+        var e = Entry(tex);
+        if (!tex.filterLinear) return e.gpu;
+        if (e.plain.Id != 0 && e.plainVersion == e.version) return e.plain;
+        if (e.plain.Id != 0) UnloadTexture(e.plain);
+        fixed (byte* p = tex.pixels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            e.plain = LoadTextureFromImage(img);
+        }
+        SetTextureFilter(e.plain, TextureFilter.Bilinear);
+        SetTextureWrap(e.plain, tex.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        e.plainVersion = e.version;
+        return e.plain;
+    }
+
+    private TextureEntry Entry(ETexture tex)
     {
         if (!textures.TryGetValue(tex, out var e))
         {
@@ -70,7 +94,7 @@ public sealed unsafe class GpuCache : IDisposable
             textures[tex] = e;
         }
         e.used = Math.Max(e.used, now);
-        if (e.version == tex.Version) return e.gpu;
+        if (e.version == tex.Version) return e;
         fixed (byte* p = tex.pixels)
         {
             if (e.gpu.Id != 0 && e.width == tex.width && e.height == tex.height) UpdateTexture(e.gpu, p);
@@ -90,7 +114,7 @@ public sealed unsafe class GpuCache : IDisposable
         else SetTextureFilter(e.gpu, TextureFilter.Point);
         SetTextureWrap(e.gpu, tex.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         e.version = tex.Version;
-        return e.gpu;
+        return e;
     }
 
     /// <summary>Frees what the game has not drawn for a while (call once a frame, outside drawing).</summary>
@@ -110,9 +134,15 @@ public sealed unsafe class GpuCache : IDisposable
         foreach (var (k, e) in textures) if (now - e.used > KeepUnused) goneTextures.Add(k);
         foreach (var k in goneTextures)
         {
-            if (textures[k].gpu.Id != 0) UnloadTexture(textures[k].gpu);
+            Unload(textures[k]);
             textures.Remove(k);
         }
+    }
+
+    private static void Unload(TextureEntry e)
+    {
+        if (e.gpu.Id != 0) UnloadTexture(e.gpu);
+        if (e.plain.Id != 0) UnloadTexture(e.plain);
     }
 
     public int MeshCount => meshes.Count;
@@ -187,7 +217,7 @@ public sealed unsafe class GpuCache : IDisposable
     public void Dispose()
     {
         foreach (var e in meshes.Values) if (e.ok) UnloadMesh(e.gpu);
-        foreach (var e in textures.Values) if (e.gpu.Id != 0) UnloadTexture(e.gpu);
+        foreach (var e in textures.Values) Unload(e);
         meshes.Clear(); textures.Clear();
     }
 }

@@ -101,7 +101,7 @@ public sealed unsafe class UIRenderer : IDisposable
             float shade = IsPressed(g) ? 0.8f : 1f;
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(&m.M11);
-            if (g is EImage img) DrawImage(img, rt.rect, alpha, shade);
+            if (g is EImage img) DrawImage(img, rt.rect, alpha, shade, m);
             else if (g is EText t) text.Draw(t, rt.rect, alpha, shade);
             Rlgl.PopMatrix();
             Drawn++;
@@ -158,7 +158,7 @@ public sealed unsafe class UIRenderer : IDisposable
         return false;
     }
 
-    private void DrawImage(EImage img, Vector4 r, float alpha, float shade)
+    private void DrawImage(EImage img, Vector4 r, float alpha, float shade, in Matrix4x4 toWindow)
     {
         var c = img.color;
         var col = SceneRenderer.ToColor(new Engine.Color(c.r * shade, c.g * shade, c.b * shade, 1f), alpha);
@@ -210,7 +210,26 @@ public sealed unsafe class UIRenderer : IDisposable
             var info = new NPatchInfo { Source = src, Left = (int)b.X, Top = (int)b.Y, Right = (int)b.Z, Bottom = (int)b.W, Layout = NPatchLayout.NinePatch };
             DrawTextureNPatch(tex, info, dst, Vector2.Zero, 0f, col);
         }
-        else DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, col);
+        else
+        {
+            if (Magnified(toWindow, src.Width / dst.Width, src.Height / dst.Height)) tex = cache.Magnified(sprite.texture);
+            DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, col);
+        }
+    }
+
+    /// <summary>
+    /// True when a picture with these texels per local unit covers at least a window pixel with each
+    /// texel along both axes: sampling then never leaves the full-size level, so the copy without
+    /// mipmaps gives the same pixels. The margin keeps clear of the level boundary.
+    /// </summary>
+    private static bool Magnified(in Matrix4x4 m, float texelsX, float texelsY)
+    {
+        // window = local * A; a window pixel's step in texels is a row of inverse(A) * diag(texelsX, texelsY)
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (!float.IsFinite(texelsX) || !float.IsFinite(texelsY) || MathF.Abs(det) < 1e-9f) return false;
+        float ax = m.M22 * texelsX, ay = m.M12 * texelsY, bx = m.M21 * texelsX, by = m.M11 * texelsY;
+        float rho2 = MathF.Max(ax * ax + ay * ay, bx * bx + by * by) / (det * det);
+        return rho2 <= 0.9f * 0.9f;
     }
 
     /// <summary>A pie of the rectangle (or of its inscribed ellipse), clockwise from the top.</summary>
