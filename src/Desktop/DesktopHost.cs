@@ -284,7 +284,9 @@ public sealed class DesktopHost : IDisposable
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         cache.BeginFrame();
+        stats.Upload.Start();
         Preload();
+        stats.Upload.Stop();
         world.MakeCurrent();
         stats.Scene.Start();
         scene.Draw(world, box);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PlanetSiege.Engine;
 
 namespace PlanetSiege.Desktop;
 
@@ -22,6 +23,8 @@ public sealed class FrameStats
     private int worked;
     private double cpuBeforeWork, longestWork, longestWorkCpu;
     private int longWorks;
+    private readonly double[] phasesBefore = new double[5];
+    private long workStartedAt;
 
     /// <summary>A frame whose own work takes longer than this shows as a stall.</summary>
     public const double StallMs = 100;
@@ -35,6 +38,8 @@ public sealed class FrameStats
     public FramePhase Scene { get; } = new();
     public FramePhase Interface { get; } = new();
     public FramePhase Present { get; } = new();
+    /// <summary>Textures painted ahead, put on the GPU before the frame is drawn.</summary>
+    public FramePhase Upload { get; } = new();
 
     /// <summary>Counting starts after the first frame, which carries the start-up.</summary>
     public void Start()
@@ -56,6 +61,10 @@ public sealed class FrameStats
     {
         allocatedBeforeWork = GC.GetAllocatedBytesForCurrentThread();
         cpuBeforeWork = ThreadClock.Milliseconds();
+        phasesBefore[0] = Game.Elapsed.TotalMilliseconds; phasesBefore[1] = Scene.Elapsed.TotalMilliseconds;
+        phasesBefore[2] = Interface.Elapsed.TotalMilliseconds; phasesBefore[3] = Present.Elapsed.TotalMilliseconds;
+        phasesBefore[4] = Upload.Elapsed.TotalMilliseconds;
+        workStartedAt = Stopwatch.GetTimestamp();
         work.Restart();
     }
 
@@ -64,11 +73,20 @@ public sealed class FrameStats
         work.Stop();
         double ms = work.Elapsed.TotalMilliseconds;
         workMs += ms;
-        if (ms > StallMs) longWorks++;
+        double cpu = ThreadClock.Milliseconds() - cpuBeforeWork;
+        if (ms > StallMs)
+        {
+            longWorks++;
+            // which frame and which part of it; the start on the monotonic clock finds it in a profile (perf script --time)
+            Log.Info($"long frame {worked} at {workStartedAt / (double)Stopwatch.Frequency:F3} s: work {ms:F0} ms ({cpu:F0} ms of CPU): "
+                + $"game {Game.Elapsed.TotalMilliseconds - phasesBefore[0]:F0} ms, uploads {Upload.Elapsed.TotalMilliseconds - phasesBefore[4]:F0} ms, "
+                + $"3D {Scene.Elapsed.TotalMilliseconds - phasesBefore[1]:F0} ms, interface {Interface.Elapsed.TotalMilliseconds - phasesBefore[2]:F0} ms, "
+                + $"present {Present.Elapsed.TotalMilliseconds - phasesBefore[3]:F0} ms");
+        }
         if (ms > longestWork)
         {
             longestWork = ms;
-            longestWorkCpu = ThreadClock.Milliseconds() - cpuBeforeWork;
+            longestWorkCpu = cpu;
         }
         phaseFrames++;
         recentWork[worked % recentWork.Length] = (float)ms;

@@ -5,8 +5,9 @@ namespace PlanetSiege.Game.Tests;
 public class ArtWarmupTests
 {
     /// <summary>
-    /// What the loading bar paints ahead covers every picture the battle's windows are built with, so
-    /// the frame that opens the battle paints none itself (a small gradient or two costs nothing).
+    /// What the loading bar paints ahead covers every picture the battle's windows are built with and
+    /// the look of the planet it opens on (a new game's too, drawn by chance), so the frames that open
+    /// the battle paint none themselves (a small gradient or two costs nothing).
     /// </summary>
     [Fact]
     public async Task The_battle_opens_on_pictures_painted_during_the_loading_bar()
@@ -24,5 +25,10 @@ public class ArtWarmupTests
             .Where(t => t.width * t.height >= 64 * 64 && !painted.Contains(t))
             .Select(t => $"{t.name} {t.width}x{t.height}").Distinct().ToList();
         Assert.Empty(missing);
+
+        var planet = game.Planet!.transform.parent!.sceneObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.Contains(planet, r => r.sceneObject.name == PlanetBuilder.PlanetName);
+        var unpainted = planet.Select(r => r.material?.mainTexture).OfType<Texture>().Where(t => !painted.Contains(t)).Select(t => t.name).ToList();
+        Assert.Empty(unpainted);
     }
 }

@@ -21,13 +21,12 @@ public static partial class ArtWarmup
     /// <summary>
     /// Starts painting for the planet the profile stands on and the ships of the ship table (read here,
     /// on the caller's thread, once the loading scene has loaded the tables). Once per process; later
-    /// calls return the same work.
+    /// calls return the same work, and paint their own world's planet look beside it.
     /// </summary>
     public static Task Begin(World world)
     {
         var planetId = world.Settings.GetString(SettingsKeys.CurrentPlanetID, PlayerDataManager.FirstPlanetID);
-        // the planet on screen wears the latest skin of the used list (a fresh profile draws one by chance, unknown here)
-        var skinId = LoadPassedPlanetRecord._instance?.passedPlanetList is { Count: > 0 } used ? used[^1] : null;
+        var skinId = SkinOnScreen(world);
         var ships = new List<(int key, ShipClass cls)>();
         foreach (var row in ReadAirshipData._instance?.GetAllData() ?? new List<AirShipDataStruct>())
         {
@@ -38,8 +37,29 @@ public static partial class ArtWarmup
         // the missile-card chests are the card boxes; the overlord projects have one icon each
         var cardBoxes = (ReadChestData._instance?.GetAllData() ?? new List<ChestDataStruct>()).Where(r => (ChestKind)r.Type == ChestKind.MissileCards).Select(r => r.ID).ToList();
         var projects = (ReadOverlordProjectData._instance?.GetAllData() ?? new()).Select(p => p.ID).ToList();
+        Task all;
         lock (gate)
-            return running ??= Task.Run(() => Paint(planetId, skinId, ships, cardBoxes, projects));
+            all = running ??= Task.Run(() => Paint(planetId, ships, cardBoxes, projects));
+        // the skin is this world's own (a process may play several games, as the tests do); its cache paints it once
+        if (!int.TryParse(skinId, out var skin)) return all;
+        var planetLook = Task.Run(() =>
+        {
+            try { foreach (var m in PlanetSkinArt.Get(skin).Materials) if (m.mainTexture != null) Painted.Enqueue(m.mainTexture); }
+            catch (Exception e) { Log.Warn($"the planet's look painted ahead of the battle failed ({e.Message})"); }
+        });
+        return Task.WhenAll(all, planetLook);
+    }
+
+    /// <summary>
+    /// The look the battle opens on: the latest of the used list, or the one kept beside the planet but
+    /// not listed yet, or a new game's first look, drawn as the list loaded.
+    /// </summary>
+    public static string? SkinOnScreen(World world)
+    {
+        var record = LoadPassedPlanetRecord._instance;
+        if (record?.passedPlanetList is { Count: > 0 } used) return used[^1];
+        if (world.Settings.HasKey(SettingsKeys.CurrentPlanetSkin)) return world.Settings.GetString(SettingsKeys.CurrentPlanetSkin);
+        return record?.FirstLookAhead;
     }
 
     private static IEnumerable<string> MainWindowPictures()
@@ -64,7 +84,7 @@ public static partial class ArtWarmup
         "reward_base_blue", "reward_base_yellow", "reward_group", "reward_rescue", "reward_transport", "reward_unlock", "reward_up", "reward_warship",
     };
 
-    private static void Paint(string planetId, string? skinId, List<(int key, ShipClass cls)> ships, List<int> cardBoxes, List<int> projects)
+    private static void Paint(string planetId, List<(int key, ShipClass cls)> ships, List<int> cardBoxes, List<int> projects)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int id = int.TryParse(planetId, out var n) ? n : int.Parse(PlayerDataManager.FirstPlanetID);
@@ -74,7 +94,6 @@ public static partial class ArtWarmup
         {
             // the longest piece first, so it is not the one the battle waits for
             () => _ = SoundArt.BackgroundMusic,
-            () => { if (int.TryParse(skinId, out var skin)) foreach (var m in PlanetSkinArt.Get(skin).Materials) if (m.mainTexture != null) Painted.Enqueue(m.mainTexture); },
             () => Painted.Enqueue(SceneryArt.Backdrop(id - 1000)),
             () => Painted.Enqueue(PlanetSkinArt.HaloTexture),
         };

@@ -45,7 +45,8 @@ public sealed class ChangePlanet : Component
         RepairRecord(world, config, passed);
         if (passed.Count == 0)
         {
-            var skin = Draw(config, passed);
+            var ahead = LoadPassedPlanetRecord._instance?.FirstLookAhead;
+            var skin = config.PlanetConfig.Find(c => c.PlanetID == ahead) ?? Draw(config, passed);
             if (skin != null) Use(skin);
             return;
         }
@@ -79,6 +80,13 @@ public sealed class ChangePlanet : Component
     }
 
     private PlanetConfigStruct.PlanetConfig? Draw(PlanetMaterialConfig config, List<string> passed) => DrawUnused(world, config.PlanetConfig, passed);
+
+    /// <summary>A new game's first skin: any of the skin list (which lists every look in order), with equal weight.</summary>
+    public static string DrawFirst(World world)
+    {
+        var ids = PlanetSkinArt.IdTexts.ToList();
+        return ids[world.Random.Range(0, ids.Count)];
+    }
 
     /// <summary>A skin drawn with equal weight, again and again until it is one not used yet.</summary>
     public static PlanetConfigStruct.PlanetConfig? DrawUnused(World world, List<PlanetConfigStruct.PlanetConfig> list, List<string> passed)

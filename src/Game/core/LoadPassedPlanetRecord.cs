@@ -10,6 +10,12 @@ public sealed class LoadPassedPlanetRecord : Component
 
     public List<string> passedPlanetList = new();
 
+    /// <summary>
+    /// A new game's first look, drawn as the record loads: the loading bar then paints it, and the
+    /// battle opens wearing it (<see cref="ChangePlanet"/>) instead of painting it in its first frames.
+    /// </summary>
+    public string? FirstLookAhead;
+
     protected override void Awake() => _instance = this;
 
     protected override void OnDestroy() { if (_instance == this) _instance = null; }
@@ -19,6 +25,8 @@ public sealed class LoadPassedPlanetRecord : Component
         passedPlanetList = new List<string>();
         var stored = WriteReadDJsonData._instance?.LoadJson<List<string>>(SaveFileNames.PassedPlanet);
         if (stored != null) passedPlanetList = stored;
+        FirstLookAhead = passedPlanetList.Count == 0 && !world.Settings.HasKey(SettingsKeys.CurrentPlanetSkin)
+            ? ChangePlanet.DrawFirst(world) : null;
     }
 
     public bool ContainsPassedPlanet(string id) => passedPlanetList.Contains(id);
