@@ -32,6 +32,8 @@ public abstract class Component
             if (enabledFlag == value) return;
             enabledFlag = value;
             if (removed) return;
+            // set before it is added to an object, nothing is drawn yet
+            if (this is Graphic or Canvas && (SceneObject?)sceneObject is { } owner) owner.InterfaceChanged();
             if (value && sceneObject.activeInHierarchy) { EnsureAwake(); CallEnable(); }
             else if (!value && isEnabledState) CallDisable();
         }
@@ -83,6 +85,7 @@ public abstract class Component
     {
         if (removed) return;
         removed = true;
+        if (this is Graphic or Canvas) sceneObject.InterfaceChanged();
         if (awoken) Run(Phase.OnDestroy);
         world.UnregisterComponent(this);
         world.Invokes.CancelAll(this);

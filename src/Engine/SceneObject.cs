@@ -22,7 +22,20 @@ public sealed class SceneObject
         lastActiveInHierarchy = activeInHierarchy;
     }
 
-    public string name { get; set; }
+    public string name
+    {
+        get => objectName;
+        set
+        {
+            if (objectName == value) return;
+            var before = objectName;
+            objectName = value;
+            if (order >= 0) world.Renamed(this, before);
+        }
+    }
+    private string objectName = "";
+    // place in the world's list of objects (registration order), -1 until registered
+    internal long order = -1;
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
     public Transform transform { get; }
@@ -52,6 +65,7 @@ public sealed class SceneObject
         activeFlag = value;
         ForgetActivity();
         SubtreeChanged();
+        InterfaceChanged();
         RefreshActive();
     }
 
@@ -70,6 +84,24 @@ public sealed class SceneObject
         if (transform.childCount == 0 && components.Count == 0) return;
         from?.sceneObject.SubtreeChanged();
         SubtreeChanged();
+        from?.sceneObject.InterfaceChanged();
+        InterfaceChanged();
+    }
+
+    /// <summary>
+    /// Something that the interface's draw order reads changed here (shown, hidden, moved, a graphic
+    /// added, removed or switched): the order is collected again when this is under a canvas.
+    /// </summary>
+    internal void InterfaceChanged()
+    {
+        for (var t = transform; t != null; t = t.parent)
+            if (t.sceneObject.HasCanvas()) { world.interfaceVersion++; return; }
+    }
+
+    private bool HasCanvas()
+    {
+        for (int i = 0; i < components.Count; i++) if (components[i] is Canvas) return true;
+        return false;
     }
 
     private void SubtreeChanged()
@@ -100,6 +132,7 @@ public sealed class SceneObject
     {
         components.Add(c);
         if (c is Collider) SubtreeChanged();
+        if (c is Graphic or Canvas) InterfaceChanged();
         c.Attach(this);
         world.RegisterComponent(c);
         c.InitialLifecycle();
@@ -108,6 +141,7 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component c)
     {
+        if (c is Graphic or Canvas) InterfaceChanged();
         components.Remove(c);
         if (c is Collider) SubtreeChanged();
     }

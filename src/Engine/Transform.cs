@@ -202,6 +202,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Add(this);
+        sceneObject.InterfaceChanged();
     }
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
@@ -212,5 +213,6 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        sceneObject.InterfaceChanged();
     }
 }

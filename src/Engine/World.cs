@@ -18,6 +18,8 @@ public sealed class World
     private int removedComponents, disabledListed, nextSeq;
     // bumped when an object with children is shown, hidden or reparented: objects keep their activity until then
     internal int activityVersion;
+    // bumped when something under a canvas changes what the interface's draw order holds
+    internal int interfaceVersion;
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     // a component can only become ready to start by being enabled on an active object, which queues it
@@ -91,7 +93,31 @@ public sealed class World
     public T System<T>() where T : class, IWorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
     // ----- registration -----
-    internal void Register(SceneObject o) => objects.Add(o);
+    internal void Register(SceneObject o)
+    {
+        objects.Add(o);
+        o.order = nextObjectOrder++;
+        Named(o);
+    }
+
+    // the objects of each name in the objects' order: looking one up by name (missiles find the planet
+    // every hit) reads the few of that name instead of every object
+    private readonly Dictionary<string, List<SceneObject>> byName = new();
+    private long nextObjectOrder;
+
+    private void Named(SceneObject o)
+    {
+        if (!byName.TryGetValue(o.name, out var same)) byName[o.name] = same = new List<SceneObject>(1);
+        int i = same.Count;
+        while (i > 0 && same[i - 1].order > o.order) i--;
+        same.Insert(i, o);
+    }
+
+    internal void Renamed(SceneObject o, string before)
+    {
+        if (byName.TryGetValue(before, out var same) && same.Remove(o) && same.Count == 0) byName.Remove(before);
+        Named(o);
+    }
     internal void RegisterComponent(Component c)
     {
         components.Add(c);
@@ -152,7 +178,8 @@ public sealed class World
 
     public SceneObject? FindByName(string name)
     {
-        foreach (var o in objects) if (o.name == name && o.activeInHierarchy) return o;
+        if (!byName.TryGetValue(name, out var same)) return null;
+        for (int i = 0; i < same.Count; i++) if (same[i].activeInHierarchy) return same[i];
         return null;
     }
 
@@ -245,7 +272,13 @@ public sealed class World
         if (destroyedObjects == 0 || (!now && destroyedObjects * 8 < objects.Count)) return;
         destroyedObjects = 0;
         objects.RemoveAll(static o => o.destroyed);
+        emptyNames.Clear();
+        foreach (var (n, same) in byName)
+            if (same.RemoveAll(static o => o.destroyed) > 0 && same.Count == 0) emptyNames.Add(n);
+        foreach (var n in emptyNames) byName.Remove(n);
     }
+
+    private readonly List<string> emptyNames = new();
 
     // ----- the frame -----
     private void RunStarts()

@@ -18,6 +18,8 @@ public sealed class StaticsTests
         "BlankArt.On", "CrowdCap.Platform", "CrowdCap.Unwatched", "NativeSdk.Component",
         // listeners of the process (the simulator, tests): each detaches its own, a relaunch keeps them
         "IncomeLedger.Earned", "SDKFuc.EventLogged",
+        // the last stamp read: the same text always reads the same
+        "TimeStamp.lastRead",
     };
 
     [Fact]

@@ -9,11 +9,15 @@ public sealed class UISystem : IWorldSystem
     private readonly List<Graphic> drawOrder = new();
 
     private readonly List<Canvas> canvases = new();
+    // what the last collected order was made of: it holds while these canvases are the ones shown, in
+    // the same order, and nothing under any canvas changed since (taps ask several times a frame)
+    private readonly List<Canvas> collectedCanvases = new();
+    private World? collectedIn;
+    private int collectedVersion;
 
     /// <summary>The graphics in draw order: canvases by sorting order (then creation), each tree depth first.</summary>
     public List<Graphic> CollectDrawOrder(World world)
     {
-        drawOrder.Clear();
         canvases.Clear();
         // an index walk: FindAll's iterator would allocate on every frame drawn
         var all = world.Candidates<Canvas>();
@@ -25,8 +29,21 @@ public sealed class UISystem : IWorldSystem
             while (i > 0 && canvases[i - 1].sortingOrder > c.sortingOrder) i--;
             canvases.Insert(i, c);
         }
+        if (collectedIn == world && collectedVersion == world.interfaceVersion && SameCanvases()) return drawOrder;
+        drawOrder.Clear();
         foreach (var c in canvases) Walk(c.sceneObject, true);
+        collectedIn = world;
+        collectedVersion = world.interfaceVersion;
+        collectedCanvases.Clear();
+        collectedCanvases.AddRange(canvases);
         return drawOrder;
+    }
+
+    private bool SameCanvases()
+    {
+        if (collectedCanvases.Count != canvases.Count) return false;
+        for (int i = 0; i < canvases.Count; i++) if (!ReferenceEquals(collectedCanvases[i], canvases[i])) return false;
+        return true;
     }
 
     private void Walk(SceneObject o, bool root)

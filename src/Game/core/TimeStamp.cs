@@ -19,13 +19,23 @@ public static class TimeStamp
     public static string Format(DateTime local) =>
         DateTime.SpecifyKind(local, DateTimeKind.Unspecified).ToString(RoundTripFormat, CultureInfo.InvariantCulture);
 
+    // the offer timers read the same stamp every frame: the last round-trip stamp read (culture-free, so it
+    // always reads the same), swapped whole so parallel worlds share it safely
+    private sealed record Read(string Text, DateTime Local);
+    private static Read? lastRead;
+
     public static bool TryParse(string? text, out DateTime local)
     {
         local = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
         // the exact round-trip form first: no culture text matches it, while a culture's parser may
         // read it in its own calendar
-        if (DateTime.TryParseExact(text, RoundTripFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out local)) return true;
+        if (lastRead is { } last && last.Text == text) { local = last.Local; return true; }
+        if (DateTime.TryParseExact(text, RoundTripFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out local))
+        {
+            lastRead = new Read(text, local);
+            return true;
+        }
         if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out local)) return Plain(ref local);
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out local)) return Plain(ref local);
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out local)) return Plain(ref local);

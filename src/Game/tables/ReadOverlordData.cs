@@ -10,11 +10,15 @@ public sealed class ReadOverlordData : Component
 
     public string FilePath = ResPaths.OverlordTable;
     private List<OverlordDataStruct> rows = new();
+    // looked up by level every frame (the quick-upgrade button's next level): the first row of a level wins
+    private Dictionary<int, OverlordDataStruct> byLevel = new();
 
     protected override void Awake()
     {
         _instance = this;
         rows = ContentTableLoader.Load(world, FilePath, "ReadOverlordDataFile BEGIN", "ReadOverlordDataFile COMPLETE", Parse);
+        byLevel = new Dictionary<int, OverlordDataStruct>(rows.Count);
+        foreach (var r in rows) byLevel.TryAdd(r.Level, r);
     }
 
     protected override void OnDestroy() { if (_instance == this) _instance = null; }
@@ -28,11 +32,7 @@ public sealed class ReadOverlordData : Component
         Project_2 = TableFormat.Int(row, "Project_2"),
     };
 
-    public OverlordDataStruct? GetDataByLevel(int _level)
-    {
-        foreach (var r in rows) if (r.Level == _level) return r;
-        return null;
-    }
+    public OverlordDataStruct? GetDataByLevel(int _level) => byLevel.GetValueOrDefault(_level);
 
     public List<OverlordDataStruct> GetAllOverlord() => rows;
 }

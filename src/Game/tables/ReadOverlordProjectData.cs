@@ -10,11 +10,15 @@ public sealed class ReadOverlordProjectData : Component
 
     public string FilePath = ResPaths.OverlordProjectTable;
     private List<OverlordProjectDataStruct> rows = new();
+    // the quick-upgrade button prices every open project each frame: looked up by id, the first row of an id wins
+    private Dictionary<int, OverlordProjectDataStruct> byId = new();
 
     protected override void Awake()
     {
         _instance = this;
         rows = ContentTableLoader.Load(world, FilePath, "ReadOverlordProjectDataFile BEGIN", "ReadOverlordProjectDataFile COMPLETE", Parse);
+        byId = new Dictionary<int, OverlordProjectDataStruct>(rows.Count);
+        foreach (var r in rows) byId.TryAdd(r.ID, r);
     }
 
     protected override void OnDestroy() { if (_instance == this) _instance = null; }
@@ -26,11 +30,7 @@ public sealed class ReadOverlordProjectData : Component
         _buff_gold = TableFormat.LongList(TableFormat.Text(row, "Gold")),
     };
 
-    public OverlordProjectDataStruct? GetDataByID(int ID)
-    {
-        foreach (var r in rows) if (r.ID == ID) return r;
-        return null;
-    }
+    public OverlordProjectDataStruct? GetDataByID(int ID) => byId.GetValueOrDefault(ID);
 
     public List<OverlordProjectDataStruct> GetAllData() => rows;
 }
