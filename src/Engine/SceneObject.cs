@@ -43,6 +43,8 @@ public sealed class SceneObject
     public bool destroyed { get; internal set; }
     public bool keepAcrossScenes { get; internal set; }
     public IReadOnlyList<Component> Components => components;
+    // the list itself, for the engine's walks of every object (no interface call per element)
+    internal List<Component> ComponentList => components;
 
     public bool activeSelf => activeFlag;
     /// <summary>Active itself and under active parents; kept until it or an object above it is shown, hidden, moved to another parent or destroyed.</summary>

@@ -14,6 +14,7 @@ public sealed class Transform
     public SceneObject sceneObject { get; }
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
+    internal List<Transform> ChildList => children;
     public int childCount => children.Count;
     public Transform GetChild(int i) => children[i];
 

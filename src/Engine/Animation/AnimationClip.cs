@@ -10,6 +10,8 @@ public sealed class AnimationClip
     internal readonly List<ClipCurve> curves = new();
     internal readonly List<AnimationEvent> events = new();
     private float? fixedLength;
+    // read every frame a state plays: worked out again only when a curve or an event is added
+    private float? lastKey;
 
     public AnimationClip(string name) { this.name = name; }
 
@@ -24,9 +26,11 @@ public sealed class AnimationClip
         get
         {
             if (fixedLength is float f) return f;
+            if (lastKey is float known) return known;
             float l = 0f;
             for (int i = 0; i < curves.Count; i++) l = MathF.Max(l, curves[i].curve.EndTime);
             for (int i = 0; i < events.Count; i++) l = MathF.Max(l, events[i].time);
+            lastKey = l;
             return l;
         }
     }
@@ -36,6 +40,7 @@ public sealed class AnimationClip
     public AnimationClip Curve(string path, AnimProperty property, AnimationCurve curve)
     {
         curves.Add(new ClipCurve(path, property, curve));
+        lastKey = null;
         return this;
     }
 
@@ -53,6 +58,7 @@ public sealed class AnimationClip
         int i = events.Count;
         while (i > 0 && events[i - 1].time > e.time) i--;
         events.Insert(i, e);
+        lastKey = null;
         return this;
     }
 }

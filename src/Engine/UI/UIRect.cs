@@ -36,60 +36,86 @@ public sealed class UIRect : Component
 
     private UIRect? ParentRect => transform.parent?.sceneObject.GetComponent<UIRect>();
 
-    private Vector2 ParentSize
+    private Vector2 ParentSize => ParentSizeIn(0);
+
+    private Vector2 ParentSizeIn(int pass)
     {
-        get
-        {
-            var p = ParentRect;
-            if (p != null) return p.size;
-            var canvas = GetComponent<Canvas>();
-            float s = canvas?.scaleFactor ?? 1f;
-            return new Vector2(world.Screen.width, world.Screen.height) / s;
-        }
+        var p = ParentRect;
+        if (p != null) return p.SizeIn(pass);
+        var canvas = GetComponent<Canvas>();
+        float s = canvas?.scaleFactor ?? 1f;
+        return new Vector2(world.Screen.width, world.Screen.height) / s;
     }
 
     /// <summary>Width and height in canvas units.</summary>
-    public Vector2 size
+    public Vector2 size => SizeIn(0);
+
+    // A hit test reads every graphic's size and matrix, and with them those of all its parents again:
+    // within one pass (a stretch in which nothing moves, numbered by NewPass) each rect works its own
+    // out once. Pass 0 keeps nothing.
+    private int sizePass, matrixPass;
+    private Vector2 passSize;
+    private Matrix3x2 passMatrix;
+    private static int lastPass;
+
+    internal static int NewPass()
     {
-        get
-        {
-            if (transform.parent == null || ParentRect == null && GetComponent<Canvas>() != null) return ParentSize;
-            return ParentSize * (anchorMax - anchorMin) + sizeDelta;
-        }
+        int pass = Interlocked.Increment(ref lastPass);
+        return pass != 0 ? pass : Interlocked.Increment(ref lastPass);
+    }
+
+    internal Vector2 SizeIn(int pass)
+    {
+        if (pass != 0 && sizePass == pass) return passSize;
+        var s = transform.parent == null || ParentRect == null && GetComponent<Canvas>() != null
+            ? ParentSizeIn(pass)
+            : ParentSizeIn(pass) * (anchorMax - anchorMin) + sizeDelta;
+        if (pass != 0) { passSize = s; sizePass = pass; }
+        return s;
     }
 
     /// <summary>The rectangle in this element's own frame (origin at the pivot): x, y, width, height.</summary>
-    public Vector4 rect
+    public Vector4 rect => RectIn(0);
+
+    private Vector4 RectIn(int pass)
     {
-        get { var s = size; return new Vector4(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y); }
+        var s = SizeIn(pass);
+        return new Vector4(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y);
     }
 
     /// <summary>Changes the size keeping the pivot point where it is.</summary>
     public void SetSize(Vector2 newSize) => sizeDelta = newSize - ParentSize * (anchorMax - anchorMin);
 
     /// <summary>Maps this element's own frame to screen units.</summary>
-    public Matrix3x2 ScreenMatrix
+    public Matrix3x2 ScreenMatrix => ScreenMatrixIn(0);
+
+    private Matrix3x2 ScreenMatrixIn(int pass)
     {
-        get
+        if (pass != 0 && matrixPass == pass) return passMatrix;
+        var m = ComputeScreenMatrix(pass);
+        if (pass != 0) { passMatrix = m; matrixPass = pass; }
+        return m;
+    }
+
+    private Matrix3x2 ComputeScreenMatrix(int pass)
+    {
+        var parent = ParentRect;
+        if (parent == null)
         {
-            var parent = ParentRect;
-            if (parent == null)
-            {
-                // a root (canvas): its frame starts at the screen's top left
-                float s = GetComponent<Canvas>()?.scaleFactor ?? 1f;
-                var sz = size;
-                return Matrix3x2.CreateTranslation(pivot * sz) * Matrix3x2.CreateScale(s);
-            }
-            var pr = parent.rect;
-            var psize = new Vector2(pr.Z, pr.W);
-            var pmin = new Vector2(pr.X, pr.Y);
-            var anchorRef = pmin + psize * Vector2.Lerp(anchorMin, anchorMax, pivot);
-            var q = transform.localRotation;
-            float angle = 2f * MathF.Atan2(q.Z, q.W);
-            var sc = transform.localScale;
-            var local = Matrix3x2.CreateScale(sc.X, sc.Y) * Matrix3x2.CreateRotation(-angle) * Matrix3x2.CreateTranslation(anchorRef + anchoredPosition);
-            return local * parent.ScreenMatrix;
+            // a root (canvas): its frame starts at the screen's top left
+            float s = GetComponent<Canvas>()?.scaleFactor ?? 1f;
+            var sz = SizeIn(pass);
+            return Matrix3x2.CreateTranslation(pivot * sz) * Matrix3x2.CreateScale(s);
         }
+        var pr = parent.RectIn(pass);
+        var psize = new Vector2(pr.Z, pr.W);
+        var pmin = new Vector2(pr.X, pr.Y);
+        var anchorRef = pmin + psize * Vector2.Lerp(anchorMin, anchorMax, pivot);
+        var q = transform.localRotation;
+        float angle = 2f * MathF.Atan2(q.Z, q.W);
+        var sc = transform.localScale;
+        var local = Matrix3x2.CreateScale(sc.X, sc.Y) * Matrix3x2.CreateRotation(-angle) * Matrix3x2.CreateTranslation(anchorRef + anchoredPosition);
+        return local * parent.ScreenMatrixIn(pass);
     }
 
     /// <summary>Corners on the screen: top left, top right, bottom right, bottom left.</summary>
@@ -118,11 +144,14 @@ public sealed class UIRect : Component
         get { var r = rect; return Vector2.Transform(new Vector2(r.X + r.Z / 2, r.Y + r.W / 2), ScreenMatrix); }
     }
 
-    public bool ContainsScreenPoint(Vector2 p)
+    public bool ContainsScreenPoint(Vector2 p) => ContainsScreenPoint(p, 0);
+
+    /// <summary>As <see cref="ContainsScreenPoint(Vector2)"/>, keeping what it works out for the rest of the pass.</summary>
+    internal bool ContainsScreenPoint(Vector2 p, int pass)
     {
-        if (!Matrix3x2.Invert(ScreenMatrix, out var inv)) return false;
+        if (!Matrix3x2.Invert(ScreenMatrixIn(pass), out var inv)) return false;
         var l = Vector2.Transform(p, inv);
-        var r = rect;
+        var r = RectIn(pass);
         return l.X >= r.X && l.X <= r.X + r.Z && l.Y >= r.Y && l.Y <= r.Y + r.W;
     }
 

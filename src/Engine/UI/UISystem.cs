@@ -50,11 +50,11 @@ public sealed class UISystem : IWorldSystem
     {
         if (!o.activeInHierarchy) return;
         if (!root && o.GetComponent<Canvas>() != null) return; // drawn as its own root
-        // index loops: the lists are behind interfaces, whose enumerators would allocate every frame
-        var comps = o.Components;
+        // index loops over the lists themselves: no enumerator, no interface call per element
+        var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic g && g.isActiveAndEnabled) drawOrder.Add(g);
-        var children = o.transform.Children;
+        var children = o.transform.ChildList;
         for (int i = 0; i < children.Count; i++) Walk(children[i].sceneObject, false);
     }
 
@@ -62,21 +62,38 @@ public sealed class UISystem : IWorldSystem
     public Graphic? Raycast(World world, Vector2 point)
     {
         var list = CollectDrawOrder(world);
+        // nothing moves while the graphics are looked at: each rect's frame is worked out once
+        int pass = UIRect.NewPass();
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var g = list[i];
-            if (!g.BlocksPointer || !g.rectTransform.ContainsScreenPoint(point)) continue;
-            if (ClippedAway(g, point)) continue;
+            if (!g.BlocksPointer) continue;
+            if (g.GetComponent<UIRect>() is not { } rect)
+            {
+                // given one now, as before: the frames under it change
+                rect = g.rectTransform;
+                pass = UIRect.NewPass();
+            }
+            if (!rect.ContainsScreenPoint(point, pass)) continue;
+            if (ClippedAway(g, point, ref pass)) continue;
             if (g is Veil veil && veil.InHole(point, world.Screen.width, world.Screen.height)) continue;
             return g;
         }
         return null;
     }
 
-    private static bool ClippedAway(Graphic g, Vector2 p)
+    private static bool ClippedAway(Graphic g, Vector2 p, ref int pass)
     {
         for (var t = g.transform.parent; t != null; t = t.parent)
-            if (t.sceneObject.GetComponent<Mask>() is { isActiveAndEnabled: true } m && !m.sceneObject.GetOrAddComponent<UIRect>().ContainsScreenPoint(p)) return true;
+        {
+            if (t.sceneObject.GetComponent<Mask>() is not { isActiveAndEnabled: true } m) continue;
+            if (m.sceneObject.GetComponent<UIRect>() is not { } rect)
+            {
+                rect = m.sceneObject.AddComponent<UIRect>();
+                pass = UIRect.NewPass();
+            }
+            if (!rect.ContainsScreenPoint(p, pass)) return true;
+        }
         return false;
     }
 

@@ -26,7 +26,8 @@ public static class GalleryThumbs
     public static Sprite Planet(int key, int variant) => Get("p", key, variant, () => PlanetThumb.Paint(key, PlanetSize));
 
     public static Sprite Ship(int key, int variant) =>
-        Get("s", key, variant, () => ShipThumb.Paint(ShipArt.Build(key, shipClasses.TryGetValue(key, out var c) ? c : ShipArt.ClassOf(key)), key, ShipSize));
+        Get("s", key, variant, () => BlankArt.On ? ShipThumb.Blank(key, ShipSize)
+            : ShipThumb.Paint(ShipArt.Build(key, shipClasses.TryGetValue(key, out var c) ? c : ShipArt.ClassOf(key)), key, ShipSize));
 
     public static Sprite AlienIcon(int key) => cache.GetOrAdd("a" + key, _ => new Lazy<Sprite>(() => new Sprite(AlienArt.Paint(key), "alien_" + key))).Value;
 
@@ -78,6 +79,7 @@ public static class GalleryThumbs
     {
         int w = full.width, h = full.height;
         var t = new Texture(w, h, name);
+        if (BlankArt.On) return t;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {

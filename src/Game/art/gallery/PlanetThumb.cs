@@ -10,6 +10,7 @@ public static class PlanetThumb
 
     public static Texture Paint(int key, int size)
     {
+        if (BlankArt.On) return new Texture(size, size, "planet_thumb_" + key);
         var look = PlanetLookCatalog.Build(key);
         var paint = PlanetPainter.Paint(look, 160, 80);
         var surface = paint.Surface;

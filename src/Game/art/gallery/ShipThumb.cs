@@ -8,6 +8,9 @@ public static class ShipThumb
 {
     private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.5f, 0.7f, -0.5f));
 
+    /// <summary>The picture's name and size with nothing painted, for a process nobody looks at.</summary>
+    public static Texture Blank(int key, int size) => new(size, size, "ship_thumb_" + key);
+
     public static Texture Paint(ShipModel model, int key, int size)
     {
         const int ss = 2;
@@ -50,7 +53,7 @@ public static class ShipThumb
             for (int t = 0; t + 2 < tri.Length; t += 3)
                 Raster(screen[tri[t]], screen[tri[t + 1]], screen[tri[t + 2]], shade[tri[t]], shade[tri[t + 1]], shade[tri[t + 2]], n, depth, colour);
         }
-        var tex = new Texture(size, size, "ship_thumb_" + key);
+        var tex = Blank(key, size);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
