@@ -65,6 +65,25 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // the cloud band's flat ring, given in world coordinates
+    private const string BandVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vec2(0.0);
+            fragColor = vec4(1.0);
+            fragNormal = vec3(0.0, 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec3 fragPosition;
@@ -89,10 +108,63 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float smoothEdges; // 1 without multisampling: silhouettes fade out over their last pixel
         out vec4 finalColor;
+        #if CLOUDS || CLOUD_BAND
+        uniform sampler2D texture2;
+        uniform vec4 cloudSphere; // world centre and radius of the planet's cloud shell
+        uniform mat4 cloudFrame;  // world directions to the shell's own (its texture's)
+        uniform vec2 cloudFold;   // the shell's turn around y (in u), the surface's radius over the shell's
+        uniform vec4 cloudTint;
+        uniform vec3 cloudEmission;
+        uniform vec4 cloudRim;    // tint, power
+        uniform vec4 cloudShade;  // rim strength, gloss strength, gloss power, 1 = texture alpha masks the gloss
+        // the shell lit as its own pass lights it: colour (as the framebuffer keeps it) and coverage
+        vec4 cloudLit(vec3 n, vec3 rd, vec4 texel)
+        {
+            vec4 base = texel * cloudTint;
+            vec3 v = -rd;
+            float ndl = dot(n, lightDir);
+            float wrap = max((ndl + 0.1) / 1.1, 0.0);
+            vec3 h = normalize(lightDir + v);
+            float shine = cloudShade.y * (cloudShade.w > 0.5 ? texel.a : 1.0);
+            float spec = pow(max(dot(n, h), 0.0), cloudShade.z) * 0.28 * shine * step(0.0, ndl);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), cloudRim.w) * cloudShade.x;
+            vec3 col = base.rgb * (ambientColor + lightColor * wrap) + lightColor * spec + cloudRim.rgb * rim + cloudEmission;
+            return vec4(clamp(col, 0.0, 1.0), clamp(base.a, 0.0, 1.0));
+        }
+        #endif
+        #if CLOUD_BAND
+        uniform float coreRadius; // the planet's surface, whose own pass draws the clouds over its disc
+        // the band of cloud beyond the planet's limb, drawn on a flat ring around it facing the eye: lit where the
+        // eye's ray meets the shell, its texture read at the limb below (as the surface's pass reads it at the limb)
+        void main()
+        {
+            vec3 rd = normalize(fragPosition - viewPos);
+            vec3 oc = viewPos - cloudSphere.xyz;
+            float b = dot(oc, rd);
+            float c = b * b - dot(oc, oc);
+            vec3 n = normalize(oc + rd * (-b - sqrt(max(c + cloudSphere.w * cloudSphere.w, 0.0))));
+            float ndv = dot(n, -rd);
+            vec3 d = normalize(mat3(cloudFrame) * (n + rd * ndv));
+            vec2 uv = vec2(atan(d.z, d.x) * 0.15915494, acos(clamp(d.y, -1.0, 1.0)) * 0.31830989);
+            vec2 dx = dFdx(uv), dy = dFdy(uv);
+            dx.x -= round(dx.x); dy.x -= round(dy.x); // u wraps around
+            vec4 cloud = cloudLit(n, rd, textureGrad(texture2, uv, dx, dy));
+            if (smoothEdges > 0.5) cloud.a *= clamp(ndv / max(fwidth(ndv), 1e-4) + 0.25, 0.0, 1.0);
+            // over the surface's last pixels the two passes cross-fade (see the surface's side), so no pixel at the
+            // limb is left to neither
+            float core = c + coreRadius * coreRadius;
+            float sndv = sqrt(max(core, 0.0)) / coreRadius;
+            float inner = core > 0.0 ? clamp(sndv / max(fwidth(sndv), 1e-4) * 0.5 - 1.5, 0.0, 1.0) : 0.0;
+            finalColor = vec4(cloud.rgb, c + cloudSphere.w * cloudSphere.w > 0.0 ? cloud.a * (1.0 - inner) : 0.0);
+        }
+        #else
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 base = vec4(texel.rgb, gloss.w > 0.5 ? 1.0 : texel.a) * tint * fragColor;
+        #if CLOUDS
+            vec4 cloud = vec4(0.0);
+        #endif
             if (fill >= 0.0 && fragTexCoord.x > fill) base = vec4(emptyColor.rgb, base.a * emptyColor.a);
             vec3 col;
         #if UNLIT_ONLY
@@ -117,6 +189,16 @@ public sealed class LitShader : IDisposable
                 // where the surface turns away within a pixel, cover the pixel only partly
                 float ndv = dot(n, v);
                 if (smoothEdges > 0.5) base.a *= clamp(ndv / max(fwidth(ndv), 1e-4) + 0.25, 0.0, 1.0);
+        #if CLOUDS
+                // the cloud shell over this point: its texture turned around y on its own, its normal turned out as
+                // the shell's is where the eye's ray meets it (the shell's own pass would read the texture a little
+                // further in, a few pixels near the limb, not worth a second pass over the disc)
+                float cndv = sqrt(max(1.0 - (1.0 - ndv * ndv) * cloudFold.y * cloudFold.y, 0.0));
+                cloud = cloudLit(normalize(v * cndv + (n - v * ndv) * cloudFold.y), -v, texture(texture2, fragTexCoord + vec2(cloudFold.x, 0.0)));
+                // the shell's band beyond the limb takes over within about two pixels of it: the mesh's edge
+                // lies a little inside the true sphere
+                cloud.a *= clamp(ndv / max(fwidth(ndv), 1e-4) * 0.5 - 1.5, 0.0, 1.0);
+        #endif
             }
         #endif
         #if GLOW_MAP
@@ -127,8 +209,18 @@ public sealed class LitShader : IDisposable
                 col += g.rgb * glowTint.rgb * (g.a * glowTint.a);
             }
         #endif
+        #if CLOUDS
+            // the clouds over the surface, as their own alpha-blended pass over it would put them
+            {
+                vec4 c = cloud;
+                float a = c.a + base.a * (1.0 - c.a);
+                col = (c.rgb * c.a + clamp(col, 0.0, 1.0) * (base.a * (1.0 - c.a))) / max(a, 1e-5);
+                base.a = a;
+            }
+        #endif
             finalColor = vec4(col, base.a);
         }
+        #endif
         """;
 
     /// <summary>What one draw asks of the shader; equal values need no upload.</summary>
@@ -136,18 +228,22 @@ public sealed class LitShader : IDisposable
         Vector3 RimTint, Vector4 Gloss, Vector4 GlowTint);
 
     private readonly int tintLoc, emissionLoc, unlitLoc, fillLoc, emptyLoc, rimPowerLoc, rimStrengthLoc, lightDirLoc, lightColorLoc, ambientLoc, rimTintLoc, glossLoc, viewPosLoc, glowTintLoc;
-    private Values last;
-    private bool sent;
+    private readonly int cloudSphereLoc, cloudFrameLoc, cloudFoldLoc, cloudTintLoc, cloudEmissionLoc, cloudRimLoc, cloudShadeLoc, coreRadiusLoc;
+    private Values last, lastCloud;
+    private bool sent, cloudSent;
     private Vector3 lastViewPos = new(float.NaN);
 
     /// <param name="unlitOnly">a variant for unlit materials only: the lighting is left out of the program</param>
     /// <param name="glowMap">whether the program can add a glow map (only the planet's surface has one)</param>
-    public LitShader(bool instanced = false, bool smoothEdges = false, bool unlitOnly = false, bool glowMap = true)
+    /// <param name="clouds">whether the program draws a planet's cloud shell over its surface (see <see cref="PlanetClouds"/>)</param>
+    /// <param name="cloudBand">the program for a cloud shell's band beyond its planet's limb, drawn on a flat ring</param>
+    public LitShader(bool instanced = false, bool smoothEdges = false, bool unlitOnly = false, bool glowMap = true, bool clouds = false, bool cloudBand = false)
     {
         // a software rasteriser runs a program's branches under masks, so what a draw cannot use is
         // compiled out rather than skipped by a uniform
-        var fragment = Fragment.Replace("#version 330", $"#version 330\n#define UNLIT_ONLY {(unlitOnly ? 1 : 0)}\n#define GLOW_MAP {(glowMap ? 1 : 0)}");
-        Shader = LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, fragment);
+        var fragment = Fragment.Replace("#version 330", $"#version 330\n#define UNLIT_ONLY {(unlitOnly ? 1 : 0)}\n#define GLOW_MAP {(glowMap ? 1 : 0)}"
+            + $"\n#define CLOUDS {(clouds ? 1 : 0)}\n#define CLOUD_BAND {(cloudBand ? 1 : 0)}");
+        Shader = LoadShaderFromMemory(cloudBand ? BandVertex : instanced ? InstancedVertex : Vertex, fragment);
         Ready = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Ready) return;
         unsafe
@@ -169,6 +265,15 @@ public sealed class LitShader : IDisposable
         glossLoc = GetShaderLocation(Shader, "gloss");
         viewPosLoc = GetShaderLocation(Shader, "viewPos");
         glowTintLoc = GetShaderLocation(Shader, "glowTint");
+        cloudSphereLoc = GetShaderLocation(Shader, "cloudSphere");
+        cloudFrameLoc = GetShaderLocation(Shader, "cloudFrame");
+        cloudFoldLoc = GetShaderLocation(Shader, "cloudFold");
+        cloudTintLoc = GetShaderLocation(Shader, "cloudTint");
+        cloudEmissionLoc = GetShaderLocation(Shader, "cloudEmission");
+        cloudRimLoc = GetShaderLocation(Shader, "cloudRim");
+        cloudShadeLoc = GetShaderLocation(Shader, "cloudShade");
+        coreRadiusLoc = GetShaderLocation(Shader, "coreRadius");
+        CloudTextureLoc = GetShaderLocation(Shader, "texture2");
         // light from the upper left, in front of the planet (game frame); it never changes
         SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(new Vector3(-0.72f, 0.45f, -0.53f)), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColorLoc, new Vector3(1.0f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
@@ -177,6 +282,8 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+    /// <summary>Where the program reads the cloud shell's texture (for draws that bind it themselves).</summary>
+    public int CloudTextureLoc { get; }
     /// <summary>False when the driver refused the shader (raylib then falls back to its own).</summary>
     public bool Ready { get; }
 
@@ -215,6 +322,29 @@ public sealed class LitShader : IDisposable
         last = v;
         sent = true;
     }
+
+    /// <summary>
+    /// The cloud shell drawn over a planet's disc or beyond its limb: its material's values (see <see cref="Values"/>),
+    /// the shell as a sphere in the world (centre, radius), the matrix taking world directions to the shell's own
+    /// (transposed, raylib's layout) and, for the surface's pass, the shell's turn around y in texture u and the
+    /// surface's radius over the shell's.
+    /// </summary>
+    public void SetClouds(in Values cloud, Vector4 sphere, Matrix4x4 frame, Vector2 fold)
+    {
+        SetShaderValue(Shader, cloudSphereLoc, sphere, ShaderUniformDataType.Vec4);
+        SetShaderValueMatrix(Shader, cloudFrameLoc, frame);
+        SetShaderValue(Shader, cloudFoldLoc, fold, ShaderUniformDataType.Vec2);
+        if (cloudSent && cloud == lastCloud) return;
+        SetShaderValue(Shader, cloudTintLoc, cloud.Tint, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, cloudEmissionLoc, cloud.Emission, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, cloudRimLoc, new Vector4(cloud.RimTint, cloud.RimPower), ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, cloudShadeLoc, new Vector4(cloud.RimStrength, cloud.Gloss.X, cloud.Gloss.Y, cloud.Gloss.Z), ShaderUniformDataType.Vec4);
+        lastCloud = cloud;
+        cloudSent = true;
+    }
+
+    /// <summary>The radius of the planet's surface in the world, inside which the cloud band draws nothing.</summary>
+    public void SetCore(float radius) => SetShaderValue(Shader, coreRadiusLoc, radius, ShaderUniformDataType.Float);
 
     public void Dispose() { if (Ready) UnloadShader(Shader); }
 }

@@ -30,6 +30,7 @@ public sealed unsafe partial class SceneRenderer
         near = MathF.Max(view.nearClipPlane, 1e-3f);
         tanY = MathF.Tan(view.fieldOfView * MathUtil.Deg2Rad / 2f); tanX = tanY * aspect;
         secY = MathF.Sqrt(1 + tanY * tanY); secX = MathF.Sqrt(1 + tanX * tanX);
+        pixelTan = 2f * tanY / h;
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(eye.rotation) * Matrix4x4.CreateTranslation(eye.position), out var viewMatrix);
 
         Rlgl.DrawRenderBatchActive();

@@ -85,6 +85,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float sx = GetRenderWidth() / (float)Math.Max(1, GetScreenWidth()), sy = GetRenderHeight() / (float)Math.Max(1, GetScreenHeight());
         int vx = (int)MathF.Round(box.OffsetX * sx), vy = GetRenderHeight() - (int)MathF.Round((box.OffsetY + box.Height) * sy);
         int vw = Math.Max(1, (int)MathF.Round(box.Width * sx)), vh = Math.Max(1, (int)MathF.Round(box.Height * sy));
+        pixelTan = 2f * tanY / vh;
 
         bool hasSky = sky.Find(world);
         if (hasSky)
@@ -171,6 +172,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         culling = true;
         SetScene(shader); SetScene(instanced); SetScene(litOnly); SetScene(unlitOnly); SetScene(instancedUnlit);
+        SetScene(cloudy); SetScene(cloudyGlow); SetScene(cloudBand);
     }
 
     private void SetScene(LitShader? lit)
@@ -217,25 +219,41 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void DrawMesh(MeshRenderer r)
     {
         if (!Prepare(r, out var gm, out var world)) return;
-        var glowLayer = r.material.shader == PlanetGlow.SurfaceShader ? PlanetGlow.Of(r) : null;
-        var lit = glowLayer != null ? shader : Unlit(r.material) ? Variant(ref unlitOnly, false, true) : Variant(ref litOnly, false, false);
+        bool surface = r.material.shader == PlanetGlow.SurfaceShader;
+        var glowLayer = surface ? PlanetGlow.Of(r) : null;
+        Vector4 shellSphere = default;
+        float coreRadius = 0f;
+        var clouds = surface ? PlanetClouds.Of(r) : null;
+        if (clouds != null && !Folds(r, clouds, out shellSphere, out coreRadius)) clouds = null;
+        if (!surface && PlanetClouds.SurfaceOf(r) is { } core && Folds(core, r, out shellSphere, out coreRadius))
+        {
+            DrawCloudBand(r, shellSphere, coreRadius);
+            return;
+        }
+        var lit = clouds != null ? (glowLayer != null ? Variant(ref cloudyGlow, glow: true, clouds: true) : Variant(ref cloudy, clouds: true))
+            : glowLayer != null ? shader : Unlit(r.material) ? Variant(ref unlitOnly, unlit: true) : Variant(ref litOnly);
         Apply(r.material, lit, glowLayer);
+        if (clouds != null && lit.Ready)
+        {
+            SetClouds(lit, clouds, shellSphere, coreRadius);
+            material.Maps[(int)MaterialMapIndex.Normal].Texture = cache.Texture(clouds.material.mainTexture!);
+        }
         if (shader.Ready) material.Shader = lit.Shader;
         Raylib.DrawMesh(gm, material, Matrix4x4.Transpose(world));
         if (shader.Ready) material.Shader = shader.Shader;
         DrawnMeshes++;
     }
 
-    private static bool Unlit(EMaterial m) => m.unlit || string.Equals(m.shader, "unlit", StringComparison.OrdinalIgnoreCase);
+    public static bool Unlit(EMaterial m) => m.unlit || string.Equals(m.shader, "unlit", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>A program without the glow map (and, unlit, without the lighting), made at first use; the full one if it fails.</summary>
-    private LitShader Variant(ref LitShader? slot, bool instancedDraw, bool unlit)
+    /// <summary>A program with only what its draws use (see <see cref="LitShader"/>), made at first use; the full one if it fails.</summary>
+    private LitShader Variant(ref LitShader? slot, bool instancedDraw = false, bool unlit = false, bool glow = false, bool clouds = false, bool cloudBand = false)
     {
         var full = instancedDraw ? instanced : shader;
         if (!full.Ready) return full;
         if (slot == null)
         {
-            slot = new LitShader(instanced: instancedDraw, smoothEdges: smoothEdges, unlitOnly: unlit, glowMap: false);
+            slot = new LitShader(instanced: instancedDraw, smoothEdges: smoothEdges, unlitOnly: unlit, glowMap: glow, clouds: clouds, cloudBand: cloudBand);
             SetScene(slot);
         }
         return slot.Ready ? slot : full;
@@ -245,7 +263,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public void DrawInstanced(EMesh mesh, EMaterial m, Matrix4x4* transforms, int count)
     {
         if (cache.Mesh(mesh) is not { } gm) return;
-        var lit = Unlit(m) ? Variant(ref instancedUnlit, true, true) : instanced;
+        var lit = Unlit(m) ? Variant(ref instancedUnlit, instancedDraw: true, unlit: true) : instanced;
         Apply(m, lit, null);
         material.Shader = lit.Shader;
         Raylib.DrawMeshInstanced(gm, material, transforms, count);
@@ -265,18 +283,21 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture != null ? cache.Texture(m.mainTexture) : white;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = glow != null ? cache.Texture(glow.material.mainTexture!) : white;
-        if (lit.Ready)
-        {
-            bool unlit = Unlit(m);
-            float fill = m.HasFloat("_BloodValue") ? Math.Clamp(m.GetFloat("_BloodValue"), 0f, 1f) : -1f;
-            var gloss = new Vector4(Math.Max(m.GetFloat("_Gloss", 1f), 0f), Math.Clamp(m.GetFloat("_GlossPower", LitShader.DefaultGlossPower), 1f, 512f),
-                m.GetFloat("_GlossMask") == 1f ? 1f : 0f, m.blend == EBlend.Opaque ? 1f : 0f);
-            lit.SetMaterial(new LitShader.Values(m.color.ToVector4(), new Vector3(m.emission.r, m.emission.g, m.emission.b), unlit, fill,
-                Game.HpBarArt.EmptyColor.ToVector4(), Math.Max(m.GetFloat("_RimPower", 3f), 0.1f), Math.Max(m.GetFloat("_RimStrength", 1f), 0f),
-                new Vector3(m.GetFloat("_RimR", LitShader.DefaultRim.X), m.GetFloat("_RimG", LitShader.DefaultRim.Y), m.GetFloat("_RimB", LitShader.DefaultRim.Z)),
-                gloss, glow != null ? glow.material.color.ToVector4() : NoGlow));
-        }
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = white;
+        if (lit.Ready) lit.SetMaterial(ValuesOf(m, glow != null ? glow.material.color.ToVector4() : NoGlow));
         else material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.color, 1f);
+    }
+
+    /// <summary>What the mesh shader needs of material <paramref name="m"/>.</summary>
+    private static LitShader.Values ValuesOf(EMaterial m, Vector4 glowTint)
+    {
+        float fill = m.HasFloat("_BloodValue") ? Math.Clamp(m.GetFloat("_BloodValue"), 0f, 1f) : -1f;
+        var gloss = new Vector4(Math.Max(m.GetFloat("_Gloss", 1f), 0f), Math.Clamp(m.GetFloat("_GlossPower", LitShader.DefaultGlossPower), 1f, 512f),
+            m.GetFloat("_GlossMask") == 1f ? 1f : 0f, m.blend == EBlend.Opaque ? 1f : 0f);
+        return new LitShader.Values(m.color.ToVector4(), new Vector3(m.emission.r, m.emission.g, m.emission.b), Unlit(m), fill,
+            Game.HpBarArt.EmptyColor.ToVector4(), Math.Max(m.GetFloat("_RimPower", 3f), 0.1f), Math.Max(m.GetFloat("_RimStrength", 1f), 0f),
+            new Vector3(m.GetFloat("_RimR", LitShader.DefaultRim.X), m.GetFloat("_RimG", LitShader.DefaultRim.Y), m.GetFloat("_RimB", LitShader.DefaultRim.Z)),
+            gloss, glowTint);
     }
 
     /// <summary>
@@ -417,5 +438,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         litOnly?.Dispose();
         unlitOnly?.Dispose();
         instancedUnlit?.Dispose();
+        cloudy?.Dispose();
+        cloudyGlow?.Dispose();
+        cloudBand?.Dispose();
     }
 }
