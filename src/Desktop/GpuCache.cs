@@ -95,20 +95,27 @@ public sealed unsafe class GpuCache : IDisposable
         }
         e.used = Math.Max(e.used, now);
         if (e.version == tex.Version) return e;
+        // levels made ahead on a worker go up with the pixels; otherwise the driver makes them here
+        var levels = tex.filterLinear ? tex.TakeMipmaps() : null;
+        bool withLevels = false;
         fixed (byte* p = tex.pixels)
         {
             if (e.gpu.Id != 0 && e.width == tex.width && e.height == tex.height) UpdateTexture(e.gpu, p);
             else
             {
                 if (e.gpu.Id != 0) UnloadTexture(e.gpu);
-                var img = new Raylib_cs.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                e.gpu = LoadTextureFromImage(img);
+                fixed (byte* all = levels?.Data)
+                {
+                    withLevels = levels != null;
+                    var img = new Raylib_cs.Image { Data = withLevels ? all : p, Width = tex.width, Height = tex.height, Mipmaps = levels?.Levels ?? 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    e.gpu = LoadTextureFromImage(img);
+                }
                 e.width = tex.width; e.height = tex.height;
             }
         }
         if (tex.filterLinear)
         {
-            GenTextureMipmaps(ref e.gpu);
+            if (!withLevels) GenTextureMipmaps(ref e.gpu);
             SetTextureFilter(e.gpu, TextureFilter.Trilinear);
         }
         else SetTextureFilter(e.gpu, TextureFilter.Point);

@@ -18,6 +18,21 @@ public sealed class Texture
     public int Version { get; private set; }
     public void MarkChanged() => Version++;
 
+    private MipChain? mipmaps;
+
+    /// <summary>Makes the smaller levels of the current pixels now (on a worker, for a texture filtered linearly).</summary>
+    public void PrepareMipmaps()
+    {
+        if (filterLinear) Volatile.Write(ref mipmaps, MipChain.Of(this));
+    }
+
+    /// <summary>The levels made for the current pixels, handed over once (the uploader keeps none).</summary>
+    public MipChain? TakeMipmaps()
+    {
+        var chain = Interlocked.Exchange(ref mipmaps, null);
+        return chain != null && chain.Version == Version ? chain : null;
+    }
+
     public void SetPixel(int x, int y, Color c)
     {
         int i = (y * width + x) * 4;

@@ -9,7 +9,7 @@ namespace PlanetSiege.Game;
 /// </summary>
 public static partial class ArtWarmup
 {
-    private static Action Job(Func<Sprite> picture) => () => Painted.Enqueue(picture().texture);
+    private static Action Job(Func<Sprite> picture) => () => Ready(picture().texture);
 
     private static IEnumerable<Func<Sprite>> BuiltWithTheScene(List<int> cardBoxes, List<int> projects)
     {

@@ -18,6 +18,13 @@ public static partial class ArtWarmup
     /// <summary>Textures painted so far, for a host to upload ahead of their first use.</summary>
     public static ConcurrentQueue<Texture> Painted { get; } = new();
 
+    /// <summary>Hands a painted texture to the host with its smaller levels made here, off the host's thread.</summary>
+    public static void Ready(Texture texture)
+    {
+        texture.PrepareMipmaps();
+        Painted.Enqueue(texture);
+    }
+
     /// <summary>
     /// Starts painting for the planet the profile stands on and the ships of the ship table (read here,
     /// on the caller's thread, once the loading scene has loaded the tables). Once per process; later
@@ -44,7 +51,7 @@ public static partial class ArtWarmup
         if (!int.TryParse(skinId, out var skin)) return all;
         var planetLook = Task.Run(() =>
         {
-            try { foreach (var m in PlanetSkinArt.Get(skin).Materials) if (m.mainTexture != null) Painted.Enqueue(m.mainTexture); }
+            try { foreach (var m in PlanetSkinArt.Get(skin).Materials) if (m.mainTexture != null) Ready(m.mainTexture); }
             catch (Exception e) { Log.Warn($"the planet's look painted ahead of the battle failed ({e.Message})"); }
         });
         return Task.WhenAll(all, planetLook);
@@ -94,18 +101,18 @@ public static partial class ArtWarmup
         {
             // the longest piece first, so it is not the one the battle waits for
             () => _ = SoundArt.BackgroundMusic,
-            () => Painted.Enqueue(SceneryArt.Backdrop(id - 1000)),
-            () => Painted.Enqueue(PlanetSkinArt.HaloTexture),
+            () => Ready(SceneryArt.Backdrop(id - 1000)),
+            () => Ready(PlanetSkinArt.HaloTexture),
         };
         // the shop's pictures are the slowest; every picture is a job of its own, so the workers share them evenly
-        foreach (var name in ShopPictures()) jobs.Add(() => Painted.Enqueue(ShopMenuArt.Get(name).texture));
-        foreach (var name in UiArt.Names) jobs.Add(() => Painted.Enqueue(UiArt.Get(name).texture));
-        foreach (var name in MainWindowPictures()) jobs.Add(() => Painted.Enqueue(MainWindowArt.Get(name).texture));
-        foreach (var name in BoostPictures) jobs.Add(() => Painted.Enqueue(BoostArt.Get(name).texture));
+        foreach (var name in ShopPictures()) jobs.Add(() => Ready(ShopMenuArt.Get(name).texture));
+        foreach (var name in UiArt.Names) jobs.Add(() => Ready(UiArt.Get(name).texture));
+        foreach (var name in MainWindowPictures()) jobs.Add(() => Ready(MainWindowArt.Get(name).texture));
+        foreach (var name in BoostPictures) jobs.Add(() => Ready(BoostArt.Get(name).texture));
         foreach (var t in new Func<Texture>[] { () => EffectArt.Glow, () => EffectArt.Spark, () => EffectArt.Smoke, () => EffectArt.Shockwave, () => EffectArt.Fireball,
                      () => EffectArt.Debris, () => EffectArt.LockOn, () => EffectArt.SkillLockOn, () => EffectArt.ChargeRing, () => EffectArt.ChargeRingBack,
                      () => EffectArt.ChargeSpark, () => EffectArt.Firework, () => EffectArt.Beam })
-            jobs.Add(() => Painted.Enqueue(t()));
+            jobs.Add(() => Ready(t()));
         jobs.Add(() => _ = PlanetSkinArt.Template);
         for (int v = 0; v < SceneryArt.DecorativePlanetVariants; v++)
         {
