@@ -15,6 +15,7 @@ public sealed class WarmupStarter : IWorldSystem
     {
         if (frames > 1) return;
         if (++frames != 2) return;
+        ArtWarmup.HostUploads = true;
         ArtWarmup.Begin(world);
         CodeWarmup.Begin();
     }

@@ -31,4 +31,34 @@ public class ArtWarmupTests
         var unpainted = planet.Select(r => r.material?.mainTexture).OfType<Texture>().Where(t => !painted.Contains(t)).Select(t => t.name).ToList();
         Assert.Empty(unpainted);
     }
+
+    /// <summary>
+    /// A conquest paints the next planet's look and backdrop on a worker and hands their textures to the
+    /// host (with their smaller levels) before the player moves on, so the planet flies in painted and uploaded.
+    /// </summary>
+    [Fact]
+    public async Task The_next_planet_flies_in_wearing_art_handed_over_while_the_summary_showed()
+    {
+        ArtWarmup.HostUploads = true;
+        try
+        {
+            using var s = PlanetTransitionTests.InBattle(firstHp: 3);
+            while (ArtWarmup.Painted.TryDequeue(out _)) { }
+            s.Planet!.UpdateBloodNum(100f, 2, new System.Numerics.Vector3(0, 0, -4.5f), false);
+            s.Advance(1.5f);
+            Assert.True(s.Hud!.NextButton!.activeSelf);
+            await PlanetMaterialConfig._instance!.NextLookPainted!.WaitAsync(TimeSpan.FromSeconds(30));
+            var handed = new List<Texture>();
+            while (ArtWarmup.Painted.TryDequeue(out var t)) handed.Add(t);
+            Assert.All(handed, t => Assert.NotNull(t.TakeMipmaps()));
+
+            s.Tap(s.Hud.NextButton.GetComponent<Button>()!);
+            s.Advance(PlanetView.OutSeconds + 0.2f);
+            var planet = s.Planet!.transform.parent!.sceneObject.GetComponentsInChildren<MeshRenderer>();
+            var shown = planet.Select(r => r.material?.mainTexture).OfType<Texture>()
+                .Append(SceneObject.FindByName("Starfield")!.Find("Backdrop")!.GetComponent<MeshRenderer>()!.material!.mainTexture!).ToList();
+            Assert.All(shown, t => Assert.Contains(t, handed));
+        }
+        finally { ArtWarmup.HostUploads = false; }
+    }
 }

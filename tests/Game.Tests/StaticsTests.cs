@@ -15,7 +15,7 @@ public sealed class StaticsTests
         // art painted once a process, whichever world asked first
         "ArtWarmup.running", "GalleryThumbs.warming", "SoundSceneBuilder.warmed", "UpgradeWindowArt.warmed",
         // the host's choices, made before it boots a game (and again for each relaunch)
-        "BlankArt.On", "CrowdCap.Platform", "CrowdCap.Unwatched", "NativeSdk.Component",
+        "ArtWarmup.HostUploads", "BlankArt.On", "CrowdCap.Platform", "CrowdCap.Unwatched", "NativeSdk.Component",
         // listeners of the process (the simulator, tests): each detaches its own, a relaunch keeps them
         "IncomeLedger.Earned", "SDKFuc.EventLogged",
         // the last stamp read: the same text always reads the same

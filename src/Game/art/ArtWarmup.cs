@@ -18,6 +18,9 @@ public static partial class ArtWarmup
     /// <summary>Textures painted so far, for a host to upload ahead of their first use.</summary>
     public static ConcurrentQueue<Texture> Painted { get; } = new();
 
+    /// <summary>Set by a host that takes <see cref="Painted"/> to the GPU; without one, art painted later is not queued (nothing would take it).</summary>
+    public static bool HostUploads { get; set; }
+
     /// <summary>Hands a painted texture to the host with its smaller levels made here, off the host's thread.</summary>
     public static void Ready(Texture texture)
     {

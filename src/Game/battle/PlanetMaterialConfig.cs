@@ -29,6 +29,9 @@ public sealed class PlanetMaterialConfig : Component
 
     private PlanetConfigStruct.PlanetConfig? prepared;
 
+    /// <summary>The painting of the look drawn ahead for the next planet (and its backdrop), while it runs.</summary>
+    public Task? NextLookPainted { get; private set; }
+
     /// <summary>
     /// Draws the next planet's skin and the next backdrop ahead of time and paints them off the main
     /// thread, so the new planet appears without a stall. The draw is the same fair draw over the
@@ -41,12 +44,16 @@ public sealed class PlanetMaterialConfig : Component
         prepared = ChangePlanet.DrawUnused(world, PlanetConfig, passed);
         var skin = prepared?.Look;
         int backdrop = PlanetSceneBuilder.BackdropIndexOf(PlayerDataManager._instance?.NextPlanetID);
-        Task.Run(() =>
+        NextLookPainted = Task.Run(() =>
         {
             try
             {
-                skin?.Invoke();
-                SceneryArt.Backdrop(backdrop);
+                var look = skin?.Invoke();
+                var sky = SceneryArt.Backdrop(backdrop);
+                if (!ArtWarmup.HostUploads) return;
+                // handed to the host with their smaller levels, so it uploads them before the planet shows
+                foreach (var m in look?.Materials ?? new()) if (m.mainTexture != null) ArtWarmup.Ready(m.mainTexture);
+                ArtWarmup.Ready(sky);
             }
             catch (Exception e) { Log.Error("painting the next planet failed: " + e.Message); }
         });
