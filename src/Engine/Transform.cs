@@ -31,23 +31,49 @@ public sealed class Transform
     private bool inverseValid;
     private int version;
 
+    // Setting the very value it holds (bit for bit) changes nothing: animators and layouts write their
+    // poses every frame, and marking a whole interface tree dirty for that cost more than the poses.
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; Changed(); }
+        set
+        {
+            if (Same(localPos, value)) return;
+            localPos = value;
+            Changed();
+        }
     }
 
     public Quaternion localRotation
     {
         get => rot;
-        set { rot = Quaternion.Normalize(value); Changed(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (Same(rot, q)) return;
+            rot = q;
+            Changed();
+        }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; Changed(); }
+        set
+        {
+            if (Same(localScl, value)) return;
+            localScl = value;
+            Changed();
+        }
     }
+
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Same(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>Euler angles in degrees (x, then y, then z, as the game's designers think of them).</summary>
     public Vector3 localEulerAngles

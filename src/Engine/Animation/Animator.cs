@@ -22,7 +22,8 @@ public sealed class Animator : Component
     private readonly List<LayerRun> runs = new();
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
-    private readonly Dictionary<ClipCurve, SceneObject?> targets = new();
+    // by the curve itself: hashing the curve record (its path text) on every pose cost more than the pose
+    private readonly Dictionary<ClipCurve, SceneObject?> targets = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private AnimatorController? ctrl;
 
