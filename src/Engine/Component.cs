@@ -86,6 +86,7 @@ public abstract class Component
         if (removed) return;
         removed = true;
         if (this is Graphic or Canvas) sceneObject.InterfaceChanged();
+        if (this is Canvas) world.interfaceVersion++;
         if (awoken) Run(Phase.OnDestroy);
         world.UnregisterComponent(this);
         world.Invokes.CancelAll(this);

@@ -92,18 +92,20 @@ public sealed class SceneObject
 
     /// <summary>
     /// Something that the interface's draw order reads changed here (shown, hidden, moved, a graphic
-    /// added, removed or switched): the order is collected again when this is under a canvas.
+    /// added, removed or switched): the nearest canvas at or above it collects its part again.
     /// </summary>
     internal void InterfaceChanged()
     {
         for (var t = transform; t != null; t = t.parent)
-            if (t.sceneObject.HasCanvas()) { world.interfaceVersion++; return; }
+            if (t.sceneObject.MarkCanvases()) return;
     }
 
-    private bool HasCanvas()
+    private bool MarkCanvases()
     {
-        for (int i = 0; i < components.Count; i++) if (components[i] is Canvas) return true;
-        return false;
+        bool any = false;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Canvas c) { c.drawVersion++; any = true; }
+        return any;
     }
 
     private void SubtreeChanged()
@@ -135,6 +137,8 @@ public sealed class SceneObject
         components.Add(c);
         if (c is Collider) SubtreeChanged();
         if (c is Graphic or Canvas) InterfaceChanged();
+        // a new canvas splits the parts of those above it
+        if (c is Canvas) world.interfaceVersion++;
         c.Attach(this);
         world.RegisterComponent(c);
         c.InitialLifecycle();
@@ -144,6 +148,7 @@ public sealed class SceneObject
     internal void RemoveComponent(Component c)
     {
         if (c is Graphic or Canvas) InterfaceChanged();
+        if (c is Canvas) world.interfaceVersion++;
         components.Remove(c);
         if (c is Collider) SubtreeChanged();
     }

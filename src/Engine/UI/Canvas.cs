@@ -4,5 +4,7 @@ namespace PlanetSiege.Engine;
 public sealed class Canvas : Component
 {
     public int sortingOrder { get; set; }
+    // bumped when something this canvas draws changes (see SceneObject.InterfaceChanged)
+    internal int drawVersion;
     public float scaleFactor { get; set; } = 1f;
 }

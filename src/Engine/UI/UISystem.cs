@@ -9,11 +9,21 @@ public sealed class UISystem : IWorldSystem
     private readonly List<Graphic> drawOrder = new();
 
     private readonly List<Canvas> canvases = new();
-    // what the last collected order was made of: it holds while these canvases are the ones shown, in
-    // the same order, and nothing under any canvas changed since (taps ask several times a frame)
+    // What the last collected order was made of: it holds while these canvases are the ones shown, in
+    // the same order, and nothing under any of them changed since (taps ask several times a frame).
+    // Each canvas's own part is kept too: the floating labels change one canvas, not the others.
     private readonly List<Canvas> collectedCanvases = new();
+    private readonly List<int> collectedVersions = new();
+    private readonly Dictionary<Canvas, Part> parts = new();
     private World? collectedIn;
     private int collectedVersion;
+    private List<Graphic> walkInto = null!;
+
+    private sealed class Part
+    {
+        public readonly List<Graphic> graphics = new();
+        public int version, structure;
+    }
 
     /// <summary>The graphics in draw order: canvases by sorting order (then creation), each tree depth first.</summary>
     public List<Graphic> CollectDrawOrder(World world)
@@ -29,21 +39,45 @@ public sealed class UISystem : IWorldSystem
             while (i > 0 && canvases[i - 1].sortingOrder > c.sortingOrder) i--;
             canvases.Insert(i, c);
         }
-        if (collectedIn == world && collectedVersion == world.interfaceVersion && SameCanvases()) return drawOrder;
+        if (collectedIn == world && collectedVersion == world.interfaceVersion && Unchanged()) return drawOrder;
+        if (collectedIn != world) parts.Clear();
         drawOrder.Clear();
-        foreach (var c in canvases) Walk(c.sceneObject, true);
+        collectedCanvases.Clear();
+        collectedVersions.Clear();
+        foreach (var c in canvases)
+        {
+            if (!parts.TryGetValue(c, out var part)) parts[c] = part = new Part { version = c.drawVersion - 1 };
+            if (part.version != c.drawVersion || part.structure != world.interfaceVersion)
+            {
+                part.graphics.Clear();
+                walkInto = part.graphics;
+                Walk(c.sceneObject, true);
+                part.version = c.drawVersion;
+                part.structure = world.interfaceVersion;
+            }
+            drawOrder.AddRange(part.graphics);
+            collectedCanvases.Add(c);
+            collectedVersions.Add(c.drawVersion);
+        }
+        if (parts.Count > canvases.Count * 2 + 8) PruneParts();
         collectedIn = world;
         collectedVersion = world.interfaceVersion;
-        collectedCanvases.Clear();
-        collectedCanvases.AddRange(canvases);
         return drawOrder;
     }
 
-    private bool SameCanvases()
+    private bool Unchanged()
     {
         if (collectedCanvases.Count != canvases.Count) return false;
-        for (int i = 0; i < canvases.Count; i++) if (!ReferenceEquals(collectedCanvases[i], canvases[i])) return false;
+        for (int i = 0; i < canvases.Count; i++)
+            if (!ReferenceEquals(collectedCanvases[i], canvases[i]) || collectedVersions[i] != canvases[i].drawVersion) return false;
         return true;
+    }
+
+    // parts of canvases gone or hidden for long
+    private void PruneParts()
+    {
+        var shown = new HashSet<Canvas>(canvases);
+        foreach (var c in parts.Keys.Where(c => !shown.Contains(c)).ToList()) parts.Remove(c);
     }
 
     private void Walk(SceneObject o, bool root)
@@ -53,7 +87,7 @@ public sealed class UISystem : IWorldSystem
         // index loops over the lists themselves: no enumerator, no interface call per element
         var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g.isActiveAndEnabled) drawOrder.Add(g);
+            if (comps[i] is Graphic g && g.isActiveAndEnabled) walkInto.Add(g);
         var children = o.transform.ChildList;
         for (int i = 0; i < children.Count; i++) Walk(children[i].sceneObject, false);
     }

@@ -32,7 +32,7 @@ public class LookupCacheTests
     {
         "hide a branch", "hide a leaf", "switch a graphic off", "add a graphic", "destroy a graphic", "destroy a branch",
         "move in from outside", "move out", "reorder siblings", "resort canvases", "switch a canvas off", "hide a canvas's parent",
-        "nest a canvas", "new object under a canvas",
+        "nest a canvas", "new object under a canvas", "change a hidden canvas, then show it", "move between canvases",
     };
 
     [Theory]
@@ -64,6 +64,14 @@ public class LookupCacheTests
             case "hide a canvas's parent": holder.SetActive(false); break;
             case "nest a canvas": ui.button.AddComponent<Canvas>().sortingOrder = 10; break;
             case "new object under a canvas": t.Make("new", ui.button).AddComponent<Image>(); break;
+            case "change a hidden canvas, then show it":
+                holder.SetActive(false);
+                t.World.UI.CollectDrawOrder(t.World);
+                ui.overlay.sceneObject.transform.GetChild(0).sceneObject.SetActive(false);
+                t.World.UI.CollectDrawOrder(t.World);
+                holder.SetActive(true);
+                break;
+            case "move between canvases": ui.button.transform.SetParent(ui.overlay.transform); break;
         }
         t.Frames(1);
         var fresh = new UISystem().CollectDrawOrder(t.World);
