@@ -95,6 +95,23 @@ public class OverlordTests
     }
 
     [Fact]
+    public void The_summary_follows_the_purse_and_the_record_changed_in_place()
+    {
+        using var s = new Stage(levels: OverlordFixtures.Levels.Replace("Gold=\"400\"", "Gold=\"900\""));
+        var map = s.Manager._save_data.Project_Level_list = new Dictionary<int, int> { [102] = 0, [103] = 0 };
+        var dearest = s.Manager.GetOverLordUpData(500);
+        Assert.Equal(new[] { 0, 0, 0 }, s.Manager.GetOverLordUpData(0));
+        Assert.Equal(dearest, s.Manager.GetOverLordUpData(500));
+        // raised to its highest level, the project drops out; a project opened in place comes in
+        map[dearest[1]] = 99;
+        Assert.Equal(1, s.Manager.GetOverLordUpData(500)[2]);
+        map[104] = 0;
+        Assert.Equal(2, s.Manager.GetOverLordUpData(500)[2]);
+        s.Manager._save_data.Project_Level_list = new Dictionary<int, int>();
+        Assert.Equal(new[] { 0, 0, 0 }, s.Manager.GetOverLordUpData(500));
+    }
+
+    [Fact]
     public void Only_the_first_raise_of_a_project_counts_it_as_raised()
     {
         using var s = new Stage();

@@ -204,13 +204,17 @@ public sealed class OverlordDataManage : Component
     /// <summary>The summary for a given purse.</summary>
     public int[] GetOverLordUpData(long gold)
     {
+        var levels = _save_data.Project_Level_list;
+        var table = ReadOverlordProjectData._instance;
+        if (!PricesHold(levels, table)) Price(levels, table);
         int count = 0, bestId = 0;
         long best = 0;
-        foreach (var (id, level) in _save_data.Project_Level_list)
+        for (int i = 0; i < pricedCount; i++)
         {
-            if (ProjectPrice(id, level) is not long price || price > gold) continue;
+            if (!hasPrice[i] || prices[i] > gold) continue;
+            long price = prices[i];
             count++;
-            if (price > best) { best = price; bestId = id; }
+            if (price > best) { best = price; bestId = pricedIds[i]; }
         }
         var result = new[] { 0, 0, count };
         if (best >= 1) { result[0] = 2; result[1] = bestId; }
@@ -222,6 +226,52 @@ public sealed class OverlordDataManage : Component
             result[2] = count + 1;
         }
         return result;
+    }
+
+    // The quick-upgrade button asks every frame: each open project's next price, in the record's order,
+    // kept while the record holds the same projects at the same levels and the table is the same.
+    private Dictionary<int, int>? pricedFrom;
+    private ReadOverlordProjectData? pricedWith;
+    private int pricedCount;
+    private int[] pricedIds = Array.Empty<int>(), pricedLevels = Array.Empty<int>();
+    private long[] prices = Array.Empty<long>();
+    private bool[] hasPrice = Array.Empty<bool>();
+
+    private bool PricesHold(Dictionary<int, int> levels, ReadOverlordProjectData? table)
+    {
+        if (!ReferenceEquals(levels, pricedFrom) || !ReferenceEquals(table, pricedWith) || levels.Count != pricedCount) return false;
+        int i = 0;
+        foreach (var (id, level) in levels)
+        {
+            if (pricedIds[i] != id || pricedLevels[i] != level) return false;
+            i++;
+        }
+        return true;
+    }
+
+    private void Price(Dictionary<int, int> levels, ReadOverlordProjectData? table)
+    {
+        int n = levels.Count;
+        if (pricedIds.Length < n)
+        {
+            pricedIds = new int[n * 2];
+            pricedLevels = new int[n * 2];
+            prices = new long[n * 2];
+            hasPrice = new bool[n * 2];
+        }
+        int i = 0;
+        foreach (var (id, level) in levels)
+        {
+            pricedIds[i] = id;
+            pricedLevels[i] = level;
+            var price = ProjectPrice(id, level);
+            hasPrice[i] = price.HasValue;
+            prices[i] = price ?? 0;
+            i++;
+        }
+        pricedCount = n;
+        pricedFrom = levels;
+        pricedWith = table;
     }
 
     public float ComputeBuff(Buff_Type _type, float value) => BuffModifierSet.ComputeBuff(_buff_list, _type, value);
