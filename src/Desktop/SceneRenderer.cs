@@ -91,7 +91,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (hasSky)
         {
             sky.Bake(this, cam, proj, view, vw, vh);
-            sky.Blit(box);
+            sky.Blit(box, vx, vy);
         }
         else
         {

@@ -84,16 +84,54 @@ public sealed class SkyLayer : IDisposable
         Bakes++;
     }
 
-    /// <summary>Copies the sky into the letterboxed viewport, replacing whatever was there.</summary>
-    public void Blit(Letterbox box)
+    // the copy reads the texel under each pixel: nothing to interpolate, filter or tint
+    private const string CopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string CopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform ivec2 origin; // the viewport's lower left corner in framebuffer pixels
+        out vec4 finalColor;
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy) - origin, 0); }
+        """;
+
+    private Shader copy;
+    private int originLoc;
+    private bool copyTried;
+
+    /// <summary>
+    /// Copies the sky into the letterboxed viewport, replacing whatever was there; (<paramref name="x"/>, <paramref name="y"/>)
+    /// is the viewport's lower left corner in framebuffer pixels, the texture's size the viewport's.
+    /// </summary>
+    public void Blit(Letterbox box, int x, int y)
     {
         var tex = target.Texture;
+        if (!copyTried)
+        {
+            copyTried = true;
+            copy = LoadShaderFromMemory(CopyVertex, CopyFragment);
+            if (copy.Id == Rlgl.GetShaderIdDefault()) copy.Id = 0;
+            else originLoc = GetShaderLocation(copy, "origin");
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        if (copy.Id != 0)
+        {
+            BeginShaderMode(copy);
+            SetShaderValue(copy, originLoc, new Int2(x, y), ShaderUniformDataType.IVec2);
+        }
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (copy.Id != 0) EndShaderMode();
         Rlgl.EnableColorBlend();
     }
+
+    private readonly record struct Int2(int X, int Y);
 
     private int Key(Camera cam, int width, int height)
     {
@@ -121,5 +159,6 @@ public sealed class SkyLayer : IDisposable
     public void Dispose()
     {
         if (target.Id != 0) UnloadRenderTexture(target);
+        if (copy.Id != 0) UnloadShader(copy);
     }
 }
