@@ -390,7 +390,14 @@ public static class UiArt
         float tw = StrokeFont.Width(Title, size);
         var strokes = StrokeFont.Layout(Title, cx - tw / 2f, cy - size / 2f, size);
         float x0 = cx - tw / 2f - size, x1 = cx + tw / 2f + size, y0 = cy - size * 1.2f, y1 = cy + size * 1.2f;
-        float D(float x, float y, float hw) => x < x0 || x > x1 || y < y0 || y > y1 ? 1e4f : StrokeFont.Distance(strokes, x, y, hw);
+        // the three passes differ only in the strokes' width: each pixel's distance to them is measured once
+        int r0 = Math.Max(0, (int)y0), r1 = Math.Min(p.H, (int)y1 + 1), c0 = Math.Max(0, (int)x0), c1 = Math.Min(p.W, (int)x1 + 1);
+        var near = new float[Math.Max(0, r1 - r0) * p.W];
+        Parallel.For(r0, r1, y =>
+        {
+            for (int x = c0; x < c1; x++) near[(y - r0) * p.W + x] = StrokeFont.Distance(strokes, x + 0.5f, y + 0.5f, 0f);
+        });
+        float D(float x, float y, float hw) => x < x0 || x > x1 || y < y0 || y > y1 ? 1e4f : near[((int)y - r0) * p.W + (int)x] - hw;
         p.Glow((x, y) => D(x, y, size * 0.08f), new Color(0.2f, 0.6f, 1f, 0.7f), size * 0.3f);
         p.Shape((x, y) => D(x, y, size * 0.1f), new Color(0.05f, 0.1f, 0.3f));
         p.Shape((x, y) => D(x, y, size * 0.065f), UiPainter.Vertical(new Color(1f, 1f, 1f), new Color(0.45f, 0.8f, 1f), cy - size / 2f, cy + size / 2f));
