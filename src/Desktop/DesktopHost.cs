@@ -71,9 +71,6 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
     }
 
-    /// <summary>Compiles the first frame's shaders ahead while <paramref name="ready"/> (the game's first scene) is still being made.</summary>
-    public void WarmUntil(Task ready) => ShaderWarmup.RunUntil(ready);
-
     /// <summary>Throws when there is no display to open a window on (raylib would crash rather than fail).</summary>
     public static void EnsureDisplay()
     {

@@ -21,6 +21,17 @@ public static class GameEntry
         Log.Info($"scenes built {DesktopHost.SinceLaunch():F0} ms after launch");
     }
 
+    /// <summary>
+    /// The game's first frame, run on the worker that booted it while the window still shows the title: its
+    /// managers start there (tables read, saves loaded and written) instead of inside the window's first frame.
+    /// </summary>
+    public static void FirstFrame(World world)
+    {
+        world.MakeCurrent();
+        world.Input.BeginFrame();
+        world.Frame(1f / 60f);
+    }
+
     /// <summary>The game's closing line in the log, after the host has quit the world.</summary>
     public static void Finish() => Log.Info($"manual missiles launched: {DF_28Controller.ManualLaunches}");
 }

@@ -86,6 +86,9 @@ public sealed unsafe class GpuCache : IDisposable
         return e.plain;
     }
 
+    /// <summary>Pictures up to this many pixels get their mipmaps made on the CPU when they come without.</summary>
+    private const int OwnLevelsUpTo = 256 * 256;
+
     private TextureEntry Entry(ETexture tex)
     {
         if (!textures.TryGetValue(tex, out var e))
@@ -95,12 +98,16 @@ public sealed unsafe class GpuCache : IDisposable
         }
         e.used = Math.Max(e.used, now);
         if (e.version == tex.Version) return e;
-        // levels made ahead on a worker go up with the pixels; otherwise the driver makes them here
+        bool replace = e.gpu.Id != 0 && e.width == tex.width && e.height == tex.height;
+        // levels made ahead on a worker go up with the pixels, and a small picture's are made here (the software
+        // renderer compiles a shader at its first mipmaps of each kind of size, which would fall in the loading
+        // screen's first frame); otherwise the driver makes them
         var levels = tex.filterLinear ? tex.TakeMipmaps() : null;
+        if (tex.filterLinear && levels == null && !replace && tex.width * tex.height <= OwnLevelsUpTo) levels = MipChain.Of(tex);
         bool withLevels = false;
         fixed (byte* p = tex.pixels)
         {
-            if (e.gpu.Id != 0 && e.width == tex.width && e.height == tex.height) UpdateTexture(e.gpu, p);
+            if (replace) UpdateTexture(e.gpu, p);
             else
             {
                 if (e.gpu.Id != 0) UnloadTexture(e.gpu);

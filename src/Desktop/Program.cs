@@ -27,12 +27,17 @@ public static class Program
         try { DesktopHost.EnsureDisplay(); }
         catch (InvalidOperationException e) { Log.Error(e.Message); return 1; }
         NativeSdk.Component = new DesktopSdk(world);
-        // the game's tables and loading scene are made on a worker while the window opens and makes its renderers
+        // the game's tables and loading scene are made, and its first frame run, on a worker while the window opens
+        // and makes its renderers (a replay plays its first frame as recorded)
         Task? boot = null;
         if (options.Demo == null)
         {
             GameEntry.PaintAhead();
-            boot = Task.Run(() => GameEntry.Boot(world, null, options.BusyScene));
+            boot = Task.Run(() =>
+            {
+                GameEntry.Boot(world, null, options.BusyScene);
+                if (replay?.Player == null) GameEntry.FirstFrame(world);
+            });
         }
         DesktopHost host;
         try
@@ -51,11 +56,7 @@ public static class Program
         }
         using (host)
         {
-            if (boot != null)
-            {
-                host.WarmUntil(boot);
-                boot.GetAwaiter().GetResult();
-            }
+            if (boot != null) boot.GetAwaiter().GetResult();
             else GameEntry.Boot(world, options.Demo, options.BusyScene);
             world.MakeCurrent();
             replay?.Player?.Start(world);

@@ -7,9 +7,19 @@ public static class LoadingScreenBuilder
 {
     /// <summary>
     /// Starts painting the backdrop on a worker at launch, while the window opens and the tables load;
-    /// the build below then takes the finished picture (or waits for the rest of it).
+    /// the build below then takes the finished picture, or shows the title's dark screen and fades the
+    /// picture in when it is done (the first frame does not wait for it).
     /// </summary>
-    public static void PaintAhead() => Task.Run(() => UiArt.Get(BackdropSprite));
+    public static void PaintAhead()
+    {
+        if (painting != null) return;
+        // on half the cores (its painters' parallel loops run on the scheduler they start from): the window's
+        // first frames and the driver's threads need the others
+        var half = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler;
+        painting = Task.Factory.StartNew(() => UiArt.Get(BackdropSprite), CancellationToken.None, TaskCreationOptions.None, half);
+    }
+
+    private static Task<Sprite>? painting;
 
     private const string BackdropSprite = "loading_bg";
 
@@ -22,8 +32,9 @@ public static class LoadingScreenBuilder
 
         // the backdrop carries the painted title and a rising planet
         var bg = UiKit.Stretch("Background", root).AddComponent<Image>();
-        bg.sprite = UiArt.Get(BackdropSprite);
         bg.raycastTarget = false;
+        if (painting is { IsCompleted: false } unfinished) bg.sceneObject.AddComponent<BackdropFadeIn>().painting = unfinished;
+        else bg.sprite = UiArt.Get(BackdropSprite);
         var subtitle = UiKit.Label("Subtitle", root, 0.5f, 0.24f, 0, 84, 640, 44, "", 30, UiKit.TextSoft, bold: true);
         subtitle.outline = new Color(0.02f, 0.03f, 0.1f, 0.9f);
         LocalizedText.Bind(subtitle, "UI", "game_subtitle");
