@@ -32,7 +32,8 @@ public sealed class BackdropFadeIn : Component
             shown = 0f;
         }
         shown += world.Time.unscaledDeltaTime;
-        image.color = Color.Lerp(TitleDark, Color.white, shown / FadeSeconds);
-        if (shown >= FadeSeconds) enabled = false;
+        bool done = shown >= FadeSeconds;
+        image.color = done ? Color.white : Color.Lerp(TitleDark, Color.white, shown / FadeSeconds);
+        if (done) enabled = false;
     }
 }
