@@ -16,7 +16,13 @@ public static class LoadingScreenBuilder
         // on half the cores (its painters' parallel loops run on the scheduler they start from): the window's
         // first frames and the driver's threads need the others
         var half = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler;
-        painting = Task.Factory.StartNew(() => UiArt.Get(BackdropSprite), CancellationToken.None, TaskCreationOptions.None, half);
+        painting = Task.Factory.StartNew(() =>
+        {
+            var backdrop = UiArt.Get(BackdropSprite);
+            // its smaller levels too, so the frame it arrives in only uploads it
+            backdrop.texture.PrepareMipmaps();
+            return backdrop;
+        }, CancellationToken.None, TaskCreationOptions.None, half);
     }
 
     private static Task<Sprite>? painting;
