@@ -61,4 +61,38 @@ public class ArtWarmupTests
         }
         finally { ArtWarmup.HostUploads = false; }
     }
+
+    /// <summary>
+    /// Under a host that draws, the loading screen draws the look the battle opens on (a speck, a layer more
+    /// each frame), so the programs that draw it are made before the battle; it is gone before the battle.
+    /// </summary>
+    [Fact]
+    public void The_loading_screen_rehearses_the_look_the_battle_opens_on()
+    {
+        ArtWarmup.HostUploads = true;
+        try
+        {
+            using var s = GameSession.StartFresh();
+            var drawn = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+            var rehearsal = SceneObject.FindByName(nameof(LookRehearsal))!.GetComponent<LookRehearsal>()!;
+            int frames = 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (rehearsal.enabled && clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                s.RunFrames(1);
+                frames++;
+                foreach (var r in rehearsal.sceneObject.GetComponentsInChildren<MeshRenderer>())
+                    if (r.material?.mainTexture is { } t) drawn.Add(t);
+            }
+            Assert.False(rehearsal.enabled, "the rehearsal did not finish");
+            Assert.Null(SceneObject.FindByName("look rehearsal"));
+
+            s.AcceptConsent().WaitForMainScene();
+            var planet = s.Planet!.transform.parent!.sceneObject.GetComponentsInChildren<MeshRenderer>()
+                .Select(r => r.material?.mainTexture).OfType<Texture>().ToList();
+            Assert.NotEmpty(planet);
+            Assert.All(planet, t => Assert.Contains(t, drawn));
+        }
+        finally { ArtWarmup.HostUploads = false; }
+    }
 }

@@ -174,17 +174,29 @@ public sealed class ChangePlanet : Component
 
         meshRenderer ??= sceneObject.AddComponent<MeshRenderer>();
         // every cycle of the galaxy wears its own tint, so the second galaxy does not look like the first
-        var tint = CycleManager.TintOf(CycleManager._instance?.Cycle ?? 1);
+        WearLayers(sceneObject, meshRenderer, root, skin, CycleTint);
+        if (skin.Layers.Exists(l => l.Name == "surface")) meshFilter = meshRenderer.mesh;
+    }
+
+    /// <summary>The tint of the galaxy cycle being played.</summary>
+    public static Color CycleTint => CycleManager.TintOf(CycleManager._instance?.Cycle ?? 1);
+
+    /// <summary>
+    /// Puts a skin's layers on a planet object: the surface on its renderer, the spinning layers as its
+    /// children, the ring and the halo beside it under <paramref name="root"/> (they must not spin with it).
+    /// </summary>
+    public static void WearLayers(SceneObject planet, MeshRenderer surface, SceneObject? root, PlanetSkin skin, Color tint)
+    {
         foreach (var layer in skin.Layers)
         {
             if (layer.Name == "surface")
             {
-                meshRenderer.mesh = meshFilter = layer.Mesh;
-                meshRenderer.material = Tinted(layer.Material, tint);
+                surface.mesh = layer.Mesh;
+                surface.material = Tinted(layer.Material, tint);
                 continue;
             }
             bool still = layer.Name == "ring";
-            var part = new SceneObject(layer.Name, still && root != null ? root : sceneObject);
+            var part = new SceneObject(layer.Name, still && root != null ? root : planet);
             part.AddComponent<PlanetLookLayer>();
             var r = part.AddComponent<MeshRenderer>();
             r.mesh = layer.Mesh;

@@ -29,5 +29,6 @@ public static class LoadingScene
         new SceneObject(nameof(PlayerDataManager)).AddComponent<PlayerDataManager>();
 
         LoadingScreenBuilder.Build();
+        new SceneObject(nameof(LookRehearsal)).AddComponent<LookRehearsal>();
     }
 }
