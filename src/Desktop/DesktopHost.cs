@@ -39,7 +39,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How the frames went so far (the frame-time harness reads it).</summary>
     public FrameStats Stats => stats;
 
-    public DesktopHost(World world, HostOptions options)
+    public DesktopHost(World world, HostOptions options, Action? onTitle = null)
     {
         this.world = world;
         this.options = options;
@@ -58,6 +58,7 @@ public sealed class DesktopHost : IDisposable
         SetWindowMinSize(180, 320);
         WindowIcon.Apply();
         Splash(titleFont.Result);
+        onTitle?.Invoke();
         cache = new GpuCache();
         scene = new SceneRenderer(cache, smoothEdges: !options.Msaa);
         fonts = new FontLibrary(fontPlan.Result);

@@ -6,8 +6,8 @@ namespace PlanetSiege.Desktop;
 /// <summary>Starts the game in the world, or the host's own test scene when asked.</summary>
 public static class GameEntry
 {
-    /// <summary>Work the game can start before the window opens (painting on worker threads).</summary>
-    public static void PaintAhead() => LoadingScreenBuilder.PaintAhead();
+    /// <summary>Work the game starts on worker threads once <paramref name="after"/> is done (painting).</summary>
+    public static void PaintAhead(Task after) => LoadingScreenBuilder.PaintAhead(after);
 
     public static void Boot(World world, string? demo, bool busy = false)
     {

@@ -30,9 +30,10 @@ public static class Program
         // the game's tables and loading scene are made, and its first frame run, on a worker while the window opens
         // and makes its renderers (a replay plays its first frame as recorded)
         Task? boot = null;
+        var titleShown = new TaskCompletionSource();
         if (options.Demo == null)
         {
-            GameEntry.PaintAhead();
+            GameEntry.PaintAhead(titleShown.Task);
             boot = Task.Run(() =>
             {
                 GameEntry.Boot(world, null, options.BusyScene);
@@ -42,7 +43,7 @@ public static class Program
         DesktopHost host;
         try
         {
-            host = new DesktopHost(world, options)
+            host = new DesktopHost(world, options, titleShown.SetResult)
             {
                 Player = replay?.Player,
                 RecordClock = replay?.RecordClock,

@@ -6,23 +6,24 @@ namespace PlanetSiege.Game;
 public static class LoadingScreenBuilder
 {
     /// <summary>
-    /// Starts painting the backdrop on a worker at launch, while the window opens and the tables load;
+    /// Has the backdrop painted on workers once <paramref name="after"/> is done (the host's title is up: while
+    /// the window opens every core is better left to it), as the tables load and the first frame is made;
     /// the build below then takes the finished picture, or shows the title's dark screen and fades the
     /// picture in when it is done (the first frame does not wait for it).
     /// </summary>
-    public static void PaintAhead()
+    public static void PaintAhead(Task after)
     {
         if (painting != null) return;
         // on half the cores (its painters' parallel loops run on the scheduler they start from): the window's
         // first frames and the driver's threads need the others
         var half = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler;
-        painting = Task.Factory.StartNew(() =>
+        painting = after.ContinueWith(_ =>
         {
             var backdrop = UiArt.Get(BackdropSprite);
             // its smaller levels too, so the frame it arrives in only uploads it
             backdrop.texture.PrepareMipmaps();
             return backdrop;
-        }, CancellationToken.None, TaskCreationOptions.None, half);
+        }, CancellationToken.None, TaskContinuationOptions.None, half);
     }
 
     private static Task<Sprite>? painting;
