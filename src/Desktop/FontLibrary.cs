@@ -142,8 +142,8 @@ public sealed unsafe class FontLibrary : IDisposable
         return adv * size / font.BaseSize;
     }
 
-    /// <summary>Draws one glyph with its line box's top left at (x, y).</summary>
-    public void DrawGlyph(Font font, int codepoint, float x, float y, float size, Raylib_cs.Color color)
+    /// <summary>Adds one glyph's quad with its line box's top left at (x, y).</summary>
+    public void DrawGlyph(UiQuads quads, Font font, int codepoint, float x, float y, float size, Raylib_cs.Color color)
     {
         if (codepoint == ' ' || codepoint == '\t' || codepoint == 0x3000) return;
         int i = GlyphIndex(font, codepoint);
@@ -153,7 +153,7 @@ public sealed unsafe class FontLibrary : IDisposable
         var glyph = font.Glyphs[i];
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dst = new Rectangle(x + (glyph.OffsetX - pad) * k, y + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
-        DrawTexturePro(font.Texture, src, dst, System.Numerics.Vector2.Zero, 0f, color);
+        quads.Texture(font.Texture, 0, src, dst, color);
     }
 
     private Font? Take(FontAtlas? atlas, string? path)

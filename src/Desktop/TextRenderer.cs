@@ -32,9 +32,11 @@ public sealed class TextRenderer
     private readonly ConditionalWeakTable<EText, FitMemo> fits = new();
     private readonly ConditionalWeakTable<EText, ParseMemo> parses = new();
 
-    public TextRenderer(FontLibrary fonts) { this.fonts = fonts; }
+    private readonly UiQuads quads;
 
-    /// <summary>Draws the label into its local rectangle (the caller has set the transform).</summary>
+    public TextRenderer(FontLibrary fonts, UiQuads quads) { this.fonts = fonts; this.quads = quads; }
+
+    /// <summary>Draws the label's glyphs into its local rectangle (the caller has begun the element's quads).</summary>
     public void Draw(EText t, Vector4 rect, float alpha, float shade)
     {
         if (string.IsNullOrEmpty(t.text) || alpha <= 0.002f) return;
@@ -74,9 +76,9 @@ public sealed class TextRenderer
                 // glyphs of every size share the line's baseline, the line box centred on the line
                 float baseline = y + (line.height - line.maxAscent - line.maxDescent) / 2f + line.maxAscent;
                 float gy = baseline - g.ascent;
-                fonts.DrawGlyph(g.font, g.cp, x + offset.X, gy + offset.Y, g.drawSize, col);
+                fonts.DrawGlyph(quads, g.font, g.cp, x + offset.X, gy + offset.Y, g.drawSize, col);
                 if (g.bold && (fonts.FakeBold || fonts.IsWide(g.font)))
-                    fonts.DrawGlyph(g.font, g.cp, x + offset.X + g.size * 0.045f, gy + offset.Y, g.drawSize, col);
+                    fonts.DrawGlyph(quads, g.font, g.cp, x + offset.X + g.size * 0.045f, gy + offset.Y, g.drawSize, col);
                 x += g.advance;
             }
             y += line.height;

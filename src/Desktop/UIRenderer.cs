@@ -19,11 +19,13 @@ public sealed unsafe class UIRenderer : IDisposable
     private readonly Texture2D disc;
     private readonly List<float> angles = new();
     private readonly VeilShader veils = new();
+    private readonly UiQuads quads = new();
+    private readonly UiCache cached = new();
 
     public UIRenderer(GpuCache cache, FontLibrary fonts)
     {
         this.cache = cache;
-        text = new TextRenderer(fonts);
+        text = new TextRenderer(fonts, quads);
         disc = MakeDisc();
     }
 
@@ -47,7 +49,7 @@ public sealed unsafe class UIRenderer : IDisposable
     private void RoundedRect(Rectangle r, float radius, Raylib_cs.Color col)
     {
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
-        if (radius < 0.5f) { DrawRectangleRec(r, col); return; }
+        if (radius < 0.5f) { quads.Rect(r, col); return; }
         float c = DiscRadius;
         Span<float> dx = stackalloc float[] { r.X, r.X + radius, r.X + r.Width - radius, r.X + r.Width };
         Span<float> dy = stackalloc float[] { r.Y, r.Y + radius, r.Y + r.Height - radius, r.Y + r.Height };
@@ -58,7 +60,7 @@ public sealed unsafe class UIRenderer : IDisposable
                 if (w <= 0 || h <= 0) continue;
                 float sx0 = i == 0 ? 0 : i == 1 ? c - 1 : c, sx1 = i == 0 ? c : i == 1 ? c + 1 : 2 * c;
                 float sy0 = j == 0 ? 0 : j == 1 ? c - 1 : c, sy1 = j == 0 ? c : j == 1 ? c + 1 : 2 * c;
-                DrawTexturePro(disc, new Rectangle(sx0, sy0, sx1 - sx0, sy1 - sy0), new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0f, col);
+                quads.Texture(disc, 0, new Rectangle(sx0, sy0, sx1 - sx0, sy1 - sy0), new Rectangle(dx[i], dy[j], w, h), col);
             }
     }
 
@@ -76,6 +78,7 @@ public sealed unsafe class UIRenderer : IDisposable
         scissor = screen;
         BeginScissorMode(screen.x, screen.y, screen.w, screen.h);
         Drawn = 0;
+        cached.BeginFrame();
         var lb = box.Matrix;
         foreach (var g in world.UI.CollectDrawOrder(world))
         {
@@ -99,14 +102,14 @@ public sealed unsafe class UIRenderer : IDisposable
             var m3 = rt.ScreenMatrix;
             var m = new Matrix4x4(m3.M11, m3.M12, 0, 0, m3.M21, m3.M22, 0, 0, 0, 0, 1, 0, m3.M31, m3.M32, 0, 1) * lb;
             float shade = IsPressed(g) ? 0.8f : 1f;
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(&m.M11);
+            quads.Begin(m);
             if (g is EImage img) DrawImage(img, rt.rect, alpha, shade, m);
             else if (g is EText t) text.Draw(t, rt.rect, alpha, shade);
-            Rlgl.PopMatrix();
+            if (!cached.TryDraw(g, quads.Items)) UiQuads.Submit(quads.Items);
             Drawn++;
         }
         EndScissorMode();
+        cached.EndFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -173,12 +176,12 @@ public sealed unsafe class UIRenderer : IDisposable
                 case FillMethod.Horizontal: r.Z *= fill; break;
                 case FillMethod.Vertical: r.Y += r.W * (1 - fill); r.W *= fill; break;
                 case FillMethod.Radial360:
-                    Radial(r, fill, radius >= MathF.Min(r.Z, r.W) / 2f - 0.5f, null, default, col);
+                    Radial(r, fill, radius >= MathF.Min(r.Z, r.W) / 2f - 0.5f, null, 0, default, col);
                     return;
             }
             var rect = new Rectangle(r.X, r.Y, r.Z, r.W);
             if (radius > 0) RoundedRect(rect, radius, col);
-            else DrawRectangleRec(rect, col);
+            else quads.Rect(rect, col);
             return;
         }
 
@@ -190,7 +193,7 @@ public sealed unsafe class UIRenderer : IDisposable
             float w = src.Width * k, h = src.Height * k;
             r = new Vector4(r.X + (r.Z - w) / 2f, r.Y + (r.W - h) / 2f, w, h);
         }
-        if (img.fillMethod == FillMethod.Radial360) { Radial(r, fill, false, tex, src, col); return; }
+        if (img.fillMethod == FillMethod.Radial360) { Radial(r, fill, false, tex, sprite.texture.Version, src, col); return; }
         var b = sprite.border;
         bool sliced = img.type == ImageType.Sliced && (b.X > 0 || b.Y > 0 || b.Z > 0 || b.W > 0);
         // a sliced bar shrinks and keeps its end caps; a simple picture is cut
@@ -207,13 +210,12 @@ public sealed unsafe class UIRenderer : IDisposable
         var dst = new Rectangle(r.X, r.Y, r.Z, r.W);
         if (sliced)
         {
-            var info = new NPatchInfo { Source = src, Left = (int)b.X, Top = (int)b.Y, Right = (int)b.Z, Bottom = (int)b.W, Layout = NPatchLayout.NinePatch };
-            DrawTextureNPatch(tex, info, dst, Vector2.Zero, 0f, col);
+            quads.NinePatch(tex, sprite.texture.Version, src, (int)b.X, (int)b.Y, (int)b.Z, (int)b.W, dst, col);
         }
         else
         {
             if (Magnified(toWindow, src.Width / dst.Width, src.Height / dst.Height)) tex = cache.Magnified(sprite.texture);
-            DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, col);
+            quads.Texture(tex, sprite.texture.Version, src, dst, col);
         }
     }
 
@@ -233,7 +235,7 @@ public sealed unsafe class UIRenderer : IDisposable
     }
 
     /// <summary>A pie of the rectangle (or of its inscribed ellipse), clockwise from the top.</summary>
-    private void Radial(Vector4 r, float fill, bool ellipse, Texture2D? tex, Rectangle src, Raylib_cs.Color col)
+    private void Radial(Vector4 r, float fill, bool ellipse, Texture2D? tex, int version, Rectangle src, Raylib_cs.Color col)
     {
         var centre = new Vector2(r.X + r.Z / 2f, r.Y + r.W / 2f);
         float hw = r.Z / 2f, hh = r.W / 2f;
@@ -262,33 +264,24 @@ public sealed unsafe class UIRenderer : IDisposable
             float t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue);
             return centre + d * t;
         }
-        // each slice is a quad with its last corner doubled: a Begin that changes the draw mode drops
-        // the texture set before it, so the picture stays bound only while the mode stays Quads
-        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        void V(Vector2 p)
-        {
-            if (tex is { } t && t.Width > 0 && t.Height > 0 && r.Z > 0 && r.W > 0)
-                Rlgl.TexCoord2f((src.X + (p.X - r.X) / r.Z * src.Width) / t.Width, (src.Y + (p.Y - r.Y) / r.W * src.Height) / t.Height);
-            else Rlgl.TexCoord2f(0, 0);
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
+        // each slice is a quad with its last corner doubled
+        uint id = tex?.Id ?? Rlgl.GetTextureIdDefault();
+        Vector2 T(Vector2 p) => tex is { } t && t.Width > 0 && t.Height > 0 && r.Z > 0 && r.W > 0
+            ? new((src.X + (p.X - r.X) / r.Z * src.Width) / t.Width, (src.Y + (p.Y - r.Y) / r.W * src.Height) / t.Height)
+            : Vector2.Zero;
         var prev = Point(angles[0]);
         for (int i = 1; i < angles.Count; i++)
         {
             var next = Point(angles[i]);
-            V(centre); V(prev); V(next); V(next);
+            quads.Add(id, version, col, centre, T(centre), prev, T(prev), next, T(next), next, T(next));
             prev = next;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public void Dispose()
     {
         UnloadTexture(disc);
         veils.Dispose();
+        cached.Dispose();
     }
 }
