@@ -26,14 +26,23 @@ public sealed unsafe class AudioMixer : IDisposable
     private readonly List<AudioSource> gone = new();
     private bool allPaused;
 
+    private readonly Task<bool> opening;
+
     public AudioMixer()
     {
-        InitAudioDevice();
-        Ready = IsAudioDeviceReady();
-        if (!Ready) Log.Info("no audio device: the game runs silent");
+        // the device opens on a worker, off the way to the first frame (a sound server may be slow to answer);
+        // what plays before it is open is heard from then on
+        opening = Task.Run(() =>
+        {
+            InitAudioDevice();
+            bool ready = IsAudioDeviceReady();
+            if (!ready) Log.Info("no audio device: the game runs silent");
+            return ready;
+        });
     }
 
-    public bool Ready { get; }
+    /// <summary>The device is open (not yet while it is opening; never without one).</summary>
+    public bool Ready => opening.IsCompletedSuccessfully && opening.Result;
 
     public void Update(World world)
     {
@@ -121,7 +130,7 @@ public sealed unsafe class AudioMixer : IDisposable
 
     public void Dispose()
     {
-        if (!Ready) return;
+        if (!opening.GetAwaiter().GetResult()) return;
         foreach (var v in voices.Values) Release(v);
         foreach (var s in sounds.Values) UnloadSound(s);
         voices.Clear(); sounds.Clear();

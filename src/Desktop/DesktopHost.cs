@@ -69,7 +69,7 @@ public sealed class DesktopHost : IDisposable
         // Ctrl+C or a polite kill ends the loop like the close button, so the game can save on the way out
         foreach (var sig in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
             signals.Add(PosixSignalRegistration.Create(sig, ctx => { ctx.Cancel = true; quitRequested = true; }));
-        Log.Info($"window, fonts and audio ready {SinceLaunch():F0} ms after launch");
+        Log.Info($"window and fonts ready {SinceLaunch():F0} ms after launch");
     }
 
     /// <summary>Throws when there is no display to open a window on (raylib would crash rather than fail).</summary>
