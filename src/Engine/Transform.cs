@@ -82,8 +82,20 @@ public sealed class Transform
         set => localRotation = MathUtil.FromEuler(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(localPos);
+    /// <summary>Scale, then the turn, then the offset: the turn's rows scaled, the offset as the last row (no two full products).</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(rot);
+            float sx = localScl.X, sy = localScl.Y, sz = localScl.Z;
+            m.M11 *= sx; m.M12 *= sx; m.M13 *= sx;
+            m.M21 *= sy; m.M22 *= sy; m.M23 *= sy;
+            m.M31 *= sz; m.M32 *= sz; m.M33 *= sz;
+            m.M41 = localPos.X; m.M42 = localPos.Y; m.M43 = localPos.Z;
+            return m;
+        }
+    }
 
     public Matrix4x4 WorldMatrix { get { Refresh(); return worldMatrix; } }
 

@@ -138,4 +138,22 @@ public class TransformCacheTests
         Assert.True(ship.transform.position.X > 0.4f);
         AssertFresh(nose.transform);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(2f, 0.5f, -1f, 30f, -45f, 170f, 3f, -7f, 0.25f)]
+    [InlineData(0f, 3f, 1e-4f, 90f, 90f, 0f, -1e5f, 2e5f, 12f)]
+    public void The_local_matrix_scales_then_turns_then_moves(float sx, float sy, float sz, float ex, float ey, float ez, float x, float y, float z)
+    {
+        using var t = new TestWorld();
+        var o = t.Make("o").transform;
+        o.localScale = new Vector3(sx, sy, sz);
+        o.localEulerAngles = new Vector3(ex, ey, ez);
+        o.localPosition = new Vector3(x, y, z);
+        var expected = Matrix4x4.CreateScale(o.localScale) * Matrix4x4.CreateFromQuaternion(o.localRotation) * Matrix4x4.CreateTranslation(o.localPosition);
+        var m = o.LocalMatrix;
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.Equal(expected[r, c], m[r, c], 1e-6f * MathF.Max(1f, MathF.Abs(expected[r, c])));
+    }
 }
