@@ -25,8 +25,21 @@ public static class RocketTemplates
 
     public static SceneObject Build(string key, SceneObject? parent)
     {
-        var model = MissileArt.Build(key);
         var root = new SceneObject("Rocket_" + key, parent);
+        // nobody watching (the simulator): the model, flame, trail and wake only show, and nothing reads them
+        if (!root.world.Unwatched) AddLooks(root, key);
+        var collider = root.AddComponent<SphereCollider>();
+        collider.radius = ColliderRadius;
+        collider.isTrigger = true;
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        root.AddComponent<RocketView>();
+        return root;
+    }
+
+    private static void AddLooks(SceneObject root, string key)
+    {
+        var model = MissileArt.Build(key);
         ModelAssembly.Parts(root, model.Parts, firstOnBody: false);
         var flame = ModelAssembly.Glow(root, model.Flame, model.Flame.Size, "flame").sceneObject;
 
@@ -53,13 +66,5 @@ public static class RocketTemplates
         wake.texture = EffectArt.Glow;
         wake.blend = BlendMode.Additive;
         wake.simulationSpace = SimulationSpace.World;
-
-        var collider = root.AddComponent<SphereCollider>();
-        collider.radius = ColliderRadius;
-        collider.isTrigger = true;
-        var body = root.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        root.AddComponent<RocketView>();
-        return root;
     }
 }
