@@ -58,6 +58,7 @@ public sealed class DesktopHost : IDisposable
         SetWindowMinSize(180, 320);
         WindowIcon.Apply();
         Splash(titleFont.Result);
+        // with the title up, the game may start painting while the rest of the window is made
         onTitle?.Invoke();
         cache = new GpuCache();
         scene = new SceneRenderer(cache, smoothEdges: !options.Msaa);
