@@ -95,4 +95,28 @@ public class ArtWarmupTests
         }
         finally { ArtWarmup.HostUploads = false; }
     }
+
+    /// <summary>A full bar waits for art still being painted (a slow machine), for a few seconds at most, then opens the battle.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_full_bar_waits_for_the_art_painted_ahead(bool finishes)
+    {
+        var before = ArtWarmup.Pending;
+        var painting = new TaskCompletionSource();
+        ArtWarmup.Pending = painting.Task;
+        try
+        {
+            using var s = GameSession.StartFresh();
+            s.AcceptConsent();
+            s.Advance(2f);
+            Assert.Equal(LoadingScene.Name, s.Scene);
+            Assert.True(s.LoadingScreen!.schedule!.fillAmount < 1f);
+            if (finishes) painting.SetResult();
+            else s.Advance(Loading.MaxWaitForArt);
+            s.AcceptConsent().WaitForMainScene(3f);
+            Assert.Equal(MainScene.Name, s.Scene);
+        }
+        finally { ArtWarmup.Pending = before; }
+    }
 }

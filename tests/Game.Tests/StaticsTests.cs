@@ -13,7 +13,7 @@ public sealed class StaticsTests
     private static readonly string[] KeptAcrossGames =
     {
         // art painted once a process, whichever world asked first
-        "ArtWarmup.running", "GalleryThumbs.warming", "LoadingScreenBuilder.painting", "SoundSceneBuilder.warmed", "UpgradeWindowArt.warmed",
+        "ArtWarmup.running", "ArtWarmup.Pending", "GalleryThumbs.warming", "LoadingScreenBuilder.painting", "SoundSceneBuilder.warmed", "UpgradeWindowArt.warmed",
         // the host's choices, made before it boots a game (and again for each relaunch)
         "ArtWarmup.HostUploads", "BlankArt.On", "CrowdCap.Platform", "CrowdCap.Unwatched", "NativeSdk.Component",
         // listeners of the process (the simulator, tests): each detaches its own, a relaunch keeps them

@@ -51,14 +51,20 @@ public static partial class ArtWarmup
         lock (gate)
             all = running ??= Task.Run(() => Paint(planetId, ships, cardBoxes, projects));
         // the skin is this world's own (a process may play several games, as the tests do); its cache paints it once
-        if (!int.TryParse(skinId, out var skin)) return all;
+        if (!int.TryParse(skinId, out var skin)) return Pending = all;
         var planetLook = Task.Run(() =>
         {
             try { foreach (var m in PlanetSkinArt.Get(skin).Materials) if (m.mainTexture != null) Ready(m.mainTexture); }
             catch (Exception e) { Log.Warn($"the planet's look painted ahead of the battle failed ({e.Message})"); }
         });
-        return Task.WhenAll(all, planetLook);
+        return Pending = Task.WhenAll(all, planetLook);
     }
+
+    /// <summary>The painting started last (the loading bar waits for it before the battle); a host may hand its own.</summary>
+    public static Task? Pending { get; set; }
+
+    /// <summary>Whether art painted ahead of the battle is still being painted.</summary>
+    public static bool Painting => Pending is { IsCompleted: false };
 
     /// <summary>
     /// The look the battle opens on: the latest of the used list, or the one kept beside the planet but

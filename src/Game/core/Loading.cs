@@ -10,6 +10,9 @@ namespace PlanetSiege.Game;
 public sealed class Loading : Component
 {
     public const float LoadSeconds = 5f;
+    /// <summary>The longest the full bar waits for the art painted ahead of the battle.</summary>
+    public const float MaxWaitForArt = 8f;
+    private float heldFor;
 
     // set in the scene
     public Image? schedule;
@@ -47,7 +50,10 @@ public sealed class Loading : Component
         float dt = world.Time.deltaTime;
         if (time_01 <= LoadSeconds)
         {
-            time_01 += dt;
+            // on a slow machine the bar waits at its end for the battle's art, rather than the battle
+            // opening with a freeze to paint it (never for long: the battle paints what is missing)
+            bool hold = time_01 + dt >= LoadSeconds && ArtWarmup.Painting && (heldFor += dt) < MaxWaitForArt;
+            if (!hold) time_01 += dt;
             if (schedule != null) schedule.fillAmount = Math.Min(time_01 / LoadSeconds, 1f);
         }
         if (time_01 / LoadSeconds >= 1f)
