@@ -9,6 +9,10 @@
 # of the whole run (the battle's opening included) with the main thread's CPU time in the longest one.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+# one planet for every build: a new game's first look is drawn from the world's random numbers, so any
+# change to what draws before it picks another, and the looks differ by a fifth in the renderer's time
+# (a green world with clouds and a ring here)
+export PLANETSIEGE_FIRST_PLANET=${PLANETSIEGE_FIRST_PLANET:-1049}
 rounds=${1:-3}; msaa=${2:-0}; frames=${3:-400}
 game=${4:-bench/FrameTime/bin/Release/net10.0/PlanetSiege.FrameTime.dll}
 dotnet build -c Release bench/FrameTime/FrameTime.csproj >/dev/null

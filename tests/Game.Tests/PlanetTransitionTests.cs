@@ -293,4 +293,23 @@ public class PlanetTransitionTests
         Assert.False(hud.is_Settlement);
         Assert.Equal("1001", s.Profile.CurrentPlanetID);
     }
+
+    [Theory]
+    [InlineData("1049", "1049")]
+    [InlineData("9999", null)]
+    [InlineData("", null)]
+    public void FirstPlanetVariable_PinsTheFirstLookAndLeavesTheRandomSequenceAsItWas(string value, string? expected)
+    {
+        string drawn;
+        int next;
+        using (var plain = new BareWorld(seed: 5))
+        {
+            drawn = ChangePlanet.DrawFirst(plain.World);
+            next = plain.World.Random.Range(0, 1_000_000);
+        }
+        using var pinned = new BareWorld(seed: 5, environment: new() { [ChangePlanet.FirstPlanetVariable] = value });
+        Assert.Equal(expected ?? drawn, ChangePlanet.DrawFirst(pinned.World));
+        // the draw happened all the same: what comes next is what an unpinned game gets
+        Assert.Equal(next, pinned.World.Random.Range(0, 1_000_000));
+    }
 }

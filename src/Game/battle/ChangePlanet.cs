@@ -81,11 +81,16 @@ public sealed class ChangePlanet : Component
 
     private PlanetConfigStruct.PlanetConfig? Draw(PlanetMaterialConfig config, List<string> passed) => DrawUnused(world, config.PlanetConfig, passed);
 
+    /// <summary>PLANETSIEGE_FIRST_PLANET=ID opens a new game on that look, so measurements of different builds see one planet.</summary>
+    public const string FirstPlanetVariable = "PLANETSIEGE_FIRST_PLANET";
+
     /// <summary>A new game's first skin: any of the skin list (which lists every look in order), with equal weight.</summary>
     public static string DrawFirst(World world)
     {
         var ids = PlanetSkinArt.IdTexts.ToList();
-        return ids[world.Random.Range(0, ids.Count)];
+        // drawn all the same, so what draws after it does not change with the setting
+        var drawn = ids[world.Random.Range(0, ids.Count)];
+        return world.Options.Environment(FirstPlanetVariable) is { } pinned && ids.Contains(pinned) ? pinned : drawn;
     }
 
     /// <summary>A skin drawn with equal weight, again and again until it is one not used yet.</summary>
