@@ -42,8 +42,22 @@ public sealed class Physics
         foreach (var p in touching.Keys) if ((int)(p >> 32) == c.seq || (int)p == c.seq) pairScratch.Add(p);
         foreach (var p in pairScratch) touching.Remove(p);
     }
-    internal void AddBody(Rigidbody b) { if (!bodies.Contains(b)) bodies.Add(b); }
-    internal void RemoveBody(Rigidbody b) => bodies.Remove(b);
+    internal void AddBody(Rigidbody b)
+    {
+        if (bodies.Contains(b)) return;
+        bodies.Add(b);
+        bodiesVersion++;
+    }
+
+    internal void RemoveBody(Rigidbody b)
+    {
+        if (bodies.Remove(b)) bodiesVersion++;
+    }
+
+    // A step in which no collider moved, changed shape, came or went, and no body came or went, finds
+    // exactly the contacts the step before it found: unless that one rebuilt the sweep halfway, they stand.
+    private int bodiesVersion, lookedAtBodies = -1;
+    private bool settled;
 
     private static bool InMask(Collider c, int mask) => (mask & (1 << c.sceneObject.layer)) != 0;
 
@@ -116,7 +130,10 @@ public sealed class Physics
         colliderScratch.Clear();
         colliderScratch.AddRange(colliders);
         bool sweep = BroadPhaseEnabled;
-        if (sweep) broad.Build(colliderScratch);
+        bool moved = !sweep || broad.Build(colliderScratch);
+        if (!moved && settled && lookedAtBodies == bodiesVersion) return;
+        settled = sweep;
+        lookedAtBodies = bodiesVersion;
         int built = geometryVersion;
         foreach (var b in bodyScratch)
         {
@@ -144,6 +161,7 @@ public sealed class Physics
                         // (a change that moved none keeps them)
                         if (broad.Build(colliderScratch))
                         {
+                            settled = false;
                             ownIndex = broad.IndexOf(own);
                             if (ownIndex >= 0)
                             {

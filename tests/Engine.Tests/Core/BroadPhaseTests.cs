@@ -124,4 +124,70 @@ public class BroadPhaseTests
         Assert.Contains(log, l => l.EndsWith("far<-near"));
         Assert.DoesNotContain(log, l => l.Contains("lost"));
     }
+
+    /// <summary>Between steps of a scene at rest, now and then one thing changes, as the frame's game code would.</summary>
+    private sealed class Poke : Component
+    {
+        public List<SceneObject> things = null!;
+        public Random rnd = null!;
+
+        protected override void Update()
+        {
+            if (world.Time.frameCount % 3 != 0) return;
+            var o = things[rnd.Next(things.Count)];
+            if (o.destroyed) return;
+            switch (rnd.Next(7))
+            {
+                case 0: o.transform.position += new Vector3(0.9f, 0f, -0.4f); break;
+                case 1: o.SetActive(!o.activeSelf); break;
+                case 2: if (o.GetComponent<Rigidbody>() is { } b) Component.DestroyComponent(b); else o.AddComponent<Rigidbody>().isKinematic = true; break;
+                case 3: if (o.GetComponent<Collider>() is { } c) c.isTrigger = !c.isTrigger; break;
+                case 4: if (o.GetComponent<Collider>() is { } e) e.enabled = !e.enabled; break;
+                case 5: if (o.GetComponent<SphereCollider>() is { } sc) sc.radius *= 1.3f; break;
+                // the same value again: nothing moves
+                default: o.transform.localPosition = o.transform.localPosition; break;
+            }
+        }
+    }
+
+    /// <summary>Still shapes, some on resting bodies, touching and not; one change every third frame and the contacts' own reactions.</summary>
+    private static List<string> PlayStill(int seed, bool sweep)
+    {
+        using var t = new TestWorld(frameTime: 0.1f);
+        t.World.Physics.BroadPhaseEnabled = sweep;
+        var rnd = new Random(seed);
+        var log = new List<string>();
+        float R(float lo, float hi) => lo + (float)rnd.NextDouble() * (hi - lo);
+        var things = new List<SceneObject>();
+        for (int i = 0; i < 60; i++)
+        {
+            var o = t.Make("s" + i);
+            o.transform.position = new Vector3(R(-6, 6), R(-6, 6), R(-2, 2));
+            var c = o.AddComponent<SphereCollider>();
+            c.radius = R(0.3f, 1.4f);
+            c.isTrigger = rnd.Next(3) != 0;
+            if (rnd.Next(2) == 0) o.AddComponent<Rigidbody>().isKinematic = true;
+            var rec = o.AddComponent<Recorder>();
+            rec.log = log;
+            rec.reaction = rnd.Next(6);
+            things.Add(o);
+        }
+        var poke = t.Make("poke").AddComponent<Poke>();
+        poke.things = things;
+        poke.rnd = new Random(seed * 7 + 1);
+        t.Advance(12f);
+        return log;
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void A_scene_at_rest_keeps_its_contacts_and_meets_each_change_as_testing_every_pair_does(int seed)
+    {
+        var every = PlayStill(seed, sweep: false);
+        var swept = PlayStill(seed, sweep: true);
+        Assert.True(every.Count > 20, $"the scene should make contacts, made {every.Count}");
+        Assert.Equal(every, swept);
+    }
 }
