@@ -5,7 +5,8 @@ namespace PlanetSiege.Desktop;
 
 /// <summary>
 /// Starts painting the battle's art once the loading scene's first frame has run (its managers have
-/// read the saves by then, so the planet's skin is known).
+/// read the saves by then, so the planet's skin is known) and the window has drawn it: the scene's
+/// first frame runs on the worker that booted it, and the window's first one is left to drawing.
 /// </summary>
 public sealed class WarmupStarter : IWorldSystem
 {
@@ -13,8 +14,8 @@ public sealed class WarmupStarter : IWorldSystem
 
     public void Update(World world)
     {
-        if (frames > 1) return;
-        if (++frames != 2) return;
+        if (frames > 2) return;
+        if (++frames != 3) return;
         ArtWarmup.HostUploads = true;
         ArtWarmup.Begin(world);
         CodeWarmup.Begin();
