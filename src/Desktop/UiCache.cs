@@ -17,7 +17,7 @@ namespace PlanetSiege.Desktop;
 public sealed unsafe class UiCache : IDisposable
 {
     private const int Size = 2048;
-    private const int MaxSide = 1024;
+    private const int MaxWidth = 1024, MaxHeight = 512;
     /// <summary>Frames an element must draw the same quads before it is cached.</summary>
     private const int StableFrames = 3;
     private const int MaxBuildsPerFrame = 32;
@@ -57,7 +57,9 @@ public sealed unsafe class UiCache : IDisposable
     private RenderTexture2D scratch, atlas;
     private Shader unpremultiply;
     private bool ready, failed;
-    private int generation, shelfX, shelfY, shelfH;
+    private int generation, top;
+    /// <summary>The open shelf of each height class (16, 32, ... pixels): its row and how far it is filled.</summary>
+    private readonly (int y, int x)[] shelves = new (int, int)[8];
     private long frame;
 
     /// <summary>Elements drawn from the atlas this frame.</summary>
@@ -119,7 +121,7 @@ public sealed unsafe class UiCache : IDisposable
         // whole pixels, with a pixel to spare around what the quads touch
         e.ox = (int)MathF.Floor(x0) - 1; e.oy = (int)MathF.Floor(y0) - 1;
         e.w = (int)MathF.Ceiling(x1) + 1 - e.ox; e.h = (int)MathF.Ceiling(y1) + 1 - e.oy;
-        return e.w <= MaxSide && e.h <= MaxSide;
+        return e.w <= MaxWidth && e.h <= MaxHeight;
     }
 
     private void Copy(Entry e)
@@ -158,8 +160,7 @@ public sealed unsafe class UiCache : IDisposable
             if (!Place(e))
             {
                 // the atlas is full: it starts again empty, and what it held is cached anew
-                generation++;
-                shelfX = shelfY = shelfH = 0;
+                Restart();
                 batch.Clear();
                 break;
             }
@@ -210,15 +211,28 @@ public sealed unsafe class UiCache : IDisposable
         EndTextureMode();
     }
 
-    /// <summary>A place in the atlas, shelf by shelf.</summary>
+    /// <summary>A place in the atlas: on the open shelf of the element's height class, or on a new one below the rest.</summary>
     private bool Place(Entry e)
     {
-        if (shelfX + e.w > Size) { shelfY += shelfH; shelfX = 0; shelfH = 0; }
-        if (shelfY + e.h > Size) return false;
-        e.ax = shelfX; e.ay = shelfY;
-        shelfX += e.w;
-        shelfH = Math.Max(shelfH, e.h);
+        int k = Math.Max(0, (int)MathF.Ceiling(MathF.Log2(e.h)) - 4);
+        int height = 16 << k;
+        ref var shelf = ref shelves[k];
+        if (shelf.y < 0 || shelf.x + e.w > Size)
+        {
+            if (top + height > Size) return false;
+            shelf = (top, 0);
+            top += height;
+        }
+        e.ax = shelf.x; e.ay = shelf.y;
+        shelf.x += e.w;
         return true;
+    }
+
+    private void Restart()
+    {
+        generation++;
+        top = 0;
+        Array.Fill(shelves, (-1, 0));
     }
 
     private bool Create()
@@ -226,6 +240,7 @@ public sealed unsafe class UiCache : IDisposable
         scratch = Target();
         atlas = Target();
         unpremultiply = LoadShaderFromMemory(null, Unpremultiply);
+        Restart();
         ready = scratch.Id != 0 && atlas.Id != 0 && unpremultiply.Id != 0 && unpremultiply.Id != Rlgl.GetShaderIdDefault();
         if (!ready)
         {
