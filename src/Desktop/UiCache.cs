@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using PlanetSiege.Engine;
@@ -40,7 +41,7 @@ public sealed unsafe class UiCache : IDisposable
 
     private sealed class Entry
     {
-        public UiQuad[] quads = new UiQuad[8];
+        public UiQuad[] quads = Array.Empty<UiQuad>();
         public int count, stable, need = StableFrames, generation = -1;
         public long seen, builtAt;
         public bool queued;
@@ -53,6 +54,8 @@ public sealed unsafe class UiCache : IDisposable
     private readonly List<Entry> queue = new();
     private readonly List<Graphic> gone = new();
     private readonly List<Entry> batch = new();
+    /// <summary>Entries of elements gone, kept for new ones (drifting labels come and go all the time).</summary>
+    private readonly Stack<Entry> spare = new();
     private readonly List<UiQuad> moved = new();
     private RenderTexture2D scratch, atlas;
     private Shader unpremultiply;
@@ -62,22 +65,23 @@ public sealed unsafe class UiCache : IDisposable
     private readonly (int y, int x)[] shelves = new (int, int)[8];
     private long frame;
 
-    /// <summary>Elements drawn from the atlas this frame.</summary>
-    public int Copied { get; private set; }
-
-    public void BeginFrame() { frame++; Copied = 0; }
+    public void BeginFrame() => frame++;
 
     /// <summary>Draws the element from the atlas when its quads match what was cached, else remembers them and returns false.</summary>
     public bool TryDraw(Graphic g, ReadOnlySpan<UiQuad> quads)
     {
         if (failed || quads.Length == 0) return false;
-        if (!entries.TryGetValue(g, out var e)) entries[g] = e = new Entry();
+        if (!entries.TryGetValue(g, out var e)) entries[g] = e = spare.TryPop(out var old) ? old : new Entry();
         e.seen = frame;
         if (!MemoryMarshal.AsBytes(quads).SequenceEqual(MemoryMarshal.AsBytes(e.Quads)))
         {
             // changed soon after it was cached: wait longer before caching it again
             if (e.generation >= 0 && frame - e.builtAt < 30) e.need = Math.Min(e.need * 2, 240);
-            if (e.quads.Length < quads.Length) e.quads = new UiQuad[quads.Length * 2];
+            if (e.quads.Length < quads.Length)
+            {
+                if (e.quads.Length > 0) ArrayPool<UiQuad>.Shared.Return(e.quads);
+                e.quads = ArrayPool<UiQuad>.Shared.Rent(quads.Length);
+            }
             quads.CopyTo(e.quads);
             e.count = quads.Length;
             e.stable = 0;
@@ -88,7 +92,6 @@ public sealed unsafe class UiCache : IDisposable
         if (e.generation == generation)
         {
             Copy(e);
-            Copied++;
             return true;
         }
         if (e.stable >= e.need && !e.queued && Worth(e))
@@ -270,7 +273,16 @@ public sealed unsafe class UiCache : IDisposable
     {
         gone.Clear();
         foreach (var (g, e) in entries) if (frame - e.seen > 300) gone.Add(g);
-        foreach (var g in gone) entries.Remove(g);
+        foreach (var g in gone)
+        {
+            var e = entries[g];
+            entries.Remove(g);
+            if (e.queued) continue;
+            e.count = e.stable = 0;
+            e.need = StableFrames;
+            e.generation = -1;
+            spare.Push(e);
+        }
     }
 
     public void Dispose()
