@@ -32,7 +32,7 @@ public static class CreatureArt
         var look = PlanetLookCatalog.Build(skinId);
         int variant = skinId == PlanetLookCatalog.TemplateId ? 0 : ((skinId - PlanetLookCatalog.FirstId) % PlanetLookCatalog.Count + PlanetLookCatalog.Count) % PlanetLookCatalog.Count / 12;
         var p = PaletteOf(look.Family, variant);
-        var body = new MeshBuilder();
+        var body = new MeshBuilder { Welded = true };
         var bodyR = new Vector3(0.14f, 0.15f, 0.13f);
         var c = new Vector3(0, BodyY, 0);
         float eyeY = BodyY + 0.04f, eyeX = 0.058f, eyeR = 0.045f;
@@ -144,10 +144,10 @@ public static class CreatureArt
             }
         var bodyMesh = body.Build($"creature_{skinId}_body");
 
-        var leg = new MeshBuilder();
+        var leg = new MeshBuilder { Welded = true };
         leg.Ellipsoid(new Vector3(0, -0.05f, 0), new Vector3(0.028f, 0.06f, 0.028f), 4, 3, ArtColor.Scale(p.Skin, 0.85f));
         leg.Ellipsoid(new Vector3(0, -0.1f, 0.02f), new Vector3(0.038f, 0.022f, 0.052f), 5, 3, p.Foot);
-        var arm = new MeshBuilder();
+        var arm = new MeshBuilder { Welded = true };
         arm.Ellipsoid(new Vector3(0, -0.045f, 0), new Vector3(0.024f, 0.055f, 0.024f), 4, 3, p.Skin);
 
         var material = new Material { name = $"creature_{skinId}", color = Color.white, emission = ArtColor.Scale(p.Skin, 0.12f) };

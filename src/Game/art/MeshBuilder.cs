@@ -95,11 +95,23 @@ public sealed class MeshBuilder
         for (int s = 0; s < segments; s++) Triangle(c0, first + s, first + s + 1);
     }
 
+    /// <summary>
+    /// Ellipsoids share their poles and seam: the same surfaces in about half the vertices and without
+    /// zero-area triangles, for meshes drawn untextured (their texture coordinates are left at zero).
+    /// </summary>
+    public bool Welded { get; init; }
+
     /// <summary>An ellipsoid (smooth), optionally roughened by a displacement function of the unit direction.</summary>
     public void Ellipsoid(Vector3 centre, Vector3 radii, int segments, int rings, Color col, Matrix4x4? m = null, Func<Vector3, float>? bump = null, Func<Vector3, Color>? paint = null)
     {
         var mat = m ?? Matrix4x4.Identity;
         int start = v.Count;
+        if (Welded)
+        {
+            WeldedEllipsoid(centre, radii, segments, rings, col, mat, bump, paint);
+            if (bump != null) RecomputeNormals(start);
+            return;
+        }
         for (int r = 0; r <= rings; r++)
         {
             float th = r / (float)rings * MathF.PI;
@@ -122,6 +134,34 @@ public sealed class MeshBuilder
             }
         // displaced: take the normals from the surface itself
         if (bump != null) RecomputeNormals(start);
+    }
+
+    private void WeldedEllipsoid(Vector3 centre, Vector3 radii, int segments, int rings, Color col, Matrix4x4 mat, Func<Vector3, float>? bump, Func<Vector3, Color>? paint)
+    {
+        int Point(float th, float ph)
+        {
+            var d = new Vector3(MathF.Sin(th) * MathF.Cos(ph), MathF.Cos(th), MathF.Sin(th) * MathF.Sin(ph));
+            float k = bump?.Invoke(d) ?? 1f;
+            var p = Vector3.Transform(centre + d * radii * k, mat);
+            return Vertex(p, Vector3.Normalize(Vector3.TransformNormal(d / radii, mat)), paint?.Invoke(d) ?? col);
+        }
+        int top = Point(0f, 0f);
+        int first = v.Count;
+        for (int r = 1; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+                Point(r / (float)rings * MathF.PI, s / (float)segments * MathF.PI * 2f);
+        int bottom = Point(MathF.PI, 0f);
+        int At(int r, int s) => first + (r - 1) * segments + s % segments;
+        for (int s = 0; s < segments; s++)
+        {
+            Triangle(top, At(1, s + 1), At(1, s));
+            for (int r = 1; r < rings - 1; r++)
+            {
+                int a = At(r, s), b = At(r, s + 1), cc = At(r + 1, s), d = At(r + 1, s + 1);
+                Triangle(a, b, cc); Triangle(b, d, cc);
+            }
+            Triangle(At(rings - 1, s), At(rings - 1, s + 1), bottom);
+        }
     }
 
     private void RecomputeNormals(int start)
