@@ -226,6 +226,8 @@ public static class MainWindowBuilder
         scene.BoxParent = row;
         main.targe_Move = row;
         var fly = UiKit.Stretch("BoxFly", hud);
+        // chests and coins in flight are only pictures: a tap on one goes through to the battle
+        fly.AddComponent<CanvasGroup>().blocksRaycasts = false;
         main.Box_Parent = fly;
 
         var templates = UiKit.Node("Templates", hud, 0.5f, 0.5f, 0, 0, 10, 10);
