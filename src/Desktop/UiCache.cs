@@ -60,6 +60,8 @@ public sealed unsafe class UiCache : IDisposable
     private RenderTexture2D scratch, atlas;
     private Shader unpremultiply;
     private bool ready, failed;
+    /// <summary>How far getting ready has come: one step a frame (see <see cref="GetReady"/>).</summary>
+    private int readiness;
     private int generation, top;
     /// <summary>The open shelf of each height class (16, 32, ... pixels): its row and how far it is filled.</summary>
     private readonly (int y, int x)[] shelves = new (int, int)[8];
@@ -153,8 +155,16 @@ public sealed unsafe class UiCache : IDisposable
     public void EndFrame()
     {
         if (frame % 120 == 0) Sweep();
-        if (queue.Count == 0 || failed) return;
-        if (!ready && !Create()) { queue.Clear(); return; }
+        if (failed) return;
+        if (!ready)
+        {
+            // what was queued meanwhile queues again once it is ready
+            foreach (var q in queue) q.queued = false;
+            queue.Clear();
+            GetReady();
+            return;
+        }
+        if (queue.Count == 0) return;
         batch.Clear();
         foreach (var e in queue)
         {
@@ -238,19 +248,72 @@ public sealed unsafe class UiCache : IDisposable
         Array.Fill(shelves, (-1, 0));
     }
 
-    private bool Create()
+    /// <summary>
+    /// Makes the framebuffers and the shader, then draws each of the three passes once, a pixel big,
+    /// one step a frame from the first frame on: a software renderer compiles a program for each kind of
+    /// draw the first time it meets it, and all of it in one frame took it over 100 ms.
+    /// </summary>
+    private void GetReady()
     {
-        scratch = Target();
-        atlas = Target();
-        unpremultiply = LoadShaderFromMemory(null, Unpremultiply);
-        Restart();
-        ready = scratch.Id != 0 && atlas.Id != 0 && unpremultiply.Id != 0 && unpremultiply.Id != Rlgl.GetShaderIdDefault();
-        if (!ready)
+        switch (readiness++)
         {
-            failed = true;
-            Log.Warn("interface cache: no framebuffer or shader; the interface draws every element each frame");
+            case 0:
+                scratch = Target();
+                if (scratch.Id == 0) Fail();
+                break;
+            case 1:
+                atlas = Target();
+                if (atlas.Id == 0) Fail();
+                break;
+            case 2:
+                unpremultiply = LoadShaderFromMemory(null, Unpremultiply);
+                if (unpremultiply.Id == 0 || unpremultiply.Id == Rlgl.GetShaderIdDefault()) Fail();
+                break;
+            case 3:
+                Rlgl.DrawRenderBatchActive();
+                BeginTextureMode(scratch);
+                Rlgl.DisableColorBlend();
+                Rehearse(Rlgl.GetTextureIdDefault());
+                Rlgl.EnableColorBlend();
+                EndTextureMode();
+                break;
+            case 4:
+                Rlgl.DrawRenderBatchActive();
+                BeginTextureMode(scratch);
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+                Rehearse(Rlgl.GetTextureIdDefault());
+                BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+                EndTextureMode();
+                break;
+            default:
+                Rlgl.DrawRenderBatchActive();
+                BeginTextureMode(atlas);
+                Rlgl.DisableColorBlend();
+                BeginShaderMode(unpremultiply);
+                Rehearse(scratch.Texture.Id);
+                EndShaderMode();
+                Rlgl.EnableColorBlend();
+                EndTextureMode();
+                Restart();
+                ready = true;
+                break;
         }
-        return ready;
+    }
+
+    /// <summary>A pixel drawn in the framebuffer's last corner, which a fresh start clears before it is used.</summary>
+    private static void Rehearse(uint texture)
+    {
+        Span<UiQuad> one = stackalloc UiQuad[1];
+        one[0] = Region(texture, Size - 1, Size - 1, 1, 1, Size - 1, Size - 1, new Raylib_cs.Color(0, 0, 0, 0));
+        UiQuads.Submit(one);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Fail()
+    {
+        failed = true;
+        Log.Warn("interface cache: no framebuffer or shader; the interface draws every element each frame");
     }
 
     /// <summary>A colour-only framebuffer (the interface needs no depth).</summary>
@@ -287,12 +350,12 @@ public sealed unsafe class UiCache : IDisposable
 
     public void Dispose()
     {
-        if (!ready) return;
         foreach (var t in new[] { scratch, atlas })
         {
+            if (t.Id == 0) continue;
             Rlgl.UnloadTexture(t.Texture.Id);
             Rlgl.UnloadFramebuffer(t.Id);
         }
-        UnloadShader(unpremultiply);
+        if (unpremultiply.Id != 0 && unpremultiply.Id != Rlgl.GetShaderIdDefault()) UnloadShader(unpremultiply);
     }
 }
