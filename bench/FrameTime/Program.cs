@@ -67,7 +67,15 @@ public static class Program
             return steady;
         }));
         if (hide.Length > 0) world.AddSystem(new Hider(hide));
-        GameEntry.Boot(world, null);
+        // the backdrop painted, the game booted and its first frame run on workers as the game does, so the
+        // run's slowest frame is the game's
+        GameEntry.PaintAhead(Task.CompletedTask);
+        Task.Run(() =>
+        {
+            GameEntry.Boot(world, null);
+            GameEntry.FirstFrame(world);
+        }).GetAwaiter().GetResult();
+        world.MakeCurrent();
         int code = host.Run();
         Console.WriteLine($"busy battle (20 missiles, ~30 escape capsules, formations) at {width}x{height}, msaa {(msaa ? 4 : 0)}: " + recorder.Summary());
         int n = recorder.Milliseconds.Count;
@@ -78,6 +86,7 @@ public static class Program
             + $"slowest frame of the run {st.SlowestMs:F0} ms, longest work {st.LongestWork.work:F0} ms ({st.LongestWork.cpu:F0} ms of CPU)");
         var hostLine = File.ReadLines(Path.Combine(data, "planetsiege.log")).LastOrDefault(l => l.Contains("per frame:"));
         if (hostLine != null) Console.WriteLine("host, whole run: " + hostLine);
+        foreach (var line in File.ReadLines(Path.Combine(data, "planetsiege.log")).Where(l => l.Contains("long frame"))) Console.WriteLine("host: " + line);
         var keep = Environment.GetEnvironmentVariable("FRAMETIME_SHOT");
         if (!string.IsNullOrEmpty(keep) && File.Exists(shot)) File.Copy(shot, keep, true);
         return code;
