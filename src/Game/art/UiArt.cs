@@ -387,6 +387,8 @@ public static class UiArt
 
     private static void DrawTitle(UiPainter p, float cx, float cy, float size)
     {
+        // the painter draws nothing then; its distances would be measured for nobody
+        if (BlankArt.On) return;
         float tw = StrokeFont.Width(Title, size);
         var strokes = StrokeFont.Layout(Title, cx - tw / 2f, cy - size / 2f, size);
         float x0 = cx - tw / 2f - size, x1 = cx + tw / 2f + size, y0 = cy - size * 1.2f, y1 = cy + size * 1.2f;
