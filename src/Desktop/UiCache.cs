@@ -57,6 +57,7 @@ public sealed unsafe class UiCache : IDisposable
     /// <summary>Entries of elements gone, kept for new ones (drifting labels come and go all the time).</summary>
     private readonly Stack<Entry> spare = new();
     private readonly List<UiQuad> moved = new();
+    private List<Entry>? corner;
     private RenderTexture2D scratch, atlas;
     private Shader unpremultiply;
     private bool ready, failed;
@@ -168,7 +169,6 @@ public sealed unsafe class UiCache : IDisposable
         batch.Clear();
         foreach (var e in queue)
         {
-            e.queued = false;
             if (batch.Count >= MaxBuildsPerFrame || e.generation == generation || !Bounds(e)) continue;
             if (!Place(e))
             {
@@ -182,22 +182,35 @@ public sealed unsafe class UiCache : IDisposable
         foreach (var e in queue) e.queued = false;
         queue.Clear();
         if (batch.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
+        Clear(batch);
+        Premultiplied(batch);
+        Unpremultiplied(batch);
+    }
 
-        // the elements' passes blended into cleared regions: colour premultiplied by coverage
+    /// <summary>Clears the entries' regions of the scratch picture.</summary>
+    private void Clear(List<Entry> entries)
+    {
+        Rlgl.DrawRenderBatchActive();
         BeginTextureMode(scratch);
         Rlgl.DisableColorBlend();
         Span<UiQuad> one = stackalloc UiQuad[1];
-        foreach (var e in batch)
+        foreach (var e in entries)
         {
             one[0] = Region(Rlgl.GetTextureIdDefault(), e.ax, e.ay, e.w, e.h, 0, 0, new Raylib_cs.Color(0, 0, 0, 0));
             UiQuads.Submit(one);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        EndTextureMode();
+    }
+
+    /// <summary>The entries' passes blended into their cleared regions: colour premultiplied by coverage.</summary>
+    private void Premultiplied(List<Entry> entries)
+    {
+        BeginTextureMode(scratch);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-        foreach (var e in batch)
+        foreach (var e in entries)
         {
             moved.Clear();
             var d = new Vector2(e.ax - e.ox, e.ay - e.oy);
@@ -208,12 +221,16 @@ public sealed unsafe class UiCache : IDisposable
         }
         BeginBlendMode(Raylib_cs.BlendMode.Alpha);
         EndTextureMode();
+    }
 
-        // into the atlas with straight alpha, as the interface's blend mode expects
+    /// <summary>The entries' regions copied into the atlas with straight alpha, as the interface's blend mode expects.</summary>
+    private void Unpremultiplied(List<Entry> entries)
+    {
         BeginTextureMode(atlas);
         Rlgl.DisableColorBlend();
         BeginShaderMode(unpremultiply);
-        foreach (var e in batch)
+        Span<UiQuad> one = stackalloc UiQuad[1];
+        foreach (var e in entries)
         {
             one[0] = Region(scratch.Texture.Id, e.ax, e.ay, e.w, e.h, e.ax, e.ay, Raylib_cs.Color.White);
             UiQuads.Submit(one);
@@ -270,44 +287,29 @@ public sealed unsafe class UiCache : IDisposable
                 if (unpremultiply.Id == 0 || unpremultiply.Id == Rlgl.GetShaderIdDefault()) Fail();
                 break;
             case 3:
-                Rlgl.DrawRenderBatchActive();
-                BeginTextureMode(scratch);
-                Rlgl.DisableColorBlend();
-                Rehearse(Rlgl.GetTextureIdDefault());
-                Rlgl.EnableColorBlend();
-                EndTextureMode();
+                Clear(corner = Corner());
                 break;
             case 4:
-                Rlgl.DrawRenderBatchActive();
-                BeginTextureMode(scratch);
-                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-                Rehearse(Rlgl.GetTextureIdDefault());
-                BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-                EndTextureMode();
+                Premultiplied(corner!);
                 break;
             default:
-                Rlgl.DrawRenderBatchActive();
-                BeginTextureMode(atlas);
-                Rlgl.DisableColorBlend();
-                BeginShaderMode(unpremultiply);
-                Rehearse(scratch.Texture.Id);
-                EndShaderMode();
-                Rlgl.EnableColorBlend();
-                EndTextureMode();
+                Unpremultiplied(corner!);
                 Restart();
                 ready = true;
                 break;
         }
     }
 
-    /// <summary>A pixel drawn in the framebuffer's last corner, which a fresh start clears before it is used.</summary>
-    private static void Rehearse(uint texture)
+    /// <summary>
+    /// A transparent pixel in the pictures' last corner that the steps of getting ready draw through each
+    /// pass; a fresh start clears the corner before an element is placed there.
+    /// </summary>
+    private static List<Entry> Corner()
     {
-        Span<UiQuad> one = stackalloc UiQuad[1];
-        one[0] = Region(texture, Size - 1, Size - 1, 1, 1, Size - 1, Size - 1, new Raylib_cs.Color(0, 0, 0, 0));
-        UiQuads.Submit(one);
-        Rlgl.DrawRenderBatchActive();
+        var pixel = new Entry { quads = new[] { Region(Rlgl.GetTextureIdDefault(), 0, 0, 1, 1, 0, 0, new Raylib_cs.Color(0, 0, 0, 0)) }, count = 1 };
+        pixel.w = pixel.h = 1;
+        pixel.ax = pixel.ay = Size - 1;
+        return new List<Entry> { pixel };
     }
 
     private void Fail()
